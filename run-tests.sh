@@ -1,0 +1,45 @@
+#!/usr/bin/env bash
+# Installs what the tests need when it is missing, then runs every test.
+# The window tests need an X display: Xvfb is installed through apt when run as root.
+set -uo pipefail
+cd "$(dirname "$0")"
+
+need_packages=()
+command -v xvfb-run >/dev/null 2>&1 || need_packages+=(xvfb xauth)
+# the window's native library needs OpenGL and X client libraries
+ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' || need_packages+=(libgl1 libglx-mesa0 libgl1-mesa-dri)
+ldconfig -p 2>/dev/null | grep -q 'libXrandr.so.2' || need_packages+=(libxrandr2)
+ldconfig -p 2>/dev/null | grep -q 'libXi.so.6' || need_packages+=(libxi6)
+ldconfig -p 2>/dev/null | grep -q 'libXcursor.so.1' || need_packages+=(libxcursor1)
+ldconfig -p 2>/dev/null | grep -q 'libXinerama.so.1' || need_packages+=(libxinerama1)
+if [ ${#need_packages[@]} -gt 0 ]; then
+  if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
+    echo "Installing ${need_packages[*]}"
+    apt-get update -qq >/dev/null 2>&1 || true
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need_packages[@]}" >/dev/null 2>&1 \
+      || echo "warning: could not install ${need_packages[*]}; window tests will be skipped"
+  else
+    echo "warning: missing ${need_packages[*]} (run as root to install); window tests will be skipped"
+  fi
+fi
+
+dotnet restore Sudoku.slnx || exit 1
+dotnet build Sudoku.slnx -c Release --no-restore || exit 1
+
+log=$(mktemp)
+run=(dotnet test Sudoku.slnx -c Release --no-build)
+if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
+  xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}" 2>&1 | tee "$log"
+else
+  "${run[@]}" 2>&1 | tee "$log"
+fi
+status=${PIPESTATUS[0]}
+
+# one plain closing line over every test project
+count() { grep -oE "$1: +[0-9]+" "$log" | awk '{ s += $2 } END { print s + 0 }'; }
+passed=$(count Passed)
+failed=$(count Failed)
+skipped=$(count Skipped)
+rm -f "$log"
+echo "${passed:-0} passed, ${failed:-0} failed, ${skipped:-0} skipped"
+exit "$status"

@@ -1,0 +1,3 @@
+namespace Sudoku.Platform;
+
+public enum ScreenOrientation { Any, Portrait }

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Sudoku.Platform;
+
+/// <summary>
+/// Runs the frames of the game on one thread: input, starts, updates, delayed calls and
+/// routines, late updates, removals and scene loads, then the store's commit. A front end
+/// draws after each frame; headless, nothing is drawn.
+/// </summary>
+public class Host
+{
+    private readonly List<InputEvent> queued = new();
+    private readonly InputRouter router = new();
+
+    /// <summary>Starts a fresh run: every piece of platform state is reset.</summary>
+    public Host(IPreferenceStore? store = null)
+    {
+        ResetPlatform();
+        if (store is not null) Preferences.Use(store);
+    }
+
+    /// <summary>Resets every piece of process-wide platform state in one call.</summary>
+    public static void ResetPlatform()
+    {
+        World.Reset();
+        Time.Reset();
+        Input.Reset();
+        Application.Reset();
+        Screen.Reset();
+        SceneManager.Reset();
+        Preferences.Reset();
+    }
+
+    public int ObjectCount => World.Current.Objects.Count;
+
+    /// <summary>Loads a scene at once, replacing whatever is there.</summary>
+    public void Load(string scene) => SceneManager.LoadNow(scene);
+
+    public void Enqueue(InputEvent e) => queued.Add(e);
+
+    public void PointerDown(Vector2 p) => Enqueue(InputEvent.Down(p));
+    public void PointerMove(Vector2 p) => Enqueue(InputEvent.Move(p));
+    public void PointerUp(Vector2 p) => Enqueue(InputEvent.Up(p));
+    public void Wheel(Vector2 p, float notches) => Enqueue(InputEvent.Scroll(p, notches));
+    public void Key(KeyCode key) => Enqueue(InputEvent.Press(key));
+
+    /// <summary>The topmost object under a canvas point that takes input.</summary>
+    public static SceneObject? HitTest(Vector2 point) => InputRouter.HitTest(point);
+
+    /// <summary>Runs one frame of the given length in seconds.</summary>
+    public void Frame(float seconds)
+    {
+        var world = World.Current;
+        Time.BeginFrame(seconds);
+        Input.BeginFrame();
+        var events = queued.ToArray();
+        queued.Clear();
+        foreach (var e in events)
+            Guard.Run(() => router.Deliver(e), null, "input");
+        world.RunStarts();
+        world.RunUpdates();
+        world.Scheduler.RunDue();
+        world.RunLateUpdates();
+        world.RemoveDestroyed();
+        Guard.Run(SceneManager.PerformPendingLoad, null, "scene load");
+        Preferences.Commit();
+    }
+
+    /// <summary>Ends the run: the store commits what is left and closes.</summary>
+    public void Shutdown()
+    {
+        Preferences.Commit();
+        Preferences.Store.Dispose();
+    }
+}

@@ -1,0 +1,3 @@
+namespace Sudoku.Platform;
+
+public enum InputEventKind { PointerDown, PointerMove, PointerUp, Wheel, Key }

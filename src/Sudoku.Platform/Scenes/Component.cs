@@ -1,0 +1,56 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Sudoku.Platform;
+
+/// <summary>
+/// Behaviour attached to a scene object. The host calls its steps: OnCreate once when
+/// the object first exists in an active hierarchy, OnStart before its first frame,
+/// then OnUpdate and OnLateUpdate every frame, OnDestroy when it is removed.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? owner;
+
+    public SceneObject SceneObject => owner ?? throw new InvalidOperationException("Component is not attached");
+
+    internal bool Created { get; set; }
+    internal bool Started { get; set; }
+    internal long Order { get; set; }
+
+    internal void Attach(SceneObject sceneObject) => owner = sceneObject;
+
+    public bool IsActive => owner is { ActiveInHierarchy: true, IsDestroyed: false };
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnLateUpdate() { }
+    protected internal virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>Calls one of this component's parameterless operations by name after a delay.</summary>
+    public void Invoke(string operationName, float seconds)
+    {
+        var method = GetType().GetMethod(operationName,
+            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (method is null)
+        {
+            Log.Error($"No operation named {operationName} on {GetType().Name}");
+            return;
+        }
+        World.Current.Scheduler.Add(this, seconds, () => method.Invoke(this, null));
+    }
+
+    public void Invoke(Action action, float seconds) => World.Current.Scheduler.Add(this, seconds, action);
+
+    public void CancelInvokes() => World.Current.Scheduler.Cancel(this);
+
+    /// <summary>Runs a routine now up to its first wait; it resumes in later frames.</summary>
+    public Routine StartRoutine(IEnumerator routine) => World.Current.Scheduler.Start(this, routine);
+
+    public void StopRoutine(Routine routine) => routine.Stop();
+
+    public void StopAllRoutines() => World.Current.Scheduler.StopRoutines(this);
+}

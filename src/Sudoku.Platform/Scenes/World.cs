@@ -1,0 +1,154 @@
+namespace Sudoku.Platform;
+
+/// <summary>
+/// Every live scene object and component of the run, in creation order, with the
+/// delayed calls and the pending scene load. One per host.
+/// </summary>
+internal sealed class World
+{
+    private static World? current;
+
+    private readonly List<SceneObject> objects = new();
+    private readonly List<SceneObject> roots = new();
+    private readonly List<Component> components = new();
+    private readonly List<SceneObject> destroyed = new();
+    private readonly List<Component> stepBuffer = new();
+    private long nextOrder;
+    private int suspended;
+
+    public static World Current => current ??= new World();
+
+    public static void Reset() => current = new World();
+
+    public Scheduler Scheduler { get; } = new();
+    public IReadOnlyList<SceneObject> Roots => roots;
+    public IReadOnlyList<SceneObject> Objects => objects;
+    public int ComponentCount => components.Count;
+
+    /// <summary>While suspended (scene build, cloning), new components wait for their OnCreate.</summary>
+    public void Suspend() => suspended++;
+
+    public void Resume() => suspended--;
+
+    public void Register(SceneObject o)
+    {
+        objects.Add(o);
+        roots.Add(o);
+    }
+
+    public void AddRoot(SceneObject o) => roots.Add(o);
+
+    public void RemoveRoot(SceneObject o) => roots.Remove(o);
+
+    public void ComponentAdded(Component c)
+    {
+        c.Order = nextOrder++;
+        components.Add(c);
+        if (suspended == 0 && c.SceneObject.ActiveInHierarchy) Create(c);
+    }
+
+    /// <summary>Runs OnCreate for the components of an active subtree that have not had it.</summary>
+    public void CreatePending(SceneObject top)
+    {
+        if (suspended > 0) return;
+        var waiting = top.SelfAndDescendants()
+            .Where(o => o.ActiveInHierarchy)
+            .SelectMany(o => o.Components)
+            .Where(c => !c.Created)
+            .OrderBy(c => c.Order)
+            .ToList();
+        foreach (var c in waiting)
+            if (!c.Created && c.IsActive) Create(c);
+    }
+
+    /// <summary>OnCreate for everything active that is still waiting, after a build.</summary>
+    public void CreateAllPending()
+    {
+        foreach (var root in roots.ToArray()) CreatePending(root);
+    }
+
+    public void MarkDestroyed(SceneObject o) => destroyed.Add(o);
+
+    public void RunStarts()
+    {
+        Snapshot();
+        foreach (var c in stepBuffer)
+        {
+            if (c.Started || !c.Created || !c.IsActive) continue;
+            c.Started = true;
+            Guard.Run(c.OnStart, c, "OnStart");
+        }
+    }
+
+    public void RunUpdates()
+    {
+        Snapshot();
+        foreach (var c in stepBuffer)
+            if (c.Started && c.IsActive) Guard.Run(c.OnUpdate, c, "OnUpdate");
+    }
+
+    public void RunLateUpdates()
+    {
+        Snapshot();
+        foreach (var c in stepBuffer)
+            if (c.Started && c.IsActive) Guard.Run(c.OnLateUpdate, c, "OnLateUpdate");
+    }
+
+    /// <summary>Removes the objects destroyed during the frame and calls their OnDestroy.</summary>
+    public void RemoveDestroyed()
+    {
+        while (destroyed.Count > 0)
+        {
+            var batch = destroyed.ToArray();
+            destroyed.Clear();
+            foreach (var o in batch)
+            {
+                foreach (var c in o.Components)
+                {
+                    Scheduler.Forget(c);
+                    if (c.Created) Guard.Run(c.OnDestroy, c, "OnDestroy");
+                }
+                o.DetachForRemoval();
+                roots.Remove(o);
+            }
+            var gone = new HashSet<SceneObject>(batch);
+            objects.RemoveAll(gone.Contains);
+            components.RemoveAll(c => gone.Contains(c.SceneObject));
+        }
+    }
+
+    /// <summary>Destroys every object not kept across scene loads, at once.</summary>
+    public void ClearScene()
+    {
+        foreach (var root in roots.ToArray())
+            if (!root.KeptAcrossSceneLoads) root.Destroy();
+        RemoveDestroyed();
+    }
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in objects)
+            if (o.Name == name && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public List<SceneObject> FindActiveWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        foreach (var o in objects)
+            if (o.Tag == tag && o.ActiveInHierarchy) found.Add(o);
+        return found;
+    }
+
+    private void Create(Component c)
+    {
+        c.Created = true;
+        Guard.Run(c.OnCreate, c, "OnCreate");
+    }
+
+    private void Snapshot()
+    {
+        stepBuffer.Clear();
+        stepBuffer.AddRange(components);
+    }
+}

@@ -1,0 +1,23 @@
+namespace Sudoku.Platform;
+
+/// <summary>
+/// Integers, floats and texts by text key. A missing key, or a key read as another
+/// type than it holds, reads as 0, 0.0 or the empty text.
+/// </summary>
+public interface IPreferenceStore : IDisposable
+{
+    int GetInt(string key);
+    float GetFloat(string key);
+    string GetString(string key);
+
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+
+    /// <summary>Makes every change since the last commit durable, all of them or none.</summary>
+    void Commit();
+}

@@ -1,0 +1,13 @@
+namespace Sudoku.Platform;
+
+/// <summary>A filled rectangle with an optional corner radius, tinted by a button when it has one.</summary>
+public sealed class Image : Component
+{
+    [field: DesignerSet] public Color Color { get; set; } = Color.White;
+
+    /// <summary>Corner radius in canvas units; 0 gives square corners.</summary>
+    [field: DesignerSet] public float CornerRadius { get; set; }
+
+    /// <summary>Whether taps on the image stop here (and reach its widget).</summary>
+    [field: DesignerSet] public bool ReceivesInput { get; set; } = true;
+}

@@ -1,0 +1,7 @@
+namespace Sudoku;
+
+/// <summary>The game's name, as shown in the window title.</summary>
+public static class GameInfo
+{
+    public const string Title = "Sudoku";
+}

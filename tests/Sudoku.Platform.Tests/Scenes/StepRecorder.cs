@@ -1,0 +1,25 @@
+namespace Sudoku.Platform.Tests.Scenes;
+
+/// <summary>Writes every step it receives, with its label, into a journal shared by a test.</summary>
+public sealed class StepRecorder : Component
+{
+    public List<string> Journal = new();
+    public string Label = "";
+
+    /// <summary>Runs inside OnUpdate, so a test can create or destroy things mid-frame.</summary>
+    public Action? DuringUpdate;
+
+    protected internal override void OnCreate() => Write("create");
+    protected internal override void OnStart() => Write("start");
+
+    protected internal override void OnUpdate()
+    {
+        Write("update");
+        DuringUpdate?.Invoke();
+    }
+
+    protected internal override void OnLateUpdate() => Write("late");
+    protected internal override void OnDestroy() => Write("destroy");
+
+    public void Write(string step) => Journal.Add(Label.Length == 0 ? step : Label + ":" + step);
+}

@@ -1,0 +1,132 @@
+using Sudoku.Platform;
+
+namespace Sudoku.Persistence;
+
+/// <summary>
+/// The game's settings: the preference keys and their defaults, the start-up check that
+/// fills in what is missing, the difficulties, and the flags shared between scenes.
+/// </summary>
+public static class GlobalData
+{
+    public enum DIFFICULTIES
+    {
+        Trivial = 0,
+        Easy = 1,
+        Medium = 2,
+        Hard = 3,
+        Extreme = 4,
+    }
+
+    /// <summary>The version this build writes; another stored version takes the mismatch path.</summary>
+    public static readonly string softwareVerion = "Alpha 1.3.4";
+
+    private static readonly string softwareVerionTag = "_softwareVersion_";
+    public static readonly string difficultyTag = "difficulty";
+    public static readonly string sudokuSizeTag = "sudokuSize";
+    public static readonly string colorSchemeTag = "colorScheme";
+    public static readonly string colorIndexInColorSchemeTag = "colorIndexInColorScheme";
+    public static readonly string breatheSpeedTag = "breatheSpeed";
+    public static readonly string lightIntensityTag = "lightIntensity";
+    public static readonly string highlightCellCollectionsTag = "highlightCellCollections";
+    public static readonly string debugDisplayTag = "debugDisplay";
+
+    private const int defaultDifficulty = (int)DIFFICULTIES.Easy;
+    private const int defaultSudokuSize = 9;
+    private const int defaultColorScheme = 0;
+    private const int defaultColorIndexInColorScheme = 2;
+    private const float defaultBreatheSpeed = 2.0f;
+    private const float defaultLightIntensity = 0.7f;
+    private const int defaultHighlightCellCollections = 1;
+    private const int defaultDebugDisplay = 0;
+
+    private const bool shippedForceResetPrefs = false;
+    private const bool shippedForceDontResetPrefs = true;
+
+    /// <summary>When true, every first initialisation takes the version-mismatch path.</summary>
+    public static bool forceResetPrefs { get; internal set; } = shippedForceResetPrefs;
+
+    /// <summary>When true, the version-mismatch path keeps the store instead of erasing it.</summary>
+    public static bool forceDontResetPrefs { get; internal set; } = shippedForceDontResetPrefs;
+
+    public static bool isInitialized;
+    public static bool loadGameFlag;
+    public static int loadGameNum;
+    public static bool highlightCellCollections;
+    public static bool debugDisplay;
+
+    /// <summary>The start-up check; only the first call of a run does anything.</summary>
+    public static void Initialize()
+    {
+        if (isInitialized) return;
+
+        if (IsVersionMismatch())
+        {
+            if (!forceDontResetPrefs)
+            {
+                Log.Info("Resetting player prefs");
+                Preferences.DeleteAll();
+            }
+            SetPrefValue(softwareVerionTag, softwareVerion, true);
+        }
+
+        SetPrefValue(difficultyTag, defaultDifficulty);
+        SetPrefValue(sudokuSizeTag, defaultSudokuSize);
+        SetPrefValue(colorSchemeTag, defaultColorScheme);
+        SetPrefValue(colorIndexInColorSchemeTag, defaultColorIndexInColorScheme);
+        SetPrefValue(breatheSpeedTag, defaultBreatheSpeed);
+        SetPrefValue(lightIntensityTag, defaultLightIntensity);
+        highlightCellCollections = SetPrefValue(highlightCellCollectionsTag, defaultHighlightCellCollections) == 1;
+        debugDisplay = SetPrefValue(debugDisplayTag, defaultDebugDisplay) == 1;
+
+        Screen.LockPortrait();
+        isInitialized = true;
+    }
+
+    private static bool IsVersionMismatch() =>
+        forceResetPrefs
+        || !Preferences.HasKey(softwareVerionTag)
+        || !string.Equals(Preferences.GetString(softwareVerionTag), softwareVerion, StringComparison.Ordinal);
+
+    /// <summary>Stores the value only where the key is missing; returns what the store holds.</summary>
+    public static int SetPrefValue(string tag, int value)
+    {
+        if (!Preferences.HasKey(tag)) Preferences.SetInt(tag, value);
+        return Preferences.GetInt(tag);
+    }
+
+    /// <summary>Stores the value only where the key is missing; returns what the store holds.</summary>
+    public static float SetPrefValue(string tag, float value)
+    {
+        if (!Preferences.HasKey(tag)) Preferences.SetFloat(tag, value);
+        return Preferences.GetFloat(tag);
+    }
+
+    /// <summary>Stores the value where the key is missing or when forced; returns what the store holds.</summary>
+    public static string SetPrefValue(string tag, string value, bool forceSet)
+    {
+        if (forceSet || !Preferences.HasKey(tag)) Preferences.SetString(tag, value);
+        return Preferences.GetString(tag);
+    }
+
+    /// <summary>A fresh list of every difficulty, easiest first.</summary>
+    public static List<DIFFICULTIES> GetPossibleDifficulties() =>
+    [
+        DIFFICULTIES.Trivial,
+        DIFFICULTIES.Easy,
+        DIFFICULTIES.Medium,
+        DIFFICULTIES.Hard,
+        DIFFICULTIES.Extreme,
+    ];
+
+    /// <summary>Back to the start-of-run state, so each test starts clean.</summary>
+    internal static void Reset()
+    {
+        isInitialized = false;
+        loadGameFlag = false;
+        loadGameNum = 0;
+        highlightCellCollections = false;
+        debugDisplay = false;
+        forceResetPrefs = shippedForceResetPrefs;
+        forceDontResetPrefs = shippedForceDontResetPrefs;
+    }
+}

@@ -11,11 +11,16 @@ public static class Time
 
     public static float TimeScale { get; set; } = 1f;
 
-    /// <summary>Scaled seconds since the run started, at the start of this frame.</summary>
-    public static float TimeSinceStart { get; private set; }
+    // Summed in double: a float sum of many frames drifts enough to make a timed call
+    // fire a frame late.
+    private static double sinceStart;
+    private static double realSinceStart;
+
+    /// <summary>Scaled seconds since the run started, this frame included.</summary>
+    public static float TimeSinceStart => (float)sinceStart;
 
     /// <summary>Real seconds since the run started.</summary>
-    public static float RealTimeSinceStart { get; private set; }
+    public static float RealTimeSinceStart => (float)realSinceStart;
 
     public static long FrameCount { get; private set; }
 
@@ -23,8 +28,8 @@ public static class Time
     {
         UnscaledDeltaTime = seconds;
         DeltaTime = seconds * TimeScale;
-        TimeSinceStart += DeltaTime;
-        RealTimeSinceStart += seconds;
+        sinceStart += DeltaTime;
+        realSinceStart += seconds;
         FrameCount++;
     }
 
@@ -33,8 +38,8 @@ public static class Time
         DeltaTime = 0f;
         UnscaledDeltaTime = 0f;
         TimeScale = 1f;
-        TimeSinceStart = 0f;
-        RealTimeSinceStart = 0f;
+        sinceStart = 0d;
+        realSinceStart = 0d;
         FrameCount = 0;
     }
 }

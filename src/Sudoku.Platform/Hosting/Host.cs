@@ -29,6 +29,8 @@ public class Host
         Screen.Reset();
         SceneManager.Reset();
         Preferences.Reset();
+        SharedRandom.Reset();
+        LocalClock.Reset();
     }
 
     public int ObjectCount => World.Current.Objects.Count;

@@ -1,0 +1,22 @@
+using Sudoku.Board;
+using Sudoku.Platform;
+
+namespace Sudoku.Gameplay;
+
+/// <summary>Routes the taps of board cells and keypad keys to the input controller on the same object.</summary>
+public sealed class CellController : Component
+{
+    internal SudokuController? controller;
+
+    protected override void OnStart()
+    {
+        controller = GetComponent<SudokuController>();
+        if (controller is null) Log.Error("No sudoku controller found");
+    }
+
+    /// <summary>A board cell calls this with itself when tapped.</summary>
+    public void SetActiveCell(Cell cell) => controller?.SetActiveCell(cell);
+
+    /// <summary>A keypad key calls this with its number when tapped; the entry's result is not needed here.</summary>
+    public void SetValueInActive(int value) => controller?.SetNumberInActiveCell(value);
+}

@@ -1,0 +1,37 @@
+using Sudoku.Persistence;
+using Sudoku.Platform;
+
+namespace Sudoku.Tests.Fixtures;
+
+/// <summary>Starts every test from a fresh run: platform, flags, queue, log, clock and random source.</summary>
+public abstract class CleanRun : IDisposable
+{
+    protected CleanRun(float frameSeconds = 1f / 60f)
+    {
+        Host = new HeadlessHost(frameSeconds: frameSeconds);
+        GlobalData.Reset();
+        UtilityFunctions.Reset();
+        Log.Reset();
+        Log.Sink = null;
+        LocalClock.Reset();
+        SharedRandom.Reset();
+    }
+
+    protected HeadlessHost Host { get; }
+
+    /// <summary>Every message waiting for the player, oldest first; the queue is empty afterwards.</summary>
+    protected static List<string> TakeMessages()
+    {
+        var taken = new List<string>();
+        while (UtilityFunctions.RetrieveMessageToUser() is { } message) taken.Add(message);
+        return taken;
+    }
+
+    public void Dispose()
+    {
+        LocalClock.Reset();
+        SharedRandom.Reset();
+        Log.Reset();
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,65 @@
+using Sudoku.Platform;
+
+namespace Sudoku.Persistence;
+
+public static partial class SaveAndLoad
+{
+    /// <summary>The listed slots (those with a display date), ascending.</summary>
+    public static List<int> GetAllSavesID()
+    {
+        var ids = new List<int>();
+        for (int slot = 0; slot <= maxNumSaves; slot++)
+            if (Preferences.HasKey(SaveKey(slot, dateTag))) ids.Add(slot);
+        return ids;
+    }
+
+    /// <summary>
+    /// One info line per listed save, newest first. Saves with equal sort dates are all
+    /// listed: ascending by (sort date, slot) and then reversed, so the higher slot of a tie
+    /// comes first. Hiding one of them would lose a game from the player's sight.
+    /// </summary>
+    public static List<string> GetSavesInfo()
+    {
+        var saves = new List<(string sortDate, int slot)>();
+        foreach (int slot in GetAllSavesID())
+            saves.Add((Preferences.GetString(SaveKey(slot, sortingDateTag)), slot));
+        saves.Sort((a, b) =>
+        {
+            int byDate = string.CompareOrdinal(a.sortDate, b.sortDate);
+            return byDate != 0 ? byDate : a.slot.CompareTo(b.slot);
+        });
+        saves.Reverse();
+        return saves.ConvertAll(save => LoadInfo(InvariantNumbers.Text(save.slot)));
+    }
+
+    /// <summary>
+    /// Save number, display date, difficulty name, time text, progress: 3,14:02 05/06,Medium,12:7,52 / 81.
+    /// Reads only typed values, so a damaged slot shows what it holds (missing keys as 0).
+    /// </summary>
+    public static string LoadInfo(string loadNum)
+    {
+        string date = Preferences.GetString(SaveKey(loadNum, dateTag));
+        int difficulty = Preferences.GetInt(SaveKey(loadNum, difficultyTag));
+        float time = Preferences.GetFloat(SaveKey(loadNum, timeTag));
+        int numbersInserted = Preferences.GetInt(SaveKey(loadNum, numbersInsertedTag));
+        int size = Preferences.GetInt(SaveKey(loadNum, sudokuSizeTag));
+        string progress = InvariantNumbers.Text(numbersInserted) + " / " + InvariantNumbers.Text(size * size);
+        return string.Join(separator, loadNum, date, DifficultyName(difficulty),
+            UtilityFunctions.ConvertToMinSec(time), progress);
+    }
+
+    /// <summary>Forgets every listed save: only its two date keys go, so every slot is free again.</summary>
+    public static void ClearSaves()
+    {
+        foreach (int slot in GetAllSavesID())
+        {
+            Preferences.DeleteKey(SaveKey(slot, sortingDateTag));
+            Preferences.DeleteKey(SaveKey(slot, dateTag));
+        }
+    }
+
+    private static string DifficultyName(int difficulty) =>
+        Enum.IsDefined(typeof(GlobalData.DIFFICULTIES), difficulty)
+            ? ((GlobalData.DIFFICULTIES)difficulty).ToString()
+            : InvariantNumbers.Text(difficulty);
+}

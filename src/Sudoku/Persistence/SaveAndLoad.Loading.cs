@@ -1,0 +1,125 @@
+using Sudoku.Board;
+using Sudoku.Gameplay;
+using Sudoku.Platform;
+
+namespace Sudoku.Persistence;
+
+public static partial class SaveAndLoad
+{
+    /// <summary>
+    /// Rebuilds a saved game onto a freshly built, empty board. Everything is read and
+    /// checked first; a damaged save is refused whole (logged, the player told, nothing
+    /// returned) before a single cell is touched, and nothing in its slot changes.
+    /// </summary>
+    public static GameState? Load(int loadNum, List<List<Cell>> cells)
+    {
+        var info = LoadGameInfo(loadNum);
+        if (info is null) return null;
+        int side = cells.Count;
+        if (!HasBoardSize(loadNum, side) || !HasSolutionFor(loadNum, info.solution, side)) return null;
+        var rawCellData = LoadCellDatas(loadNum);
+        if (rawCellData is null) return null;
+        return new GameState(cells, info.difficulty, info.solution, info.time, info.numbersInserted,
+            info.gamePlayData, rawCellData, loadNum);
+    }
+
+    /// <summary>
+    /// The summary values of an occupied slot, or none (the player told) when the slot is
+    /// free, no number was ever handed out, or a summary the game needs is missing or unreadable.
+    /// </summary>
+    public static SavedGameInfo? LoadGameInfo(int loadNum)
+    {
+        if (!Preferences.HasKey(saveNumberTag) || !Preferences.HasKey(SaveKey(loadNum, sortingDateTag)))
+        {
+            UtilityFunctions.SendMessageToUser(loadErrorMessage);
+            return null;
+        }
+        foreach (var tag in new[] { solutionTag, numbersInsertedTag, gamePlayDataTag })
+        {
+            if (Preferences.HasKey(SaveKey(loadNum, tag))) continue;
+            Refused(loadNum, SaveKey(loadNum, tag), "is missing");
+            return null;
+        }
+        string gamePlayData = Preferences.GetString(SaveKey(loadNum, gamePlayDataTag));
+        if (!GamePlayData.IsWellFormed(gamePlayData))
+        {
+            Refused(loadNum, SaveKey(loadNum, gamePlayDataTag), "does not hold four play counters");
+            return null;
+        }
+        return new SavedGameInfo(
+            Preferences.GetInt(SaveKey(loadNum, difficultyTag)),
+            Preferences.GetString(SaveKey(loadNum, solutionTag)),
+            Preferences.GetFloat(SaveKey(loadNum, timeTag)),
+            Preferences.GetInt(SaveKey(loadNum, numbersInsertedTag)),
+            gamePlayData);
+    }
+
+    /// <summary>
+    /// The saved cells, row by row; empty when the stored side is 0 or less. None (reported)
+    /// when a cell text is missing, has fewer than three fields, or its value is not a
+    /// number from 0 to the side.
+    /// </summary>
+    public static List<List<RawCellData>>? LoadCellDatas(int loadNum)
+    {
+        int side = Preferences.GetInt(SaveKey(loadNum, sudokuSizeTag));
+        var rows = new List<List<RawCellData>>(Math.Max(side, 0));
+        for (int i = 0; i < side; i++)
+        {
+            var row = new List<RawCellData>(side);
+            for (int j = 0; j < side; j++)
+            {
+                var position = new Pair(i, j);
+                var raw = LoadRawData(loadNum, position);
+                if (raw is null || !HoldsCellValue(raw, side))
+                {
+                    Refused(loadNum, CellKey(loadNum, position), raw is null
+                        ? "is missing or has fewer than three fields"
+                        : "does not hold a value from 0 to " + InvariantNumbers.Text(side));
+                    return null;
+                }
+                row.Add(raw);
+            }
+            rows.Add(row);
+        }
+        return rows;
+    }
+
+    /// <summary>One saved cell, or none when its key is missing or its text is short.</summary>
+    public static RawCellData? LoadRawData(int loadNum, Pair position)
+    {
+        string key = CellKey(loadNum, position);
+        if (!Preferences.HasKey(key)) return null;
+        var raw = new RawCellData();
+        return raw.SetFromString(Preferences.GetString(key)) ? raw : null;
+    }
+
+    private static bool HasBoardSize(int loadNum, int side)
+    {
+        string key = SaveKey(loadNum, sudokuSizeTag);
+        if (!Preferences.HasKey(key)) return Refused(loadNum, key, "is missing");
+        int stored = Preferences.GetInt(key);
+        return stored == side
+            || Refused(loadNum, key, "holds " + InvariantNumbers.Text(stored) + ", not the board's " + InvariantNumbers.Text(side));
+    }
+
+    /// <summary>The solution must be a full grid of the board's side with values 1 to side.</summary>
+    private static bool HasSolutionFor(int loadNum, string solution, int side)
+    {
+        bool fits = GameState.TryParseSolution(solution, out var grid)
+            && grid.Count == side
+            && grid.TrueForAll(row => row.TrueForAll(v => v >= 1 && v <= side));
+        return fits || Refused(loadNum, SaveKey(loadNum, solutionTag),
+            "is not a " + InvariantNumbers.Text(side) + " by " + InvariantNumbers.Text(side) + " solution");
+    }
+
+    private static bool HoldsCellValue(RawCellData raw, int side) =>
+        InvariantNumbers.TryParseInt(raw.value, out int value) && value >= 0 && value <= side;
+
+    /// <summary>Logs which slot and key are damaged and tells the player; always false.</summary>
+    private static bool Refused(int loadNum, string key, string problem)
+    {
+        Log.Error("Saved game " + InvariantNumbers.Text(loadNum) + " cannot be loaded: key " + key + " " + problem);
+        UtilityFunctions.SendMessageToUser(loadErrorMessage);
+        return false;
+    }
+}

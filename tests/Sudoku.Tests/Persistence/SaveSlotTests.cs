@@ -1,0 +1,114 @@
+using Sudoku.Board;
+using Sudoku.Persistence;
+using Sudoku.Platform;
+using Sudoku.Tests.Fixtures;
+
+namespace Sudoku.Tests.Persistence;
+
+public class SaveSlotTests : CleanRun
+{
+    private const string day = "2026/03/14 09:26:";
+
+    // occupied: slots with a full save, "a-b" for a range, all saved at second 50 unless
+    // moved earlier by "slot@second"; abandoned: a new game took its number and saved its
+    // clock, but never had a full save, before the game under test asks for a slot
+    [Theory]
+    [InlineData("", "", false, 0)]
+    [InlineData("0 1 3", "", false, 2)]
+    [InlineData("0-15", "7@05", false, 7)]
+    [InlineData("0-15", "11@05 4@05 9@06", false, 4)]
+    [InlineData("0-15", "", false, 0)]
+    [InlineData("0 1", "", true, 2)]
+    [InlineData("0-15", "9@01", true, 9)]
+    public void A_new_game_gets_the_lowest_free_slot_else_the_oldest(string occupied, string older, bool abandoned, int expected)
+    {
+        foreach (int slot in Slots(occupied)) Preferences.SetString(SaveAndLoad.SaveKey(slot, "sortDate"), day + "50");
+        foreach (var entry in older.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = entry.Split('@');
+            Preferences.SetString(SaveAndLoad.SaveKey(int.Parse(parts[0]), "sortDate"), day + parts[1]);
+        }
+        if (abandoned) SaveAndLoad.SaveTime(SaveAndLoad.GetNextSaveNum(), 42f);
+
+        Assert.Equal(expected, SaveAndLoad.GetNextSaveNum());
+        Assert.Equal(expected, Preferences.GetInt("_saveNum_"));
+    }
+
+    [Fact]
+    public void Handing_out_a_slot_deletes_nothing_of_the_old_game()
+    {
+        for (int slot = 0; slot <= SaveAndLoad.maxNumSaves; slot++)
+            Preferences.SetString(SaveAndLoad.SaveKey(slot, "sortDate"), day + (10 + slot));
+        Preferences.SetString("0rawData0,0", "4,,True,");
+        Preferences.SetString("0date", "09:26 14/03");
+
+        Assert.Equal(0, SaveAndLoad.GetNextSaveNum());
+        Assert.Equal("4,,True,", Preferences.GetString("0rawData0,0"));
+        Assert.True(Preferences.HasKey("0date"));
+        Assert.True(Preferences.HasKey("0sortDate"));
+    }
+
+    [Theory]
+    [InlineData(12, "time", "12time")]
+    [InlineData(0, "sortDate", "0sortDate")]
+    [InlineData(15, "gamePlayData", "15gamePlayData")]
+    [InlineData(7, "numbersInserted", "7numbersInserted")]
+    public void A_save_key_is_the_number_then_the_tag(int saveNum, string tag, string key) =>
+        Assert.Equal(key, SaveAndLoad.SaveKey(saveNum, tag));
+
+    [Theory]
+    [InlineData(3, 0, 8, "3rawData0,8")]
+    [InlineData(12, 4, 7, "12rawData4,7")]
+    [InlineData(0, 8, 0, "0rawData8,0")]
+    public void A_cell_key_is_the_number_rawData_row_comma_column(int saveNum, int row, int column, string key) =>
+        Assert.Equal(key, SaveAndLoad.CellKey(saveNum, new Pair(row, column)));
+
+    [Theory]
+    [InlineData("0", "1 4 9", false, "0,1 4 9,False,")]
+    [InlineData("7", "", true, "7,,True,")]
+    [InlineData("0", "", false, "0,,False,")]
+    [InlineData("3", "", false, "3,,False,")]
+    public void A_raw_cell_reads_back_from_its_text(string value, string notes, bool isFixed, string text)
+    {
+        Assert.Equal(text, new SaveAndLoad.RawCellData(value, notes, isFixed).ToString());
+
+        var read = new SaveAndLoad.RawCellData("9", "9", !isFixed);
+        Assert.True(read.SetFromString(text));
+        Assert.Equal((value, notes, isFixed), (read.value, read.notes, read.isFixed));
+    }
+
+    [Theory]
+    [InlineData("5,,true,")]
+    [InlineData("5,,TRUE,")]
+    [InlineData("5,,1,")]
+    [InlineData("5,,")]
+    public void Only_an_exact_True_marks_a_raw_cell_fixed(string text)
+    {
+        var read = new SaveAndLoad.RawCellData();
+        Assert.True(read.SetFromString(text));
+        Assert.Equal("5", read.value);
+        Assert.False(read.isFixed);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("5")]
+    [InlineData("5,1 2")]
+    public void A_raw_cell_text_with_fewer_than_three_fields_is_refused_and_changes_nothing(string text)
+    {
+        var read = new SaveAndLoad.RawCellData("8", "1 2", true);
+        Assert.False(read.SetFromString(text));
+        Assert.Equal(("8", "1 2", true), (read.value, read.notes, read.isFixed));
+    }
+
+    private static IEnumerable<int> Slots(string occupied)
+    {
+        foreach (var entry in occupied.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var range = entry.Split('-');
+            int from = int.Parse(range[0]);
+            int to = int.Parse(range[^1]);
+            for (int slot = from; slot <= to; slot++) yield return slot;
+        }
+    }
+}

@@ -21,6 +21,8 @@ public sealed class Animator : Component
     {
         states.Add(state);
         if (initial || states.Count == 1) initialState = state.Name;
+        // An animator made at run time is created before its states are added.
+        if (Created && current is null) OnCreate();
         return this;
     }
 
@@ -55,8 +57,9 @@ public sealed class Animator : Component
         Evaluate();
         if (current is null) return;
         elapsed += Time.DeltaTime;
+        // A state shows its last look before the next one takes over.
+        ApplyCurrent();
         if (current.Next is { } next && elapsed >= current.Length) Enter(next);
-        else ApplyCurrent();
     }
 
     private void Evaluate()

@@ -1,0 +1,18 @@
+namespace Sudoku.Platform.Raylib;
+
+/// <summary>A rectangle in window pixels, origin at the top left, y growing downward.</summary>
+public readonly record struct PixelRect(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+    public float Bottom => Y + Height;
+
+    public bool IsEmpty => Width <= 0f || Height <= 0f;
+
+    /// <summary>The overlap of two rectangles; empty (zero size) when they do not meet.</summary>
+    public PixelRect Intersect(PixelRect other)
+    {
+        float x0 = Math.Max(X, other.X), y0 = Math.Max(Y, other.Y);
+        float x1 = Math.Min(Right, other.Right), y1 = Math.Min(Bottom, other.Bottom);
+        return new PixelRect(x0, y0, Math.Max(0f, x1 - x0), Math.Max(0f, y1 - y0));
+    }
+}

@@ -1,0 +1,312 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Sudoku.Platform.Raylib;
+
+// The namespace shares the library's name, so its entry class is named here.
+using Raylib = Raylib_cs.Raylib;
+
+/// <summary>
+/// The desktop window a host runs in: a portrait window holding the canvas scaled to fit,
+/// the backdrop behind it, and the mouse and keyboard turned into the platform's input.
+/// Each frame reads the input, runs the host's frame, draws, then sleeps until the next
+/// frame is due. Only one window is open at a time.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    public const int DefaultScreenshotFrames = 8;
+
+    /// <summary>The longest frame handed to the host: a stall (a dragged window) does not play as one long frame.</summary>
+    public const float MaxFrameSeconds = 1f / 3f;
+
+    /// <summary>Share of the monitor's height a window takes by default.</summary>
+    public const float DefaultHeightShare = 0.9f;
+
+    private static bool opened;
+
+    private readonly FontCache fonts;
+    private readonly CanvasRenderer canvas;
+    private readonly BackdropRenderer backdrop;
+    private readonly PointerReader pointer = new();
+    private readonly FramePacer pacer = new();
+    private readonly Action drawFrame;
+    private double lastFrameStart = double.NaN;
+    private string? capturePath;
+    private bool captured;
+    private bool disposed;
+
+    private RaylibWindow(Host host, string title, string fragmentShader)
+    {
+        Host = host;
+        Title = title;
+        fonts = FontCache.Load();
+        canvas = new CanvasRenderer(fonts);
+        backdrop = new BackdropRenderer(BackdropShader.VertexSource, fragmentShader);
+        drawFrame = DrawFrame;
+        SyncScreen();
+    }
+
+    public Host Host { get; }
+    public string Title { get; }
+
+    /// <summary>Where the canvas lies in the window as it is now.</summary>
+    public CanvasMapping Mapping { get; private set; }
+
+    /// <summary>True once the window was asked to close or the game asked to quit.</summary>
+    public bool ShouldClose => disposed || Application.QuitRequested || Raylib.WindowShouldClose();
+
+    /// <summary>Whether the backdrop is drawn through its shader (else through the gradient that stands in for it).</summary>
+    internal bool ShaderReady => backdrop.ShaderReady;
+
+    internal int FontAtlasCount => fonts.AtlasCount;
+
+    /// <summary>
+    /// Opens the window for a host, sized to fit the display unless a size is given.
+    /// Returns none, with the reason, when there is no display to open it on.
+    /// </summary>
+    public static RaylibWindow? Open(Host host, string title, out string? problem, int width = 0, int height = 0) =>
+        Open(host, title, out problem, width, height, BackdropShader.FragmentSource);
+
+    internal static RaylibWindow? Open(Host host, string title, out string? problem, int width, int height,
+        string fragmentShader)
+    {
+        if (opened)
+        {
+            problem = "a window is already open";
+            return null;
+        }
+        problem = DisplayProbe.Problem();
+        if (problem is not null) return null;
+
+        bool sized = width > 0 && height > 0;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(sized ? width : 540, sized ? height : 960, title);
+        if (!Raylib.IsWindowReady())
+        {
+            problem = "the window could not be opened";
+            return null;
+        }
+        opened = true;
+        // Escape belongs to the game, not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(90, 160);
+        Place(sized ? (width, height) : default);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        return new RaylibWindow(host, title, fragmentShader);
+    }
+
+    /// <summary>A portrait 9:16 window taking most of the monitor's height, no taller than the canvas itself.</summary>
+    internal static (int Width, int Height) DefaultSize(int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0) return (540, 960);
+        float height = Math.Min(monitorHeight * DefaultHeightShare, Canvas.ReferenceHeight);
+        float width = height * 9f / 16f;
+        if (width > monitorWidth * DefaultHeightShare)
+        {
+            width = monitorWidth * DefaultHeightShare;
+            height = width * 16f / 9f;
+        }
+        return ((int)MathF.Round(width), (int)MathF.Round(height));
+    }
+
+    /// <summary>Sizes the window (by default to fit its monitor) and centres it there.</summary>
+    private static void Place((int Width, int Height) size)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var (width, height) = size.Width > 0 ? size : DefaultSize(monitorWidth, monitorHeight);
+        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        if (monitorWidth > 0 && monitorHeight > 0)
+            Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
+        // The drawing area follows the new size only once the display has answered.
+        var waited = Stopwatch.StartNew();
+        while ((Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height) && waited.ElapsedMilliseconds < 200)
+        {
+            Raylib.PollInputEvents();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Runs the host in the window until it is closed or the game quits, then commits the store.</summary>
+    public static int Run(Host host, string title, string? scene = null)
+    {
+        using var window = OpenOrSay(host, title);
+        if (window is null)
+        {
+            host.Shutdown();
+            return 1;
+        }
+        if (scene is not null) host.Load(scene);
+        window.RunUntilClosed();
+        return 0;
+    }
+
+    /// <summary>
+    /// Runs the host in the window for a few frames, saves a PNG of the last one to the path
+    /// and closes. Returns 0 when the picture was saved.
+    /// </summary>
+    public static int Screenshot(Host host, string title, string path, string? scene = null,
+        int frames = DefaultScreenshotFrames)
+    {
+        using var window = OpenOrSay(host, title);
+        if (window is null)
+        {
+            host.Shutdown();
+            return 1;
+        }
+        if (scene is not null) host.Load(scene);
+        for (int i = 1; i < frames && !window.ShouldClose; i++)
+        {
+            window.Step();
+            window.WaitForNextFrame();
+        }
+        bool saved = window.StepAndCapture(path);
+        window.Close();
+        if (saved) return 0;
+        Console.Error.WriteLine($"Could not save the screenshot to {Path.GetFullPath(path)}");
+        return 1;
+    }
+
+    private static RaylibWindow? OpenOrSay(Host host, string title)
+    {
+        var window = Open(host, title, out string? problem);
+        if (window is null) Console.Error.WriteLine($"No display available: {problem}");
+        return window;
+    }
+
+    /// <summary>Frames until the window is closed or the game quits; then the host shuts down (the store commits) and the window closes.</summary>
+    public void RunUntilClosed()
+    {
+        while (!ShouldClose)
+        {
+            Step();
+            WaitForNextFrame();
+        }
+        Close();
+    }
+
+    /// <summary>One frame: input, the host's frame, drawing.</summary>
+    public void Step()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        double now = pacer.Now;
+        float seconds = double.IsNaN(lastFrameStart)
+            ? 1f / Application.EffectiveFrameRate
+            : (float)Math.Clamp(now - lastFrameStart, 0.0, MaxFrameSeconds);
+        lastFrameStart = now;
+        SyncScreen();
+        ReadInput();
+        Host.Frame(seconds);
+        Guard.Run(drawFrame, null, "drawing");
+    }
+
+    /// <summary>Sleeps until the next frame is due at the application's frame rate.</summary>
+    public void WaitForNextFrame() => pacer.WaitForNextFrame(Application.EffectiveFrameRate);
+
+    /// <summary>Runs one frame and saves a PNG of it to the path; true when it was saved.</summary>
+    public bool StepAndCapture(string path)
+    {
+        capturePath = Path.GetFullPath(path);
+        captured = false;
+        Step();
+        capturePath = null;
+        return captured;
+    }
+
+    /// <summary>Feeds a mouse state through the same mapping and events the real mouse goes through.</summary>
+    internal void ReadPointer(MouseState mouse) => pointer.Read(mouse, Mapping, Host);
+
+    private void SyncScreen()
+    {
+        int width = Math.Max(1, Raylib.GetScreenWidth()), height = Math.Max(1, Raylib.GetScreenHeight());
+        Screen.Width = width;
+        Screen.Height = height;
+        Mapping = new CanvasMapping(width, height);
+    }
+
+    private void ReadInput()
+    {
+        ReadPointer(new MouseState(Raylib.GetMousePosition(), Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMouseWheelMove()));
+        // The key queue holds every press since the last frame, in order.
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            var code = KeyMap.ToKeyCode(key);
+            if (code != KeyCode.None) Host.Key(code);
+        }
+    }
+
+    private void DrawFrame()
+    {
+        Raylib.BeginDrawing();
+        try
+        {
+            var view = backdrop.FindCamera();
+            Raylib.ClearBackground(ColorConversion.Opaque(view?.Background ?? Color.Black));
+            if (view is not null) backdrop.Draw(view, Mapping.WindowWidth, Mapping.WindowHeight);
+            canvas.Draw(Mapping);
+            DrawBars();
+            if (capturePath is not null) captured = Capture(capturePath);
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+            fonts.EndFrame();
+        }
+    }
+
+    /// <summary>Black bars where the window's shape leaves room beside or above the canvas.</summary>
+    private void DrawBars()
+    {
+        var area = Mapping.CanvasArea;
+        int w = Mapping.WindowWidth, h = Mapping.WindowHeight;
+        int left = (int)MathF.Floor(area.X), right = (int)MathF.Ceiling(area.Right);
+        int top = (int)MathF.Floor(area.Y), bottom = (int)MathF.Ceiling(area.Bottom);
+        var black = Raylib_cs.Color.Black;
+        if (left > 0) Raylib.DrawRectangle(0, 0, left, h, black);
+        if (right < w) Raylib.DrawRectangle(right, 0, w - right, h, black);
+        if (top > 0) Raylib.DrawRectangle(0, 0, w, top, black);
+        if (bottom < h) Raylib.DrawRectangle(0, bottom, w, h - bottom, black);
+    }
+
+    /// <summary>Reads back what was drawn so far in this frame and writes it as a PNG, whole or not at all.</summary>
+    private static bool Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string? folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            string partial = path + ".partial.png";
+            if (!Raylib.ExportImage(image, partial)) return false;
+            File.Move(partial, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Saving the screenshot to {path} failed: {e.Message}");
+            return false;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Ends the run: the host shuts down (the store commits and closes), then the window closes.</summary>
+    public void Close()
+    {
+        if (disposed) return;
+        disposed = true;
+        try { Host.Shutdown(); }
+        finally
+        {
+            fonts.Dispose();
+            backdrop.Dispose();
+            Raylib.CloseWindow();
+            opened = false;
+        }
+    }
+
+    public void Dispose() => Close();
+}

@@ -109,6 +109,8 @@ public sealed class SceneObject
         parent = newParent;
         if (parent is not null) parent.children.Add(this);
         else World.AddRoot(this);
+        // Moving out of an inactive holder brings the object into existence.
+        if (ActiveInHierarchy) World.CreatePending(this);
     }
 
     /// <summary>Draws after (on top of) its siblings.</summary>

@@ -105,6 +105,25 @@ public class ComponentStepTests
     }
 
     [Fact]
+    public void An_object_moved_from_an_inactive_holder_into_an_active_parent_is_created_and_runs()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        var pool = new SceneObject("pool");
+        pool.SetActive(false);
+        var row = new SceneObject("row", pool);
+        Recorder(row, journal, "row");
+        var list = new SceneObject("list");
+        host.Frame();
+        Assert.Empty(journal);
+
+        row.SetParent(list);
+        host.Frame();
+
+        Assert.Equal(["row:create", "row:start", "row:update", "row:late"], journal);
+    }
+
+    [Fact]
     public void An_object_activated_inside_a_step_starts_the_next_frame_before_its_first_update()
     {
         var host = new HeadlessHost();

@@ -73,6 +73,22 @@ public class SliderTests
     }
 
     [Fact]
+    public void A_slider_whose_range_starts_above_zero_starts_inside_its_range()
+    {
+        new HeadlessHost();
+        Slider? slider = null;
+        SceneManager.Build(() =>
+        {
+            slider = Ui.Panel("slider", Ui.Canvas(), 0, 0, 400, 40).AddComponent<Slider>();
+            slider.MinValue = 1;
+            slider.MaxValue = 9;
+        });
+
+        Assert.Equal(1f, slider!.Value);
+        Assert.Equal(0f, slider.NormalizedValue);
+    }
+
+    [Fact]
     public void A_slider_that_is_not_interactable_ignores_presses()
     {
         var host = new HeadlessHost();

@@ -42,6 +42,9 @@ public class ScrollViewTests
         Assert.Equal(100f, f.Content.AnchoredPosition.Y, 3);
         Assert.Equal(0, clicks());
         Assert.False(f.TopRow.IsPressed);
+
+        host.Drag(new Vector2(0, -150), new Vector2(0, -100), steps: 2);
+        Assert.Equal(150f, f.Content.AnchoredPosition.Y, 3);
     }
 
     [Fact]
@@ -89,7 +92,7 @@ public class ScrollViewTests
         var host = new HeadlessHost();
         var f = Build();
 
-        host.ScrollWheel(new Vector2(0, 0), -2);
+        host.ScrollWheel(new Vector2(0, 100), -2);
         Assert.Equal(2 * ScrollView.WheelStep, f.Content.AnchoredPosition.Y, 3);
         host.ScrollWheel(new Vector2(0, 0), 1);
         Assert.Equal(ScrollView.WheelStep, f.Content.AnchoredPosition.Y, 3);

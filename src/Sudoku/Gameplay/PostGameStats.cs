@@ -1,19 +1,15 @@
-using System.Numerics;
 using Sudoku.Platform;
 
 namespace Sudoku.Gameplay;
 
 /// <summary>
 /// The statistics panel shown on victory: one text line per statistic, "tag: value",
-/// cloned from a template line under the panel.
+/// cloned from a template line under the panel; the panel's own layout arranges them.
 /// </summary>
 public sealed class PostGameStats : Component
 {
     /// <summary>Template line inside the panel; inactive except while lines are made.</summary>
     public SceneObject? referenceText;
-
-    /// <summary>How far each line sits below the one before (the platform has no stacking layout).</summary>
-    public float lineSpacing;
 
     internal OrderedDictionary<string, string> stats = new(StringComparer.Ordinal);
 
@@ -35,13 +31,10 @@ public sealed class PostGameStats : Component
             return;
         }
         referenceText.SetActive(true);
-        int line = 0;
         foreach (var (tag, value) in stats)
         {
             var clone = SceneObject.Clone(referenceText, SceneObject);
             if (clone.GetComponent<TextLabel>() is { } label) label.Text = tag + ": " + value;
-            if (clone.Layout is { } layout) layout.AnchoredPosition -= new Vector2(0f, line * lineSpacing);
-            line++;
         }
         referenceText.SetActive(false);
     }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Sudoku.Construction;
 using Sudoku.Platform;
+using Sudoku.Tests.Fixtures;
 
 namespace Sudoku.Tests.Construction;
 
 /// <summary>Where the board's cells and the keypad's keys land, for a 9 by 9 board.</summary>
-public sealed class BoardLayoutTests
+public sealed class BoardLayoutTests : CleanRun
 {
     private const float CellSide = 100f, KeyWidth = 280f, KeyHeight = 90f;
     private const float Distance = 6f, BoxGap = 14f;
@@ -15,7 +16,6 @@ public sealed class BoardLayoutTests
 
     public BoardLayoutTests()
     {
-        _ = new HeadlessHost();
         VisualCellGenerator? made = null;
         SceneManager.Build(() =>
         {

@@ -1,15 +1,15 @@
 using Sudoku.Gameplay;
 using Sudoku.Platform;
+using Sudoku.Tests.Fixtures;
 
 namespace Sudoku.Tests.Gameplay;
 
-public sealed class PostGameStatsTests
+public sealed class PostGameStatsTests : CleanRun
 {
     private readonly PostGameStats panel;
 
     public PostGameStatsTests()
     {
-        _ = new HeadlessHost();
         PostGameStats? made = null;
         SceneManager.Build(() =>
         {
@@ -23,7 +23,6 @@ public sealed class PostGameStatsTests
             line.SetActive(false);
             made = root.AddComponent<PostGameStats>();
             made.referenceText = line;
-            made.lineSpacing = 70f;
         });
         panel = made!;
     }
@@ -40,8 +39,6 @@ public sealed class PostGameStatsTests
         Assert.Equal(["Hints: 1", "Cheks: 2", "Notes: 30", "Clears: 4"], lines.Select(l => l.GetComponent<TextLabel>()!.Text));
         Assert.All(lines, l => Assert.True(l.ActiveInHierarchy));
         Assert.False(panel.referenceText!.ActiveSelf);
-        // stacked downwards from the template's place
-        Assert.Equal([200f, 130f, 60f, -10f], lines.Select(l => l.Layout!.AnchoredPosition.Y));
     }
 
     [Fact]

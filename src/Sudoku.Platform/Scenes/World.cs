@@ -76,7 +76,7 @@ internal sealed class World
         {
             if (c.Started || !c.Created || !c.IsActive) continue;
             c.Started = true;
-            Guard.Run(c.OnStart, c, "OnStart");
+            Guard.Run(c.RunStart, c, "OnStart");
         }
     }
 
@@ -84,14 +84,14 @@ internal sealed class World
     {
         Snapshot();
         foreach (var c in stepBuffer)
-            if (c.Started && c.IsActive) Guard.Run(c.OnUpdate, c, "OnUpdate");
+            if (c.Started && c.IsActive) Guard.Run(c.RunUpdate, c, "OnUpdate");
     }
 
     public void RunLateUpdates()
     {
         Snapshot();
         foreach (var c in stepBuffer)
-            if (c.Started && c.IsActive) Guard.Run(c.OnLateUpdate, c, "OnLateUpdate");
+            if (c.Started && c.IsActive) Guard.Run(c.RunLateUpdate, c, "OnLateUpdate");
     }
 
     /// <summary>Removes the objects destroyed during the frame and calls their OnDestroy.</summary>
@@ -106,7 +106,7 @@ internal sealed class World
                 foreach (var c in o.Components)
                 {
                     Scheduler.Forget(c);
-                    if (c.Created) Guard.Run(c.OnDestroy, c, "OnDestroy");
+                    if (c.Created) Guard.Run(c.RunDestroy, c, "OnDestroy");
                 }
                 o.DetachForRemoval();
                 roots.Remove(o);
@@ -143,7 +143,7 @@ internal sealed class World
     private void Create(Component c)
     {
         c.Created = true;
-        Guard.Run(c.OnCreate, c, "OnCreate");
+        Guard.Run(c.RunCreate, c, "OnCreate");
     }
 
     private void Snapshot()

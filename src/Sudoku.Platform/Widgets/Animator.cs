@@ -45,14 +45,14 @@ public sealed class Animator : Component
     /// <summary>Length in seconds of the current state; only layer 0 exists.</summary>
     public float CurrentStateLength(int layer = 0) => layer == 0 ? current?.Length ?? 0f : 0f;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         current = states.FirstOrDefault(s => s.Name == initialState);
         elapsed = 0f;
         ApplyCurrent();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         Evaluate();
         if (current is null) return;

@@ -42,7 +42,7 @@ public sealed class Button : Component
 
     public Image? Target => TargetImage ?? SceneObject.GetComponent<Image>();
 
-    protected internal override void OnLateUpdate() => AdvanceFade(Time.UnscaledDeltaTime);
+    protected override void OnLateUpdate() => AdvanceFade(Time.UnscaledDeltaTime);
 
     internal void AdvanceFade(float seconds)
     {

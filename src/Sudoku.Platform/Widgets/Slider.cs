@@ -35,7 +35,7 @@ public sealed class Slider : Component
 
     public float NormalizedValue => MaxValue > MinValue ? (value - MinValue) / (MaxValue - MinValue) : 0f;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         // A range set without a value (say 1 to 9) starts at its low end, not at 0.
         if (MaxValue >= MinValue) value = Math.Clamp(value, MinValue, MaxValue);

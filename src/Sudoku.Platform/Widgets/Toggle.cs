@@ -33,7 +33,7 @@ public sealed class Toggle : Component
         ShowCheckmark();
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         isOn = designedOn;
         ShowCheckmark();

@@ -27,6 +27,6 @@ public sealed class CloneProbe : Component
 
     public void Poke() => Poked?.Invoke();
 
-    protected internal override void OnCreate() =>
+    protected override void OnCreate() =>
         SeenAtCreate = $"{Number} {Text} {designed} {Speed} {Target?.Name}";
 }

@@ -9,17 +9,17 @@ public sealed class StepRecorder : Component
     /// <summary>Runs inside OnUpdate, so a test can create or destroy things mid-frame.</summary>
     public Action? DuringUpdate;
 
-    protected internal override void OnCreate() => Write("create");
-    protected internal override void OnStart() => Write("start");
+    protected override void OnCreate() => Write("create");
+    protected override void OnStart() => Write("start");
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         Write("update");
         DuringUpdate?.Invoke();
     }
 
-    protected internal override void OnLateUpdate() => Write("late");
-    protected internal override void OnDestroy() => Write("destroy");
+    protected override void OnLateUpdate() => Write("late");
+    protected override void OnDestroy() => Write("destroy");
 
     public void Write(string step) => Journal.Add(Label.Length == 0 ? step : Label + ":" + step);
 }

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Sudoku.Persistence;
+using Sudoku.Platform;
+
+namespace Sudoku.Appearance;
+
+/// <summary>
+/// One group of backdrop lights, cloned from a template at random positions. Built once,
+/// when created or at the first intensity change, whichever comes first.
+/// </summary>
+public sealed class BackgroundLighting : Component
+{
+    /// <summary>Template light: carries a LightController and its own animation; hidden after cloning.</summary>
+    public SceneObject? referenceLightParent;
+
+    public int numberOfLights = 1;
+
+    /// <summary>World-space ranges of the light positions, each (minimum, maximum).</summary>
+    public Vector2 rangeX;
+    public Vector2 rangeY;
+    public Vector2 rangeZ;
+
+    private bool initialized;
+    internal List<LightController> lightControllers = [];
+
+    protected override void OnCreate() => CreateLights();
+
+    public void SetLightIntensity(float intensity)
+    {
+        CreateLights();
+        foreach (var light in lightControllers) light.SetLightIntensity(intensity);
+    }
+
+    private void CreateLights()
+    {
+        GlobalData.Initialize();
+        if (initialized) return;
+        lightControllers = [];
+        if (referenceLightParent is null)
+        {
+            Log.Error("No light template for " + SceneObject.Name);
+            initialized = true;
+            return;
+        }
+        referenceLightParent.SetActive(true);
+        for (int i = 0; i < numberOfLights; i++)
+        {
+            var clone = SceneObject.Clone(referenceLightParent, SceneObject);
+            var light = clone.GetComponent<LightController>();
+            if (light is null)
+            {
+                Log.Error("The light template of " + SceneObject.Name + " has no LightController");
+                clone.Destroy();
+                break;
+            }
+            lightControllers.Add(light);
+            light.SetPosition(UtilityFunctions.RandomVector3(rangeX, rangeY, rangeZ));
+        }
+        referenceLightParent.SetActive(false);
+        initialized = true;
+    }
+}

@@ -1,0 +1,82 @@
+using Sudoku.Persistence;
+using Sudoku.Platform;
+
+namespace Sudoku.Appearance;
+
+/// <summary>
+/// The palette: nine fixed schemes of five colours. The tables hold 0 to 255 per channel;
+/// everything handed out is a fresh copy on the 0 to 1 scale, so callers cannot change them.
+/// </summary>
+public static class ColorSchemes
+{
+    public static readonly int numSchemes = 9;
+
+    // What a damaged store falls back to: the start-up defaults.
+    private const int fallbackScheme = 0;
+    private const int fallbackIndexInScheme = 2;
+
+    private static readonly List<Color> scheme0 = Scheme((214, 237, 255), (161, 191, 226), (107, 156, 206), (44, 95, 140), (21, 41, 66));
+    private static readonly List<Color> scheme1 = Scheme((255, 205, 178), (255, 180, 162), (229, 152, 155), (181, 131, 141), (59, 50, 65));
+    private static readonly List<Color> scheme2 = Scheme((240, 243, 189), (2, 195, 154), (0, 168, 150), (2, 128, 144), (5, 57, 61));
+    private static readonly List<Color> scheme3 = Scheme((12, 25, 10), (48, 91, 24), (99, 129, 48), (169, 193, 115), (228, 246, 204));
+    private static readonly List<Color> scheme4 = Scheme((0, 21, 20), (107, 5, 4), (163, 50, 11), (230, 175, 46), (251, 255, 254));
+    private static readonly List<Color> scheme5 = Scheme((12, 10, 29), (92, 38, 76), (179, 63, 98), (249, 93, 79), (248, 213, 145));
+    private static readonly List<Color> scheme6 = Scheme((12, 25, 10), (35, 52, 109), (64, 90, 162), (115, 143, 196), (213, 217, 242));
+    private static readonly List<Color> scheme7 = Scheme((255, 228, 214), (255, 207, 175), (232, 159, 122), (168, 97, 77), (61, 4, 4));
+    private static readonly List<Color> scheme8 = Scheme((255, 221, 221), (209, 85, 85), (181, 36, 36), (150, 30, 30), (51, 0, 0));
+
+    private static readonly List<Color>[] schemes = [scheme0, scheme1, scheme2, scheme3, scheme4, scheme5, scheme6, scheme7, scheme8];
+
+    /// <summary>The five colours of a scheme on the 0 to 1 scale, in a new list; null (and an error line) for an unknown scheme.</summary>
+    public static List<Color>? GetColorScheme(int index)
+    {
+        if (index < 0 || index >= numSchemes)
+        {
+            Log.Error("Selected invalid color scheme: " + index);
+            return null;
+        }
+        return SetRGBAToPercent(schemes[index]);
+    }
+
+    /// <summary>The player's chosen colour: the stored scheme at the stored index.</summary>
+    public static Color GetColor() =>
+        GetColor(Preferences.GetInt(GlobalData.colorSchemeTag), Preferences.GetInt(GlobalData.colorIndexInColorSchemeTag));
+
+    /// <summary>One colour of a scheme; an unknown scheme or index gives the default colour after its error line.</summary>
+    public static Color GetColor(int colorScheme, int colorIndexInScheme)
+    {
+        var colors = GetColorScheme(colorScheme) ?? GetColorScheme(fallbackScheme)!;
+        if (colorIndexInScheme < 0 || colorIndexInScheme >= colors.Count)
+        {
+            Log.Error("Selected invalid color index: " + colorIndexInScheme);
+            colorIndexInScheme = fallbackIndexInScheme;
+        }
+        return colors[colorIndexInScheme];
+    }
+
+    /// <summary>
+    /// The colours of a button built from one scheme. Pressed takes index 3 and selected
+    /// index 2, on purpose. An unknown scheme gives the default scheme's block.
+    /// </summary>
+    public static ColorBlock GetSchemeAsColorBlock(int index)
+    {
+        var colors = GetColorScheme(index) ?? GetColorScheme(fallbackScheme)!;
+        return new ColorBlock(
+            NormalColor: colors[0],
+            HighlightedColor: colors[1],
+            PressedColor: colors[3],
+            SelectedColor: colors[2],
+            DisabledColor: colors[4],
+            ColorMultiplier: 1.0f,
+            FadeDuration: 0.2f);
+    }
+
+    /// <summary>A new list with every colour converted from 0-255 to 0-1; the given list is left alone.</summary>
+    public static List<Color> SetRGBAToPercent(List<Color> colors) => colors.Select(SetRGBAToPercent).ToList();
+
+    public static Color SetRGBAToPercent(Color color) =>
+        new(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+
+    private static List<Color> Scheme(params (int R, int G, int B)[] colors) =>
+        colors.Select(c => new Color(c.R, c.G, c.B, 255f)).ToList();
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Sudoku.Appearance;
+using Sudoku.Persistence;
+using Sudoku.Platform;
+using Sudoku.Scenes;
+using static Sudoku.Tests.Appearance.FreshRun;
+
+namespace Sudoku.Tests.Appearance;
+
+/// <summary>The scheme picker as the settings screen has it: placement, opening, the glide, swatch taps.</summary>
+public sealed class ColorSchemePickerTests
+{
+    private const float Pitch = PickerDesign.rowHeight + PickerDesign.rowGap;
+    private const float FrameSeconds = 1f / 60f;
+    private const float StepPerFrame = ColorSchemeSelection.scrollSpeedOnClosing * FrameSeconds;
+
+    private readonly HeadlessHost host = Start();
+    private ColorSchemeSelection picker = null!;
+    private TextLabel label = null!;
+
+    private void OpenScreen(int storedScheme, int storedIndex = 2)
+    {
+        GlobalData.Initialize();
+        Preferences.SetInt(GlobalData.colorSchemeTag, storedScheme);
+        Preferences.SetInt(GlobalData.colorIndexInColorSchemeTag, storedIndex);
+        SceneManager.Build(() => picker = PickerDesign.Build(Canvas(), new Vector2(0f, 500f)));
+        label = SceneManager.Find("Scheme Control Text")!.GetComponent<TextLabel>()!;
+        host.Frames(4);
+    }
+
+    private RectLayout Window => picker.SceneObject.Layout!;
+    private RectLayout Content => picker.contentViewport!.Layout!;
+    private float ContentY => Content.AnchoredPosition.Y;
+    private bool Scrollable => picker.scrollRect!.Vertical;
+    private SceneObject Control => SceneManager.Find("Scheme Control")!;
+
+    private SceneObject Swatch(int scheme, int index) =>
+        picker.displays[scheme].SceneObject.Children.Where(c => c.ActiveSelf).ElementAt(index);
+
+    private void Open()
+    {
+        Assert.True(host.Tap(Control));
+        host.RunFor(PickerDesign.openSeconds + 0.1f);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void ClosedItShowsTheStoredSchemesRowAtTheTopOfItsWindowAndCannotScroll(int scheme)
+    {
+        OpenScreen(scheme);
+
+        Assert.Equal(scheme * Pitch, ContentY, 3);
+        Assert.Equal(Window.Rect.YMax, picker.displays[scheme].Rect.YMax, 3);
+        Assert.Equal(PickerDesign.rowHeight, Window.Rect.Height, 3);
+        Assert.False(Scrollable);
+        Assert.False(picker.animator!.GetBool("Expand"));
+    }
+
+    [Fact]
+    public void EveryRowShowsItsSchemesFiveColoursAndTheTemplatesAreHidden()
+    {
+        OpenScreen(0);
+
+        Assert.Equal(ColorSchemes.numSchemes, picker.displays.Count);
+        for (int scheme = 0; scheme < ColorSchemes.numSchemes; scheme++)
+        {
+            var swatches = picker.displays[scheme].SceneObject.Children.Where(c => c.ActiveSelf).ToList();
+            Assert.Equal(ColorSchemes.GetColorScheme(scheme), swatches.Select(s => s.GetComponent<Image>()!.Color));
+            Assert.All(swatches, s => Assert.Equal(Window.Rect.Width / 5f, s.Layout!.Rect.Width, 3));
+        }
+        Assert.False(picker.referenceDisplay!.ActiveSelf);
+    }
+
+    [Fact]
+    public void OpeningLeavesTheContentWhereItIsAndUnlocksScrollingAtOnce()
+    {
+        OpenScreen(3);
+
+        Assert.True(host.Tap(Control));
+
+        Assert.True(picker.animator!.GetBool("Expand"));
+        Assert.True(Scrollable);
+        Assert.Equal(3 * Pitch, ContentY, 3);
+        host.RunFor(PickerDesign.openSeconds + 0.1f);
+        Assert.Equal(PickerDesign.OpenHeight, Window.Rect.Height, 3);
+        Assert.Equal(PickerDesign.closeText, label.Text);
+    }
+
+    [Fact]
+    public void ClosingAfterScrollingAwayGlidesBackAt500UnitsASecondAndThenLocks()
+    {
+        OpenScreen(3);
+        Open();
+        host.ScrollWheel(Window.Rect.Center, 2f);
+        Assert.Equal(0f, ContentY, 3);
+
+        Assert.True(host.Tap(Control));
+        Assert.Equal(StepPerFrame, ContentY, 2);
+        host.Frames(9);
+        Assert.Equal(10 * StepPerFrame, ContentY, 2);
+        Assert.True(Scrollable);
+
+        host.RunFor(1f);
+        Assert.Equal(3 * Pitch, ContentY, 2);
+        Assert.False(Scrollable);
+        Assert.Equal(PickerDesign.rowHeight, Window.Rect.Height, 3);
+        Assert.Equal(PickerDesign.openText, label.Text);
+    }
+
+    [Fact]
+    public void OpeningAndClosingAgainDuringAGlideKeepsItsSpeed()
+    {
+        OpenScreen(3);
+        Open();
+        host.ScrollWheel(Window.Rect.Center, 2f);
+        host.Tap(Control);
+        host.Tap(Control);
+        host.Tap(Control);
+        float before = ContentY;
+
+        host.Frame();
+
+        Assert.Equal(StepPerFrame, ContentY - before, 2);
+    }
+
+    [Fact]
+    public void TappingASwatchInTheOpenPickerStoresBothChoicesRecoloursAndClosesOntoItsRow()
+    {
+        OpenScreen(0);
+        Open();
+
+        Assert.True(host.Tap(Swatch(6, 4)));
+
+        Assert.Equal(6, Preferences.GetInt(GlobalData.colorSchemeTag));
+        Assert.Equal(4, Preferences.GetInt(GlobalData.colorIndexInColorSchemeTag));
+        Assert.Equal(ColorSchemes.GetColor(6, 4), label.Color);
+        Assert.False(picker.animator!.GetBool("Expand"));
+        host.RunFor(2f);
+        Assert.Equal(6 * Pitch, ContentY, 2);
+        Assert.Equal(Window.Rect.YMax, picker.displays[6].Rect.YMax, 2);
+        Assert.False(Scrollable);
+    }
+
+    [Fact]
+    public void TappingTheVisibleRowOfTheClosedPickerChangesOnlyTheAccent()
+    {
+        OpenScreen(3);
+
+        Assert.True(host.Tap(Swatch(3, 1)));
+        host.Frames(3);
+
+        Assert.Equal(3, Preferences.GetInt(GlobalData.colorSchemeTag));
+        Assert.Equal(1, Preferences.GetInt(GlobalData.colorIndexInColorSchemeTag));
+        Assert.False(picker.animator!.GetBool("Expand"));
+        Assert.Equal(3 * Pitch, ContentY, 3);
+        Assert.False(Scrollable);
+    }
+
+    [Fact]
+    public void ASwatchWithoutItsColourOnlyLogs()
+    {
+        OpenScreen(2, 1);
+        var template = picker.referenceDisplay!.GetComponent<ColorSchemeDisplay>()!.referenceImage!;
+
+        template.GetComponent<ColorButton>()!.OnClickAction();
+
+        Assert.True(Log.Contains(LogLevel.Error, "ColorButton not initialized"));
+        Assert.Equal(2, Preferences.GetInt(GlobalData.colorSchemeTag));
+        Assert.Equal(1, Preferences.GetInt(GlobalData.colorIndexInColorSchemeTag));
+    }
+
+    [Fact]
+    public void ADamagedStoredSchemeShowsTheFirstRowWithAnErrorLine()
+    {
+        OpenScreen(20);
+
+        Assert.Equal(0f, ContentY, 3);
+        Assert.True(Log.Contains(LogLevel.Error, "Selected invalid color scheme: 20"));
+    }
+}

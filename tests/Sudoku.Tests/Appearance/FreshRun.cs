@@ -1,0 +1,37 @@
+using Sudoku.Appearance;
+using Sudoku.Persistence;
+using Sudoku.Platform;
+
+namespace Sudoku.Tests.Appearance;
+
+/// <summary>Puts the platform and every piece of the game's appearance state back to the start of a run.</summary>
+internal static class FreshRun
+{
+    public static HeadlessHost Start()
+    {
+        var host = new HeadlessHost();
+        Log.Reset();
+        Log.Sink = null;
+        GlobalData.Reset();
+        UtilityFunctions.Reset();
+        ColorCorrector.Reset();
+        BackgroundManager.Reset();
+        ShaderController.Reset();
+        LightBreathe.Reset();
+        return host;
+    }
+
+    /// <summary>A canvas filling the screen, to build widgets under.</summary>
+    public static SceneObject Canvas()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectLayout>().Stretch();
+        return canvas;
+    }
+
+    public static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
+
+    public static Color Hex(string hex) =>
+        Rgb(Convert.ToInt32(hex[..2], 16), Convert.ToInt32(hex[2..4], 16), Convert.ToInt32(hex[4..], 16));
+}

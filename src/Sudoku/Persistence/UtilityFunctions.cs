@@ -100,6 +100,24 @@ public static class UtilityFunctions
         return text;
     }
 
+    /// <summary>Every position swaps with one drawn from the whole list, not only the positions not yet visited.</summary>
+    public static void Shuffle<T>(List<T> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            int j = SharedRandom.Range(0, list.Count);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
+    }
+
+    /// <summary>True when no element of the first set is in the second.</summary>
+    public static bool CheckHashElementsAreNotInHashSet<T>(HashSet<T> list, HashSet<T> set)
+    {
+        foreach (T element in list)
+            if (set.Contains(element)) return false;
+        return true;
+    }
+
     /// <summary>Back to the start-of-run state, so each test starts clean.</summary>
     internal static void Reset()
     {

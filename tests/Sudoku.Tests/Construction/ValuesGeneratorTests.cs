@@ -1,0 +1,346 @@
+using Sudoku.Board;
+using Sudoku.Construction;
+using Sudoku.Persistence;
+using Sudoku.Platform;
+using Sudoku.Tests.Fixtures;
+
+namespace Sudoku.Tests.Construction;
+
+public sealed class ValuesGeneratorTests : CleanRun
+{
+    private const string Timeout = "Generation timeout";
+
+    public ValuesGeneratorTests() => ValuesGenerator.ClearStressTestResults();
+
+    private static (BareBoard board, ValuesGenerator generator) Fresh()
+    {
+        var board = BareBoard.Build();
+        return (board, new ValuesGenerator(board.Cells, board.Collections));
+    }
+
+    private static int[,] ToGrid(List<List<int>> rows)
+    {
+        var g = new int[9, 9];
+        for (int i = 0; i < 9; i++)
+            for (int j = 0; j < 9; j++)
+                g[i, j] = rows[i][j];
+        return g;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AnEmptyBoardBecomesAValidCompleteGrid(int seed)
+    {
+        SharedRandom.Seed(seed);
+        var (board, generator) = Fresh();
+
+        generator.GenerateCompleteSudoku();
+
+        Assert.True(GridSolver.IsCompleteAndValid(board.Values()));
+        Assert.Equal(board.Values(), ToGrid(generator.GetSolution()));
+        Assert.All(board.Cells.SelectMany(r => r), c => Assert.True(c.IsFilled()));
+    }
+
+    [Fact]
+    public void TwoRunsGiveDifferentGrids()
+    {
+        var (first, a) = Fresh();
+        a.GenerateCompleteSudoku();
+        var (second, b) = Fresh();
+        b.GenerateCompleteSudoku();
+
+        Assert.NotEqual(first.Values(), second.Values());
+    }
+
+    [Theory]
+    [InlineData(GlobalData.DIFFICULTIES.Trivial, 11)]
+    [InlineData(GlobalData.DIFFICULTIES.Easy, 12)]
+    [InlineData(GlobalData.DIFFICULTIES.Medium, 13)]
+    [InlineData(GlobalData.DIFFICULTIES.Hard, 14)]
+    [InlineData(GlobalData.DIFFICULTIES.Extreme, 15)]
+    [InlineData(GlobalData.DIFFICULTIES.Extreme, 16)]
+    public void APuzzleHasOneCompletionEqualToItsSolution(GlobalData.DIFFICULTIES difficulty, int seed)
+    {
+        SharedRandom.Seed(seed);
+        var (board, generator) = Fresh();
+
+        generator.CreateSudoku((int)difficulty);
+
+        var cells = board.Cells.SelectMany(r => r).ToList();
+        Assert.All(cells, c => Assert.True(c.IsFixed() || c.IsEmpty()));
+        Assert.All(cells.Where(c => c.IsFixed()), c => Assert.True(c.mainText.Bold));
+
+        int solutions = GridSolver.CountSolutions(board.Values(), 2, out int[,]? completion);
+        Assert.Equal(1, solutions);
+        Assert.Equal(ToGrid(generator.GetSolution()), completion);
+
+        int fixedCells = cells.Count(c => c.IsFixed());
+        Assert.Equal(fixedCells, Assert.Single(ValuesGenerator.numFixedList));
+        Assert.Equal(GridSolver.BranchingFactor(board.Values()), Assert.Single(ValuesGenerator.branchingFactor));
+    }
+
+    [Theory]
+    [InlineData(0, 21)]
+    [InlineData(1, 22)]
+    [InlineData(2, 23)]
+    [InlineData(3, 24)]
+    [InlineData(4, 25)]
+    public void RemovalStopsAtTheFirstPassThatReachesTheTarget(int difficulty, int seed)
+    {
+        SharedRandom.Seed(seed);
+        var (board, generator) = Fresh();
+        // the removal reads the clock once at the end of every pass: sample the board's openness there
+        var factorAtReads = new List<float>();
+        var at = new DateTime(2024, 1, 1);
+        LocalClock.Use(() =>
+        {
+            factorAtReads.Add(GridSolver.BranchingFactor(board.Values()));
+            return at;
+        });
+
+        generator.CreateSudoku(difficulty);
+
+        float target = difficulty * 5 + 15;
+        // reads: before removal, start, now, one per pass, after removal
+        List<float> passEnds = factorAtReads.Skip(3).SkipLast(1).ToList();
+        Assert.NotEmpty(passEnds);
+        Assert.All(passEnds.SkipLast(1), f => Assert.True(f < target));
+        float finalFactor = ValuesGenerator.branchingFactor[^1];
+        if (finalFactor >= target) Assert.Equal(finalFactor, passEnds[^1]);
+        Assert.Equal(GridSolver.BranchingFactor(board.Values()), finalFactor);
+    }
+
+    // milliseconds the clock stands at from the end of the first pass on, passes expected, message expected
+    [Theory]
+    [InlineData(2000.0, true, false)]
+    [InlineData(2000.5, true, true)]
+    [InlineData(5000.0, true, true)]
+    [InlineData(1999.5, false, false)]
+    public void TheBudgetIsCheckedAtTheStartOfEveryPass(double msAfterFirstPass, bool onePassOnly, bool message)
+    {
+        SharedRandom.Seed(7);
+        var (board, generator) = Fresh();
+        var start = new DateTime(2024, 1, 1, 12, 0, 0);
+        int reads = 0;
+        LocalClock.Use(() => ++reads <= 3 ? start : start.AddMilliseconds(msAfterFirstPass));
+
+        generator.CreateSudoku((int)GlobalData.DIFFICULTIES.Medium);
+
+        Assert.Equal(onePassOnly, reads == 5);
+        Assert.Equal(message ? [Timeout] : new List<string>(), TakeMessages());
+        Assert.Equal(msAfterFirstPass, ValuesGenerator.generationTimes[^1], 3);
+        int clues = ValuesGenerator.numFixedList[^1];
+        if (onePassOnly) Assert.InRange(clues, 77, 80);
+        Assert.Equal(clues, board.Cells.SelectMany(r => r).Count(c => c.IsFixed()));
+        Assert.Equal(1, GridSolver.CountSolutions(board.Values(), 2, out _));
+    }
+
+    [Fact]
+    public void AlwaysLateClockStillRunsNoPassAfterTheFirstReading()
+    {
+        var (board, generator) = Fresh();
+        var start = new DateTime(2024, 1, 1);
+        int reads = 0;
+        // start reads 0, the next reading is already past the budget
+        LocalClock.Use(() => ++reads <= 2 ? start : start.AddSeconds(3));
+
+        generator.CreateSudoku(2);
+
+        Assert.Equal(81, ValuesGenerator.numFixedList[^1]);
+        Assert.All(board.Cells.SelectMany(r => r), c => Assert.True(c.IsFixed()));
+        Assert.Equal([Timeout], TakeMessages());
+    }
+
+    [Theory]
+    [InlineData(4, 31)]
+    [InlineData(30, 32)]
+    [InlineData(50, 33)]
+    [InlineData(64, 34)]
+    public void TheCountingSearchLeavesTheBoardAsItFoundIt(int toEmpty, int seed)
+    {
+        SharedRandom.Seed(seed);
+        var (board, generator) = Fresh();
+        generator.GenerateCompleteSudoku();
+        var random = new Random(seed);
+        var cells = board.Cells.SelectMany(r => r).ToList();
+        foreach (Cell c in cells.OrderBy(_ => random.Next()).Take(toEmpty)) c.SetEmpty();
+        var before = Snapshot(cells);
+        List<Cell> emptyCells = GlobalData.GetEmptyCells(board.Cells);
+        int expected = GridSolver.CountSolutions(board.Values(), 2, out _);
+
+        generator.numSolutions = 0;
+        generator.Recursive(emptyCells, generator.solveKeyword);
+
+        Assert.Equal(expected, generator.numSolutions);
+        Assert.Equal(expected >= 2, generator.forceQuitRecursion);
+        Assert.Equal(before, Snapshot(cells));
+        Assert.Equal(GlobalData.GetEmptyCells(board.Cells).ToHashSet(), emptyCells.ToHashSet());
+        Assert.Equal(emptyCells.Count, emptyCells.Distinct().Count());
+    }
+
+    private static List<string> Snapshot(List<Cell> cells) =>
+        [.. cells.Select(c => $"{c.GetValue()}|{c.currentState}|{string.Join(",", c.data.covers)}|{c.GetNotes()}|{c.mainText.Text}")];
+
+    [Fact]
+    public void ACompleteBoardCountsOneCompletionAtOnce()
+    {
+        var (_, generator) = Fresh();
+
+        Assert.True(generator.Recursive([], generator.solveKeyword));
+        Assert.Equal(1, generator.numSolutions);
+        Assert.True(generator.Recursive([], generator.generateKeyword));
+        Assert.Equal(1, generator.numSolutions);
+    }
+
+    [Fact]
+    public void ADeadEndFillsNothing()
+    {
+        var (board, generator) = Fresh();
+        // row 0 holds 1..8 except at column 8; column 8 holds 9 lower down: (0,8) has no value left
+        for (int j = 0; j < 8; j++) board[0, j].Fill(j + 1);
+        board[5, 8].Fill(9);
+        var before = board.Values();
+
+        Assert.False(generator.Recursive(GlobalData.GetEmptyCells(board.Cells), generator.generateKeyword));
+        Assert.Equal(before, board.Values());
+    }
+
+    [Fact]
+    public void GroupsMirrorAboutTheCentreAndTheMiddleLines()
+    {
+        var (board, generator) = Fresh();
+
+        Assert.Equal([board[1, 2], board[7, 6], board[1, 6], board[7, 2]], generator.GetSymmetricPositions(1, 2, 4));
+        Assert.Equal([board[1, 2], board[7, 6]], generator.GetSymmetricPositions(1, 2, 2));
+        Assert.Equal([board[1, 2], board[7, 6], board[1, 6]], generator.GetSymmetricPositions(1, 2, 3));
+        Assert.Equal([board[1, 2], board[7, 6], board[1, 6], board[7, 2]], generator.GetSymmetricPositions(1, 2, 9));
+        Assert.Empty(generator.GetSymmetricPositions(1, 2, 0));
+        Assert.Equal(2, generator.GetSymmetricPositions(4, 1, 4).Count);
+        Assert.Equal(2, generator.GetSymmetricPositions(3, 4, 4).Count);
+        Assert.Equal([board[4, 4]], generator.GetSymmetricPositions(4, 4, 4));
+        Assert.Equal([board[4, 4]], generator.GetSymmetricPositions(4, 4, 2));
+    }
+
+    [Theory]
+    [InlineData(4, 25)]
+    [InlineData(2, 41)]
+    [InlineData(1, 81)]
+    public void EveryGroupOfASizeHasItsOwnHash(int num, int groups)
+    {
+        var (_, generator) = Fresh();
+        var hashes = new HashSet<int>();
+        var distinctGroups = new HashSet<string>();
+        for (int x = 0; x < 9; x++)
+            for (int y = 0; y < 9; y++)
+            {
+                var group = generator.GetSymmetricPositions(x, y, num);
+                if (distinctGroups.Add(string.Join(";", group.Select(c => c.GetID()).Order())))
+                    hashes.Add(generator.XorHashOnCells(group));
+            }
+
+        Assert.Equal(groups, distinctGroups.Count);
+        Assert.Equal(groups, hashes.Count);
+    }
+
+    [Fact]
+    public void TheLastTryAtASizeIsDiscardedEvenWhenItPasses()
+    {
+        var (_, generator) = Fresh();
+        generator.GenerateCompleteSudoku();
+        generator.prevNum = 4;
+        // 20 of the 21 tries used (negative hashes match no real group)
+        for (int h = 1; h <= 20; h++) generator.checkedHashes.Add(-h);
+
+        Assert.Empty(generator.FindEmptyCells(4));
+        Assert.Equal(21, generator.checkedHashes.Count);
+
+        List<Cell> pair = generator.FindEmptyCells(2);
+        Assert.Single(generator.checkedHashes);
+        Assert.InRange(pair.Count, 1, 2);
+    }
+
+    [Fact]
+    public void AGroupIsTriedOnceAndOnlyWhenAllItsCellsHoldValues()
+    {
+        var (board, generator) = Fresh();
+        generator.GenerateCompleteSudoku();
+        var group = generator.GetSymmetricPositions(0, 0, 4);
+        var other = generator.GetSymmetricPositions(0, 1, 4);
+        board[8, 7].SetEmpty();
+
+        Assert.True(generator.CheckIfSelectedCellsAreValidToRemove(group));
+        Assert.False(generator.CheckIfSelectedCellsAreValidToRemove(group));
+        Assert.False(generator.CheckIfSelectedCellsAreValidToRemove(other));
+        Assert.Equal(2, generator.checkedHashes.Count);
+        Assert.True(generator.CheckIfAllCellsAreFilled([]));
+        Assert.Equal(0, generator.XorHashOnCells([]));
+    }
+
+    [Fact]
+    public void ARefusedRemovalPutsTheValuesBack()
+    {
+        var (board, generator) = Fresh();
+        // a grid with a swappable rectangle: rows 1 and 2, columns 1 and 4 (two boxes of one band)
+        board.FillFrom(
+            "365781429" +
+            "941326875" +
+            "728549613" +
+            "279658134" +
+            "514237968" +
+            "683194752" +
+            "856412397" +
+            "437965281" +
+            "192873546");
+        Assert.True(GridSolver.IsCompleteAndValid(board.Values()));
+        var rectangle = new List<Cell> { board[1, 1], board[1, 4], board[2, 1], board[2, 4] };
+        var before = board.Values();
+        var emptyCells = new List<Cell>();
+
+        Assert.False(generator.RemoveHelper(rectangle, emptyCells));
+        Assert.Equal(before, board.Values());
+        Assert.Empty(emptyCells);
+        Assert.False(generator.forceQuitRecursion);
+
+        Assert.True(generator.RemoveHelper([board[4, 4]], emptyCells));
+        Assert.True(board[4, 4].IsEmpty());
+        Assert.Equal([board[4, 4]], emptyCells);
+    }
+
+    [Fact]
+    public void StatisticsGrowOneLinePerGenerationUntilCleared()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            var (_, generator) = Fresh();
+            generator.CreateSudoku(0);
+        }
+
+        List<string> lines = ValuesGenerator.GetStressTestResults();
+        Assert.Equal(3, lines.Count);
+        for (int i = 0; i < 3; i++)
+        {
+            string[] parts = lines[i].Split(' ');
+            Assert.Equal(3, parts.Length);
+            Assert.Equal(ValuesGenerator.generationTimes[i], double.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal(ValuesGenerator.numFixedList[i], int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal(ValuesGenerator.branchingFactor[i], float.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        ValuesGenerator.ClearStressTestResults();
+        Assert.Empty(ValuesGenerator.GetStressTestResults());
+    }
+
+    [Fact]
+    public void NumbersRunFromOneToTheSize()
+    {
+        var (_, generator) = Fresh();
+        Assert.Equal(Enumerable.Range(1, 9), generator.numbers);
+        generator.InitializeNumbers(0);
+        Assert.Empty(generator.numbers);
+        Assert.Equal(2, generator.ToneDown(4));
+        Assert.Equal(1, generator.ToneDown(2));
+        Assert.Equal(0, generator.ToneDown(1));
+    }
+}

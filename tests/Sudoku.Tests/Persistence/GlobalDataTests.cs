@@ -1,0 +1,136 @@
+using Sudoku.Persistence;
+using Sudoku.Platform;
+using Sudoku.Tests.Fixtures;
+
+namespace Sudoku.Tests.Persistence;
+
+public sealed class GlobalDataTests : CleanRun
+{
+    private const string VersionKey = "_softwareVersion_";
+
+    [Fact]
+    public void FirstRunOnAnEmptyStoreWritesEveryDefault()
+    {
+        GlobalData.Initialize();
+
+        Assert.Equal("Alpha 1.3.4", Preferences.GetString(VersionKey));
+        Assert.Equal(1, Preferences.GetInt("difficulty"));
+        Assert.Equal(9, Preferences.GetInt("sudokuSize"));
+        Assert.Equal(0, Preferences.GetInt("colorScheme"));
+        Assert.True(Preferences.HasKey("colorScheme"));
+        Assert.Equal(2, Preferences.GetInt("colorIndexInColorScheme"));
+        Assert.Equal(2.0f, Preferences.GetFloat("breatheSpeed"));
+        Assert.Equal(0.7f, Preferences.GetFloat("lightIntensity"));
+        Assert.Equal(1, Preferences.GetInt("highlightCellCollections"));
+        Assert.Equal(0, Preferences.GetInt("debugDisplay"));
+        Assert.True(Preferences.HasKey("debugDisplay"));
+        Assert.True(GlobalData.highlightCellCollections);
+        Assert.False(GlobalData.debugDisplay);
+        Assert.True(GlobalData.isInitialized);
+        Assert.Equal(ScreenOrientation.Portrait, Screen.Orientation);
+    }
+
+    [Theory]
+    [InlineData("Alpha 1.3.3")]
+    [InlineData("alpha 1.3.4")]
+    [InlineData("")]
+    public void AnotherVersionKeepsEverySettingAndSave(string storedVersion)
+    {
+        Preferences.SetString(VersionKey, storedVersion);
+        Preferences.SetInt("difficulty", 4);
+        Preferences.SetFloat("lightIntensity", 0.3f);
+        Preferences.SetString("saved game 3", "kept");
+
+        GlobalData.Initialize();
+
+        Assert.Equal("Alpha 1.3.4", Preferences.GetString(VersionKey));
+        Assert.Equal(4, Preferences.GetInt("difficulty"));
+        Assert.Equal(0.3f, Preferences.GetFloat("lightIntensity"));
+        Assert.Equal("kept", Preferences.GetString("saved game 3"));
+        Assert.False(Log.Contains(LogLevel.Info, "Resetting player prefs"));
+    }
+
+    // stored highlight, stored debug display, highlight flag, overlay flag
+    [Theory]
+    [InlineData(1, 0, true, false)]
+    [InlineData(0, 1, false, true)]
+    [InlineData(2, 2, false, false)]
+    [InlineData(-1, 1, false, true)]
+    public void FlagsAreTrueOnlyForAStoredOne(int highlight, int debug, bool highlightFlag, bool debugFlag)
+    {
+        Preferences.SetInt("highlightCellCollections", highlight);
+        Preferences.SetInt("debugDisplay", debug);
+
+        GlobalData.Initialize();
+
+        Assert.Equal(highlightFlag, GlobalData.highlightCellCollections);
+        Assert.Equal(debugFlag, GlobalData.debugDisplay);
+        Assert.Equal(highlight, Preferences.GetInt("highlightCellCollections"));
+    }
+
+    [Fact]
+    public void ASecondInitializeChangesNothing()
+    {
+        GlobalData.Initialize();
+        Preferences.DeleteKey("difficulty");
+        Preferences.SetInt("highlightCellCollections", 0);
+
+        GlobalData.Initialize();
+
+        Assert.False(Preferences.HasKey("difficulty"));
+        Assert.True(GlobalData.highlightCellCollections);
+    }
+
+    [Fact]
+    public void ForcedResetWithoutTheKeepSwitchErasesTheStore()
+    {
+        Preferences.SetString(VersionKey, "Alpha 1.3.4");
+        Preferences.SetInt("difficulty", 3);
+        Preferences.SetString("saved game 1", "gone");
+        GlobalData.forceResetPrefs = true;
+        GlobalData.forceDontResetPrefs = false;
+
+        GlobalData.Initialize();
+
+        Assert.True(Log.Contains(LogLevel.Info, "Resetting player prefs"));
+        Assert.False(Preferences.HasKey("saved game 1"));
+        Assert.Equal(1, Preferences.GetInt("difficulty"));
+        Assert.Equal("Alpha 1.3.4", Preferences.GetString(VersionKey));
+    }
+
+    [Fact]
+    public void SetPrefValueKeepsTheOlderValue()
+    {
+        Assert.Equal(5, GlobalData.SetPrefValue("a", 5));
+        Assert.Equal(5, GlobalData.SetPrefValue("a", 6));
+        Assert.Equal(0.5f, GlobalData.SetPrefValue("b", 0.5f));
+        Assert.Equal(0.5f, GlobalData.SetPrefValue("b", 0.9f));
+        Assert.Equal("x", GlobalData.SetPrefValue("c", "x", false));
+        Assert.Equal("x", GlobalData.SetPrefValue("c", "y", false));
+        Assert.Equal("z", GlobalData.SetPrefValue("c", "z", true));
+    }
+
+    [Fact]
+    public void DifficultiesComeEasiestFirstInAFreshList()
+    {
+        List<GlobalData.DIFFICULTIES> first = GlobalData.GetPossibleDifficulties();
+        first.Clear();
+
+        List<GlobalData.DIFFICULTIES> list = GlobalData.GetPossibleDifficulties();
+        Assert.Equal(["Trivial", "Easy", "Medium", "Hard", "Extreme"], list.Select(d => d.ToString()));
+        Assert.Equal([0, 1, 2, 3, 4], list.Select(d => (int)d));
+        Assert.Equal("7", ((GlobalData.DIFFICULTIES)7).ToString());
+    }
+
+    [Fact]
+    public void KeyFieldsHoldTheStoredKeyTexts()
+    {
+        Assert.Equal(
+            ["difficulty", "sudokuSize", "colorScheme", "colorIndexInColorScheme", "breatheSpeed",
+             "lightIntensity", "highlightCellCollections", "debugDisplay"],
+            [GlobalData.difficultyTag, GlobalData.sudokuSizeTag, GlobalData.colorSchemeTag,
+             GlobalData.colorIndexInColorSchemeTag, GlobalData.breatheSpeedTag, GlobalData.lightIntensityTag,
+             GlobalData.highlightCellCollectionsTag, GlobalData.debugDisplayTag]);
+        Assert.Equal("Alpha 1.3.4", GlobalData.softwareVerion);
+    }
+}

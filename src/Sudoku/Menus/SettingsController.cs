@@ -1,0 +1,21 @@
+using Sudoku.Appearance;
+using Sudoku.Persistence;
+using Sudoku.Platform;
+
+namespace Sudoku.Menus;
+
+/// <summary>The settings screen's handlers; each stores its preference and takes effect at once.</summary>
+public sealed class SettingsController : Component
+{
+    public void ClearSaves() => SaveAndLoad.ClearSaves();
+
+    public void SetLightIntensity(float intensity) => ShaderController.SetIntensity(intensity);
+
+    public void ToggleHighlightCellCollections(bool state)
+    {
+        GlobalData.highlightCellCollections = state;
+        Preferences.SetInt(GlobalData.highlightCellCollectionsTag, state ? 1 : 0);
+    }
+
+    public void ToggleDebugDisplay(bool state) => DontDestroyUI.ToggleActive(state);
+}

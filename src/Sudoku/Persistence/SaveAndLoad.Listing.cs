@@ -58,8 +58,9 @@ public static partial class SaveAndLoad
         }
     }
 
+    // a number without a member prints as its decimal digits; the enum's own fallback would follow the culture's minus sign
     private static string DifficultyName(int difficulty) =>
-        Enum.IsDefined(typeof(GlobalData.DIFFICULTIES), difficulty)
+        Enum.IsDefined((GlobalData.DIFFICULTIES)difficulty)
             ? ((GlobalData.DIFFICULTIES)difficulty).ToString()
             : InvariantNumbers.Text(difficulty);
 }

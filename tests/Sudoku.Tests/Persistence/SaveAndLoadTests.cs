@@ -90,6 +90,8 @@ public class SaveAndLoadTests : CleanRun
             Assert.Equal(SampleGame.Snapshot(board.Cells), SampleGame.Snapshot(loaded.cells));
             Assert.Contains("Time: 727.25\n", loaded.Print(false));
             Assert.Equal("0,14:02 05/06,Hard,12:7," + game.numbersInserted.value + " / 81", Assert.Single(SaveAndLoad.GetSavesInfo()));
+            SaveAndLoad.SaveInfo(1, -1, "", 5f, 0, 9, new GamePlayData());
+            Assert.Equal("1,14:02 05/06,-1,0:5,0 / 81", SaveAndLoad.LoadInfo("1"));
         }
         finally
         {

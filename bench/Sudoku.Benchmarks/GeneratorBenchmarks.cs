@@ -1,0 +1,29 @@
+using BenchmarkDotNet.Attributes;
+using Sudoku.Construction;
+using Sudoku.Persistence;
+
+namespace Sudoku.Benchmarks;
+
+/// <summary>A whole new puzzle (complete grid and clue removal) on a fresh board, per difficulty.</summary>
+[MemoryDiagnoser]
+public class GeneratorBenchmarks
+{
+    private ValuesGenerator generator = null!;
+
+    [Params(GlobalData.DIFFICULTIES.Trivial, GlobalData.DIFFICULTIES.Easy, GlobalData.DIFFICULTIES.Medium,
+        GlobalData.DIFFICULTIES.Hard, GlobalData.DIFFICULTIES.Extreme)]
+    public GlobalData.DIFFICULTIES Difficulty { get; set; }
+
+    [IterationSetup]
+    public void FreshBoard()
+    {
+        var board = HeadlessBoard.Create();
+        generator = new ValuesGenerator(board.Cells, board.Collections);
+    }
+
+    [Benchmark]
+    public void CreateSudoku() => generator.CreateSudoku((int)Difficulty);
+
+    [IterationCleanup]
+    public void ForgetStatistics() => ValuesGenerator.ClearStressTestResults();
+}

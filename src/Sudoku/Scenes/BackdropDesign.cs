@@ -29,7 +29,10 @@ public static class BackdropDesign
     private const float breathSeconds = 5f;
     private const float breathDepth = 0.12f;
 
-    /// <summary>Builds the camera and the backdrop into the scene being built; returns the backdrop's manager.</summary>
+    /// <summary>
+    /// Builds the camera and the backdrop into the scene being built. Returns the manager built
+    /// here, which destroys itself when a backdrop is already kept.
+    /// </summary>
     public static BackgroundManager Build()
     {
         var camera = new SceneObject(BackgroundManager.cameraName) { Position = new Vector3(0f, 0f, cameraDistance) };

@@ -20,8 +20,11 @@ public sealed class StackLayout : Component
     {
         float offset = 0f;
         int placed = 0;
-        foreach (var child in SceneObject.Children)
+        var children = SceneObject.Children;
+        // Runs every frame: an indexed loop makes no garbage.
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || child.IsDestroyed || child.Layout is not { } rect) continue;
             if (placed++ > 0) offset += spacing;
             var size = rect.SizeDelta;

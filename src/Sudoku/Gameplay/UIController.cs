@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 
@@ -23,6 +24,8 @@ public sealed class UIController : Component
         // an unnamed value shows as its number, which is what the enumeration's text gives
         if (difficultyText is not null) difficultyText.Text = ((GlobalData.DIFFICULTIES)gameState.difficulty).ToString();
         int n = gameState.cells.Count;
-        if (numsLeftText is not null) numsLeftText.Text = gameState.numbersInserted.value + " / " + (float)n * n;
+        if (numsLeftText is not null)
+            numsLeftText.Text = InvariantNumbers.Text(gameState.numbersInserted.value) + " / "
+                + ((float)n * n).ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -1,0 +1,166 @@
+using Sudoku.Board;
+using Sudoku.Gameplay;
+using Sudoku.Persistence;
+using Sudoku.Platform;
+
+namespace Sudoku.Construction;
+
+/// <summary>
+/// Builds the board of a game: has the layout clone the keys and cells, numbers the keys,
+/// arranges the cells into rows, builds the rows, columns, boxes and their listener, then
+/// generates a new puzzle or restores a saved game onto the fresh cells. A second build in
+/// the same scene tears the previous board down first.
+/// </summary>
+public sealed class SudokuGenerator : Component
+{
+    public const string noCellMessage = "No cell component found";
+
+    public VisualCellGenerator? visualCellGenerator;
+
+    internal ValuesGenerator? valuesGenerator;
+    internal List<List<Cell>>? cells;
+    internal List<NumberInserter> numberInserters = new();
+
+    public GameState? Create() => Create(-1);
+
+    /// <summary>A new puzzle for -1, otherwise the saved game with that number; none when that save is not there.</summary>
+    public GameState? Create(int loadNum)
+    {
+        if (visualCellGenerator is null)
+        {
+            Log.Error("No board layout for the board assembly");
+            return null;
+        }
+        int size = Preferences.GetInt(GlobalData.sudokuSizeTag);
+        if (cells is not null) DestroyInterface();
+        var cellObjects = CreateVisuals(size);
+        cells = GetCellsFromSceneObjects(cellObjects);
+        // the error line is written; a board with a hole in it cannot be played
+        if (!cells.TrueForAll(row => row.TrueForAll(cell => cell is not null))) return null;
+        return loadNum == -1 ? CreateNewSudoku(cells) : Load(loadNum, cells);
+    }
+
+    /// <summary>The keypad first, then the cells; the cell objects are the result.</summary>
+    public List<SceneObject> CreateVisuals(int size)
+    {
+        GenerateNumberInserters(size);
+        return visualCellGenerator!.GenerateCells(size);
+    }
+
+    /// <summary>Clones the keys and numbers them 1 to size in the order they were made.</summary>
+    public List<SceneObject> GenerateNumberInserters(int size)
+    {
+        numberInserters = new List<NumberInserter>();
+        var keyObjects = visualCellGenerator!.GenerateNumberInserters(size);
+        int side = (int)Math.Sqrt(keyObjects.Count);
+        for (int k = 0; k < side * side; k++)
+        {
+            var key = keyObjects[k].GetComponent<NumberInserter>();
+            if (key is null)
+            {
+                Log.Error("No number inserter component found");
+                continue;
+            }
+            key.Initialize(k + 1);
+            numberInserters.Add(key);
+        }
+        return keyObjects;
+    }
+
+    /// <summary>Row i holds the Cell components of objects i·n to i·n + n − 1.</summary>
+    public List<List<Cell>> GetCellsFromSceneObjects(List<SceneObject> objects)
+    {
+        int n = (int)Math.Sqrt(objects.Count);
+        var rows = new List<List<Cell>>(n);
+        for (int i = 0; i < n; i++)
+        {
+            var row = new List<Cell>(n);
+            for (int j = 0; j < n; j++)
+            {
+                var cell = objects[i * n + j].GetComponent<Cell>();
+                if (cell is null) Log.Error(noCellMessage);
+                // the place stays, empty, so the other cells keep their positions
+                row.Add(cell!);
+            }
+            rows.Add(row);
+        }
+        return rows;
+    }
+
+    /// <summary>The rows, columns and boxes, one listener over them, and every cell initialised with it.</summary>
+    public List<CellCollection> SetupCells(List<List<Cell>> cells)
+    {
+        var collections = InitializeCellCollections(cells);
+        var listener = new CellListener(collections);
+        InitializeCells(cells, listener);
+        return collections;
+    }
+
+    /// <summary>Rows (the row lists themselves), then columns, then boxes row by row.</summary>
+    public List<CellCollection> InitializeCellCollections(List<List<Cell>> cells)
+    {
+        int n = cells.Count;
+        int s = (int)Math.Sqrt(n);
+        var collections = new List<CellCollection>(3 * n);
+        foreach (var row in cells) collections.Add(new CellCollection(row));
+        for (int j = 0; j < n; j++)
+        {
+            var column = new List<Cell>(n);
+            foreach (var row in cells) column.Add(row[j]);
+            collections.Add(new CellCollection(column));
+        }
+        for (int b = 0; b < n; b++)
+        {
+            var box = new List<Cell>(n);
+            int top = s * (b / s), left = s * (b % s);
+            for (int i = top; i < top + s; i++)
+                for (int j = left; j < left + s; j++)
+                    box.Add(cells[i][j]);
+            collections.Add(new CellCollection(box));
+        }
+        return collections;
+    }
+
+    public void InitializeCells(List<List<Cell>> cells, CellListener listener)
+    {
+        for (int i = 0; i < cells.Count; i++)
+            for (int j = 0; j < cells[i].Count; j++)
+                cells[i][j].Initialize(new Pair(i, j), listener);
+    }
+
+    public GameState CreateNewSudoku(List<List<Cell>> cells)
+    {
+        var collections = SetupCells(cells);
+        int difficulty = Preferences.GetInt(GlobalData.difficultyTag);
+        var solution = FillCellsWithNewSudoku(difficulty, cells, collections);
+        return new GameState(cells, difficulty, solution);
+    }
+
+    /// <summary>The saved game on the fresh cells; none when it is not there (the store tells the player).</summary>
+    public GameState? Load(int loadNum, List<List<Cell>> cells)
+    {
+        SetupCells(cells);
+        return SaveAndLoad.Load(loadNum, cells);
+    }
+
+    public List<List<int>> FillCellsWithNewSudoku(int difficulty, List<List<Cell>> cells, List<CellCollection> collections)
+    {
+        valuesGenerator = new ValuesGenerator(cells, collections);
+        return CreateSudoku(difficulty);
+    }
+
+    public List<List<int>> CreateSudoku(int difficulty)
+    {
+        valuesGenerator!.CreateSudoku(difficulty);
+        return valuesGenerator.GetSolution();
+    }
+
+    /// <summary>Destroys the cells row by row, then the keys; the templates stay.</summary>
+    public void DestroyInterface()
+    {
+        foreach (var row in cells ?? [])
+            foreach (var cell in row)
+                cell?.SceneObject.Destroy();
+        foreach (var key in numberInserters) key.SceneObject.Destroy();
+    }
+}

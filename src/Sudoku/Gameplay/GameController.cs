@@ -1,0 +1,170 @@
+using System.Diagnostics.CodeAnalysis;
+using Sudoku.Construction;
+using Sudoku.Menus;
+using Sudoku.Persistence;
+using Sudoku.Platform;
+
+namespace Sudoku.Gameplay;
+
+/// <summary>
+/// Runs the game scene: obtains a game (new, or the saved one the menu chose), wires it into
+/// the input controller, the clock and the display, then every frame saves what changed and
+/// checks for victory. Owns the hint and check commands, which cost play time.
+/// </summary>
+public sealed class GameController : Component
+{
+    /// <summary>Puzzles the stress test generates.</summary>
+    public const int stressTestTimes = 30;
+
+    public const float hintPenalty = 60f;
+    public const float checkPenalty = 30f;
+
+    public SceneObject? victoryUI;
+    public Clock? clock;
+    public UIController? UI_Controller;
+    public SudokuGenerator? sudokuGenerator;
+    public SudokuController? controller;
+    public PostGameStats? postGameStats;
+
+    /// <summary>Plays the closing animation before another scene loads.</summary>
+    public AnimatorController? animatorController;
+    public string menuScene = "Menu";
+    public string gameScene = "Game";
+
+    /// <summary>The current game; none until start-up built one. Read by the command-line modes.</summary>
+    public GameState? gameState;
+    internal int stressTestCounter;
+
+    protected override void OnCreate() => StartUp();
+
+    protected override void OnUpdate()
+    {
+        // without a game the scene's wiring failed and was reported at start-up
+        if (gameState is null) return;
+        SavingProtocol();
+        CheckVictory();
+    }
+
+    /// <summary>A full save of the record and every cell.</summary>
+    public void Save()
+    {
+        if (gameState is not null) SaveAndLoad.Save(gameState);
+    }
+
+    /// <summary>Fills the selected cell with its solution value; an accepted hint costs a minute.</summary>
+    public void GetHint()
+    {
+        if (controller is not null && controller.GiveHint()) AddClockTime(hintPenalty);
+    }
+
+    /// <summary>Marks wrong values; every check costs half a minute, found or not.</summary>
+    public void CheckWrongCells()
+    {
+        if (controller is null) return;
+        controller.CheckWrongCells();
+        AddClockTime(checkPenalty);
+    }
+
+    public void AddClockTime(float time) => clock?.AddTime(time);
+
+    /// <summary>Drops the record, so the next start-up builds a new puzzle.</summary>
+    public void Reset() => gameState = null;
+
+    /// <summary>Back to the menu, as the back button and Escape do.</summary>
+    public void BackToMenu() => LoadScene(menuScene);
+
+    /// <summary>Opens a fresh game scene, as the victory panel's new-game button does.</summary>
+    public void NewGame() => LoadScene(gameScene);
+
+    /// <summary>A development run: a fresh puzzle for each of the first 30 calls, the generator's figures in the log on the next.</summary>
+    public void StressTestMode()
+    {
+        if (stressTestCounter < stressTestTimes)
+        {
+            gameState = null;
+            stressTestCounter++;
+            StartUp();
+        }
+        else if (stressTestCounter == stressTestTimes)
+        {
+            stressTestCounter = stressTestTimes + 1;
+            UtilityFunctions.PrintList(ValuesGenerator.GetStressTestResults(), "\n", "", true);
+            ValuesGenerator.ClearStressTestResults();
+            Log.DebugPause();
+        }
+    }
+
+    internal void StartUp()
+    {
+        GlobalData.Initialize();
+        if (!IsWired())
+        {
+            Log.Error("Game controller is missing a part of the game scene: " + string.Join(", ", MissingParts()));
+            return;
+        }
+        if (GlobalData.loadGameFlag) gameState = sudokuGenerator.Create(GlobalData.loadGameNum);
+        gameState ??= sudokuGenerator.Create(-1);
+        if (gameState is null) return;
+        controller.Initialize(gameState.cells, gameState.solution, gameState.numbersInserted, gameState.gamePlayData);
+        GlobalData.loadGameFlag = false;
+        UI_Controller.SetGameState(gameState);
+        clock.SetTime(gameState.time);
+        clock.ActivateClock();
+        victoryUI.SetActive(false);
+    }
+
+    /// <summary>At most one save per frame: in full after a move, else the time when the clock's text changed.</summary>
+    internal void SavingProtocol()
+    {
+        if (controller!.toSave)
+        {
+            Save();
+            controller.toSave = false;
+            UI_Controller!.Refresh();
+        }
+        else if (clock!.toSave)
+        {
+            SaveAndLoad.SaveTime(gameState!.saveNum, gameState.time.value);
+            clock.toSave = false;
+        }
+    }
+
+    internal void CheckVictory()
+    {
+        var game = gameState!;
+        int n = game.cells.Count;
+        if (game.numbersInserted.value != (int)((float)n * n)) return;
+        if (!controller!.CheckVictory()) return;
+        controller.BlockControls(true);
+        clock!.Freeze();
+        Save();
+        postGameStats!.SetStats(game.gamePlayData.GetTags(), game.gamePlayData.ToString());
+        postGameStats.Display();
+        victoryUI!.SetActive(true);
+    }
+
+    private void LoadScene(string scene)
+    {
+        if (animatorController is null)
+        {
+            Log.Error("No scene transition in the game scene");
+            return;
+        }
+        // once the scene is on its way out, a second request would only change where it goes
+        if (animatorController.sceneToLoad.Length == 0) animatorController.LoadLevel(scene);
+    }
+
+    [MemberNotNullWhen(true,
+        nameof(victoryUI), nameof(clock), nameof(UI_Controller), nameof(sudokuGenerator), nameof(controller), nameof(postGameStats))]
+    private bool IsWired() => !MissingParts().Any();
+
+    private IEnumerable<string> MissingParts()
+    {
+        if (victoryUI is null) yield return nameof(victoryUI);
+        if (clock is null) yield return nameof(clock);
+        if (UI_Controller is null) yield return nameof(UI_Controller);
+        if (sudokuGenerator is null) yield return nameof(sudokuGenerator);
+        if (controller is null) yield return nameof(controller);
+        if (postGameStats is null) yield return nameof(postGameStats);
+    }
+}

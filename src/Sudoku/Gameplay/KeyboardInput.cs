@@ -1,0 +1,75 @@
+using Sudoku.Platform;
+
+namespace Sudoku.Gameplay;
+
+/// <summary>
+/// Desktop keys, through the same operations as the taps: arrows move the selection,
+/// 1 to 9 act as the keypad, N flips note mode, Backspace/Delete clear, H hint, C check,
+/// Escape back to the menu. Sits on the object of the input controller and its router.
+/// </summary>
+public sealed class KeyboardInput : Component
+{
+    public GameController? gameController;
+
+    /// <summary>The note-mode toggle of the tools row, flipped so it shows the mode; optional.</summary>
+    public Toggle? noteModeToggle;
+
+    private SudokuController? controller;
+    private CellController? router;
+
+    protected override void OnStart()
+    {
+        controller = GetComponent<SudokuController>();
+        router = GetComponent<CellController>();
+        if (controller is null || router is null) Log.Error("No sudoku controller found for the keyboard");
+        if (gameController is null) Log.Error("No game controller for the keyboard");
+    }
+
+    protected override void OnUpdate()
+    {
+        foreach (var key in Input.KeysDown) Handle(key);
+    }
+
+    private void Handle(KeyCode key)
+    {
+        if (controller is null || router is null) return;
+        switch (key)
+        {
+            case KeyCode.Up: Move(1, 0); break;
+            case KeyCode.Down: Move(-1, 0); break;
+            case KeyCode.Left: Move(0, -1); break;
+            case KeyCode.Right: Move(0, 1); break;
+            case >= KeyCode.Digit1 and <= KeyCode.Digit9: router.SetValueInActive(key - KeyCode.Digit0); break;
+            case KeyCode.N: FlipNoteMode(); break;
+            case KeyCode.Backspace or KeyCode.Delete: controller.ClearActiveCell(); break;
+            case KeyCode.H: gameController?.GetHint(); break;
+            case KeyCode.C: gameController?.CheckWrongCells(); break;
+            case KeyCode.Escape: gameController?.BackToMenu(); break;
+        }
+    }
+
+    /// <summary>Row 0 is the lowest on the screen, so up is the next row; the edges hold.</summary>
+    private void Move(int rows, int columns)
+    {
+        var cells = controller!.cells;
+        int n = cells.Count;
+        if (n == 0) return;
+        var current = controller.ActiveCell;
+        int row = n / 2, column = n / 2;
+        if (current is not null)
+        {
+            var position = current.GetPosition()!;
+            row = Math.Clamp(position.first + rows, 0, n - 1);
+            column = Math.Clamp(position.second + columns, 0, n - 1);
+        }
+        var target = cells[row][column];
+        // a second "tap" on the same cell at an edge would count towards a double tap
+        if (target != current) router!.SetActiveCell(target);
+    }
+
+    private void FlipNoteMode()
+    {
+        if (noteModeToggle is not null) noteModeToggle.Flip();
+        else controller!.SetNoteMode(!controller.noteMode);
+    }
+}

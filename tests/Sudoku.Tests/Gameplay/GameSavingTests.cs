@@ -1,0 +1,220 @@
+using Sudoku.Persistence;
+using Sudoku.Platform;
+using Sudoku.Tests.Fixtures;
+
+namespace Sudoku.Tests.Gameplay;
+
+/// <summary>The game in the store: after every move, its time about once a second, and back again.</summary>
+public sealed class GameSavingTests : CleanRun
+{
+    private readonly GameScene scene;
+
+    public GameSavingTests() => scene = new GameScene(Host);
+
+    private static float SavedTime(int slot) => Preferences.GetFloat(SaveAndLoad.SaveKey(slot, SaveAndLoad.timeTag));
+
+    private static int SavedCount(int slot) => Preferences.GetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag));
+
+    private static bool Occupied(int slot) => Preferences.HasKey(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag));
+
+    [Fact]
+    public void ANewGameIsSavedInFullOnItsFirstFrame()
+    {
+        Host.Load(GameScene.Name);
+        Assert.False(Occupied(0));
+
+        Host.Frame();
+
+        Assert.Equal(0, scene.SaveNum);
+        Assert.True(Occupied(0));
+        Assert.Equal(scene.State.numbersInserted.value, SavedCount(0));
+        Assert.Equal(scene.State.SolutionAsString(), GameScene.Saved(0, SaveAndLoad.solutionTag));
+        Assert.False(scene.Controller.toSave);
+    }
+
+    [Fact]
+    public void EveryMoveIsInTheStoreWhenItsFrameEnds()
+    {
+        scene.Open();
+        var empties = scene.Where(c => c.IsEmpty());
+        var (row, column) = empties[0];
+        int value = scene.Solution(row, column);
+
+        scene.Tap(row, column);
+        scene.TapKey(value);
+        Assert.Equal(value + ",,False,", GameScene.SavedCell(0, row, column));
+        Assert.Equal(scene.State.numbersInserted.value, SavedCount(0));
+
+        scene.Controller.ClearActiveCell();
+        Assert.Equal(value + ",,False,", GameScene.SavedCell(0, row, column));
+        Host.Frame();
+        Assert.Equal("0,,False,", GameScene.SavedCell(0, row, column));
+        Assert.Equal("0,0,0,1", GameScene.Saved(0, SaveAndLoad.gamePlayDataTag));
+
+        scene.Game.GetHint();
+        Host.Frame();
+        Assert.Equal(value + ",,True,", GameScene.SavedCell(0, row, column));
+        Assert.Equal("1,0,0,1", GameScene.Saved(0, SaveAndLoad.gamePlayDataTag));
+
+        var other = empties[1];
+        scene.Tap(other.Row, other.Column);
+        scene.TapKey(scene.Solution(other.Row, other.Column));
+        scene.Controller.ResetSudoku();
+        Host.Frame();
+        Assert.Equal("0,,False,", GameScene.SavedCell(0, other.Row, other.Column));
+        Assert.Equal(value + ",,True,", GameScene.SavedCell(0, row, column));
+    }
+
+    [Fact]
+    public void WithoutMovesOnlyTheTimeIsWrittenAboutOnceASecond()
+    {
+        scene.Open();
+        string date = GameScene.Saved(0, SaveAndLoad.sortingDateTag);
+        LocalClock.Set(new DateTime(2030, 1, 2, 3, 4, 5));
+        var seen = new List<float>();
+        for (int frame = 0; frame < 60 * 4; frame++)
+        {
+            Host.Frame();
+            float saved = SavedTime(0);
+            if (seen.Count == 0 || seen[^1] != saved) seen.Add(saved);
+        }
+
+        Assert.InRange(seen.Count, 4, 5);
+        Assert.All(seen.Skip(1), t => Assert.InRange(t - MathF.Floor(t), 0f, 0.05f));
+        Assert.Equal(date, GameScene.Saved(0, SaveAndLoad.sortingDateTag));
+    }
+
+    [Fact]
+    public void NothingChangesInTheStoreAfterVictory()
+    {
+        scene.Open();
+        foreach (var (row, column) in scene.Where(c => c.IsEmpty()))
+        {
+            scene.Tap(row, column);
+            scene.TapKey(scene.Solution(row, column));
+        }
+        Assert.True(scene.VictoryPanel.ActiveSelf);
+        Assert.Equal(81, SavedCount(0));
+        Host.Frame();
+        int changes = scene.Store.Changes;
+
+        scene.Tap(4, 4);
+        scene.TapKey(1);
+        scene.Game.CheckWrongCells();
+        Host.RunFor(3f);
+
+        Assert.Equal(changes, scene.Store.Changes);
+    }
+
+    [Fact]
+    public void ASavedGameChosenInTheMenuIsRestoredAndKeepsSavingIntoItsSlot()
+    {
+        scene.Open();
+        var empties = scene.Where(c => c.IsEmpty());
+        var (row, column) = empties[0];
+        scene.Tap(row, column);
+        scene.TapKey(scene.Solution(row, column));
+        var noted = empties[1];
+        scene.NoteToggle.IsOn = true;
+        scene.Tap(noted.Row, noted.Column);
+        scene.TapKey(4);
+        scene.TapKey(2);
+        scene.Game.GetHint();
+        Host.RunFor(2f);
+        var board = scene.Where(_ => true).Select(p => scene.CellAt(p.Row, p.Column).ToString() + scene.CellAt(p.Row, p.Column).GetNotes()).ToList();
+        var fixedCells = scene.Where(c => c.IsFixed());
+        int count = scene.State.numbersInserted.value;
+        var solution = scene.State.SolutionAsString();
+        float time = scene.State.time.value;
+        var oldCells = scene.Cells;
+
+        GlobalData.loadGameNum = 0;
+        GlobalData.loadGameFlag = true;
+        scene.Open();
+
+        Assert.NotSame(oldCells, scene.Cells);
+        Assert.False(GlobalData.loadGameFlag);
+        Assert.Equal(0, scene.SaveNum);
+        Assert.Equal(board, scene.Where(_ => true).Select(p => scene.CellAt(p.Row, p.Column).ToString() + scene.CellAt(p.Row, p.Column).GetNotes()));
+        Assert.Equal(fixedCells, scene.Where(c => c.IsFixed()));
+        Assert.Equal(count, scene.State.numbersInserted.value);
+        Assert.Equal(count + " / 81", scene.CountLabel.Text);
+        Assert.Equal(solution, scene.State.SolutionAsString());
+        Assert.Equal("1,0,2,0", scene.State.gamePlayData.ToString());
+        Assert.InRange(scene.State.time.value, time - 1.1f, time + 0.1f);
+
+        // the keypad counts follow the restored board, and moves land in the same slot
+        scene.NoteToggle.IsOn = false;
+        var next = scene.Where(c => c.IsEmpty())[0];
+        scene.Tap(next.Row, next.Column);
+        scene.TapKey(scene.Solution(next.Row, next.Column));
+        Assert.Equal(count + 1, SavedCount(0));
+        Assert.False(Occupied(1));
+
+        scene.Open();
+        Assert.Equal(1, scene.SaveNum);
+        Assert.True(Occupied(1));
+    }
+
+    [Fact]
+    public void ASlotThatCannotBeLoadedGivesANewPuzzleAndTheMessage()
+    {
+        scene.Open();
+        TakeMessages();
+        GlobalData.loadGameNum = 7;
+        GlobalData.loadGameFlag = true;
+
+        scene.Open();
+
+        Assert.Equal(["An error occurred while loading"], TakeMessages());
+        Assert.False(GlobalData.loadGameFlag);
+        Assert.Equal(1, scene.SaveNum);
+        Assert.NotEmpty(scene.Where(c => c.IsFixed()));
+        Assert.True(Occupied(1));
+        Assert.False(Occupied(7));
+    }
+
+    [Fact]
+    public void ADamagedSaveIsLeftAsItWasAndANewPuzzleStarts()
+    {
+        scene.Open();
+        Preferences.SetString(SaveAndLoad.SaveKey(0, SaveAndLoad.solutionTag), "1,2,x,");
+        Host.Frame();
+        var cells = scene.Where(_ => true).Select(p => GameScene.SavedCell(0, p.Row, p.Column)).ToList();
+        string date = GameScene.Saved(0, SaveAndLoad.sortingDateTag);
+        GlobalData.loadGameNum = 0;
+        GlobalData.loadGameFlag = true;
+
+        scene.Open();
+
+        Assert.Contains("An error occurred while loading", TakeMessages());
+        Assert.Equal(1, scene.SaveNum);
+        Assert.Equal("1,2,x,", GameScene.Saved(0, SaveAndLoad.solutionTag));
+        Assert.Equal(date, GameScene.Saved(0, SaveAndLoad.sortingDateTag));
+        Assert.Equal(cells, scene.Where(_ => true).Select(p => GameScene.SavedCell(0, p.Row, p.Column)));
+        Assert.Equal(81, scene.Where(c => c.SceneObject.ActiveInHierarchy).Count);
+    }
+
+    [Fact]
+    public void ALoadedGameThatIsAlreadySolvedShowsTheVictoryPanelOnItsFirstFrame()
+    {
+        scene.Open();
+        foreach (var (row, column) in scene.Where(c => c.IsEmpty()))
+        {
+            var cell = scene.CellAt(row, column);
+            cell.Fill(scene.Solution(row, column));
+        }
+        scene.State.numbersInserted.value = 81;
+        scene.Game.Save();
+        Host.Frame();
+        GlobalData.loadGameNum = 0;
+        GlobalData.loadGameFlag = true;
+
+        Host.Load(GameScene.Name);
+        Assert.False(scene.VictoryPanel.ActiveSelf);
+        Host.Frame();
+
+        Assert.True(scene.VictoryPanel.ActiveSelf);
+        Assert.True(scene.Controller.blockControls);
+    }
+}

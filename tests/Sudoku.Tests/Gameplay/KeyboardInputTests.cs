@@ -1,0 +1,113 @@
+using Sudoku.Board;
+using Sudoku.Platform;
+using Sudoku.Tests.Fixtures;
+
+namespace Sudoku.Tests.Gameplay;
+
+/// <summary>Desktop keys go through the same operations as the taps.</summary>
+public sealed class KeyboardInputTests : CleanRun
+{
+    private readonly GameScene scene;
+
+    public KeyboardInputTests() => scene = new GameScene(Host).Open();
+
+    private Pair? Selected => scene.Controller.ActiveCell?.GetPosition();
+
+    [Theory]
+    [InlineData(KeyCode.Up, 5, 4)]
+    [InlineData(KeyCode.Down, 3, 4)]
+    [InlineData(KeyCode.Left, 4, 3)]
+    [InlineData(KeyCode.Right, 4, 5)]
+    public void ArrowsStartAtTheCentreAndMoveTheSelection(KeyCode arrow, int row, int column)
+    {
+        Host.Press(KeyCode.Right);
+        Assert.Equal(new Pair(4, 4), Selected);
+
+        Host.Press(arrow);
+
+        Assert.Equal(new Pair(row, column), Selected);
+        Assert.Equal(scene.Controller.ActiveCell!.button.Colors.SelectedColor, scene.Controller.ActiveCell.button.Colors.NormalColor);
+    }
+
+    [Fact]
+    public void AtTheEdgeTheSelectionStaysAndNoDoubleTapFollows()
+    {
+        var corner = scene.CellAt(8, 0);
+        scene.Tap(corner);
+        Host.RunFor(1f);
+        bool noted = corner.IsEmpty();
+        if (noted) corner.SetNotes("3");
+
+        Host.Press(KeyCode.Up);
+        Host.Press(KeyCode.Up);
+        Host.Press(KeyCode.Left);
+
+        Assert.Equal(new Pair(8, 0), Selected);
+        Assert.Equal(noted ? 0 : scene.Solution(8, 0), corner.GetValue());
+    }
+
+    [Fact]
+    public void DigitsEnterValuesAndNTogglesNoteModeWithItsToggle()
+    {
+        var (row, column) = scene.FirstEmpty();
+        var cell = scene.CellAt(row, column);
+        scene.Tap(cell);
+
+        Host.Press(KeyCode.N);
+        Assert.True(scene.NoteToggle.IsOn);
+        Assert.True(scene.Controller.noteMode);
+        Host.Press(KeyCode.Digit3);
+        Host.Press(KeyCode.Digit1);
+        Assert.Equal("1 3", cell.GetNotes());
+
+        Host.Press(KeyCode.N);
+        Assert.False(scene.Controller.noteMode);
+        Host.Press(KeyCode.Digit9);
+        Assert.Equal(9, cell.GetValue());
+        Assert.Equal(9 + ",,False,", GameScene.SavedCell(scene.SaveNum, row, column));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Backspace)]
+    [InlineData(KeyCode.Delete)]
+    public void BackspaceAndDeleteClear(KeyCode key)
+    {
+        var (row, column) = scene.FirstEmpty();
+        scene.Tap(row, column);
+        Host.Press(KeyCode.Digit5);
+
+        Host.Press(key);
+
+        Assert.True(scene.CellAt(row, column).IsEmpty());
+        Assert.Equal(1, scene.State.gamePlayData.clears);
+    }
+
+    [Fact]
+    public void HAsksForAHintAndCChecks()
+    {
+        var (row, column) = scene.FirstEmpty();
+        scene.Tap(row, column);
+
+        Host.Press(KeyCode.H);
+        Host.Press(KeyCode.C);
+
+        Assert.True(scene.CellAt(row, column).IsFixed());
+        Assert.Equal(scene.Solution(row, column), scene.CellAt(row, column).GetValue());
+        Assert.Equal(1, scene.State.gamePlayData.hints);
+        Assert.Equal(1, scene.State.gamePlayData.checks);
+        Assert.True(scene.Clock.addTime > 0f);
+    }
+
+    [Fact]
+    public void EscapeLeavesForTheMenuThroughTheClosingAnimation()
+    {
+        Host.Press(KeyCode.Escape);
+        Host.Press(KeyCode.Escape);
+        Assert.Equal(GameScene.Name, SceneManager.ActiveScene);
+
+        Host.RunFor(GameScene.TransitionSeconds + 0.1f);
+
+        Assert.Equal(GameScene.MenuName, SceneManager.ActiveScene);
+        Assert.DoesNotContain(Log.Recent, l => l.Level == LogLevel.Error);
+    }
+}

@@ -12,6 +12,8 @@ ldconfig -p 2>/dev/null | grep -q 'libXrandr.so.2' || need_packages+=(libxrandr2
 ldconfig -p 2>/dev/null | grep -q 'libXi.so.6' || need_packages+=(libxi6)
 ldconfig -p 2>/dev/null | grep -q 'libXcursor.so.1' || need_packages+=(libxcursor1)
 ldconfig -p 2>/dev/null | grep -q 'libXinerama.so.1' || need_packages+=(libxinerama1)
+# the window tests drive the mouse and keyboard through the display with xdotool
+command -v xdotool >/dev/null 2>&1 || need_packages+=(xdotool)
 if [ ${#need_packages[@]} -gt 0 ]; then
   if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
     echo "Installing ${need_packages[*]}"

@@ -75,13 +75,14 @@ public sealed class RaylibWindow : IDisposable
             problem = "a window is already open";
             return null;
         }
-        problem = DisplayProbe.Problem();
+        problem = DisplayProbe.Connect(out nint held);
         if (problem is not null) return null;
 
         bool sized = width > 0 && height > 0;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(sized ? width : 540, sized ? height : 960, title);
+        try { Raylib.InitWindow(sized ? width : 540, sized ? height : 960, title); }
+        finally { DisplayProbe.Disconnect(held); }
         if (!Raylib.IsWindowReady())
         {
             problem = "the window could not be opened";

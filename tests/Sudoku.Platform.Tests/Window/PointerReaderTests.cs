@@ -1,0 +1,63 @@
+using System.Numerics;
+using Sudoku.Platform.Raylib;
+
+namespace Sudoku.Platform.Tests.Window;
+
+public class PointerReaderTests
+{
+    [Theory]
+    [MemberData(nameof(CanvasMappingTests.Sizes), MemberType = typeof(CanvasMappingTests))]
+    public void A_press_and_release_at_a_buttons_pixel_clicks_it_once(int width, int height)
+    {
+        var (host, demo) = CanvasMappingTests.HeadlessDemo();
+        var m = new CanvasMapping(width, height);
+        var reader = new PointerReader();
+        var pixel = m.CanvasToWindow(demo.PlayButton.Layout!.Rect.Center);
+
+        reader.Read(new MouseState(pixel, Pressed: true, Released: false, 0f), m, host);
+        host.Frame();
+        reader.Read(new MouseState(pixel, Pressed: false, Released: true, 0f), m, host);
+        host.Frame();
+
+        Assert.Equal(1, demo.Clicks);
+    }
+
+    [Fact]
+    public void The_pointer_moves_only_when_the_mouse_moved()
+    {
+        var (host, demo) = CanvasMappingTests.HeadlessDemo();
+        var m = new CanvasMapping(540, 960);
+        var reader = new PointerReader();
+        var button = demo.PlayButton.GetComponent<Button>()!;
+        var over = m.CanvasToWindow(demo.PlayButton.Layout!.Rect.Center);
+
+        // The first reading only learns where the pointer is.
+        reader.Read(new MouseState(over, false, false, 0f), m, host);
+        host.Frame();
+        Assert.False(button.IsHovered);
+
+        reader.Read(new MouseState(over + new Vector2(4, 0), false, false, 0f), m, host);
+        host.Frame();
+        Assert.True(button.IsHovered);
+        Assert.Equal(m.WindowToCanvas(over + new Vector2(4, 0)), Input.PointerPosition);
+
+        reader.Read(new MouseState(new Vector2(2, 2), false, false, 0f), m, host);
+        host.Frame();
+        Assert.False(button.IsHovered);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_view_under_the_pointer_by_its_notches()
+    {
+        var (host, demo) = CanvasMappingTests.HeadlessDemo();
+        var m = new CanvasMapping(1280, 1024);
+        var reader = new PointerReader();
+        var pixel = m.CanvasToWindow(demo.ScrollView.SceneObject.Layout!.Rect.Center);
+
+        // Two notches toward the player bring the later rows up.
+        reader.Read(new MouseState(pixel, false, false, -2f), m, host);
+        host.Frame();
+
+        Assert.Equal(2 * ScrollView.WheelStep, demo.ScrollView.Content!.AnchoredPosition.Y, 3);
+    }
+}

@@ -1,0 +1,20 @@
+using Sudoku.Platform.Raylib;
+
+namespace Sudoku.Platform.Tests.Window;
+
+/// <summary>
+/// A test that opens the window: skipped when there is no display, and, for a test that
+/// drives the real mouse and keyboard, when the xdotool program is not installed.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute(bool drivesInput = false)
+    {
+        if (DisplayProbe.Problem() is { } problem) Skip = "No display available: " + problem;
+        else if (drivesInput && !OnPath("xdotool")) Skip = "xdotool is not installed";
+    }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, program)));
+}

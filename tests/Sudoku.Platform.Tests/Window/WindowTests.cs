@@ -1,0 +1,289 @@
+using System.Diagnostics;
+using System.Numerics;
+using Sudoku.Platform.Raylib;
+
+namespace Sudoku.Platform.Tests.Window;
+
+/// <summary>
+/// The real window on a display (Xvfb in CI): what it draws, read back from its screenshots,
+/// and the mouse and keyboard driven through the display by xdotool.
+/// </summary>
+public sealed class WindowTests : IDisposable
+{
+    private const string Title = "Sudoku Window Test";
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("sudoku-window");
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    private string Shot(string name) => Path.Combine(folder.FullName, name + ".png");
+
+    [WindowFact]
+    public void The_screenshot_shows_the_backdrop_lights_widgets_and_text_where_they_belong()
+    {
+        var host = new Host();
+        var demo = new DemoScene();
+        demo.Register();
+
+        Assert.Equal(0, RaylibWindow.Screenshot(host, Title, Shot("demo"), DemoScene.Name));
+
+        var pic = Picture.Load(Shot("demo"));
+        // A portrait window sized to the display, and no bars at 9:16.
+        Assert.InRange(pic.Width / (float)pic.Height, 0.55f, 0.575f);
+        var m = new CanvasMapping(pic.Width, pic.Height);
+        Vector2 P(float x, float y) => m.CanvasToWindow(new Vector2(x, y));
+
+        // The wall: its shader's gradient from the top colour down to the bottom one.
+        ExpectColor(pic, P(470, 380), Backdrop(pic, P(470, 380)), 6, "backdrop");
+        ExpectColor(pic, P(-500, -10), Backdrop(pic, P(-500, -10)), 6, "backdrop lower down");
+        // The lights add their colour around their positions.
+        Assert.True(pic.At(P(-520, 614)).R > Backdrop(pic, P(-520, 614)).R * 255 + 40, "the warm light's glow");
+        Assert.True(pic.At(P(510, -307)).G > Backdrop(pic, P(510, -307)).G * 255 + 40, "the cool light's glow");
+
+        // The button in its image's colour (times its tint, near white), left of its label.
+        ExpectColor(pic, P(-250, 260), DemoScene.PlayColor, 12, "play button");
+        // A disabled button: its colour times the disabled tint, half see-through over the wall.
+        var disabled = new Color(0.2f, 0.6f, 0.9f) * ColorBlock.Default.DisabledColor;
+        ExpectColor(pic, P(-250, 60), Color.Lerp(Backdrop(pic, P(-250, 60)), disabled.WithAlpha(1f), 0.5f), 8,
+            "disabled button");
+        // The panel's dark text inside its light rounded rectangle.
+        ExpectColor(pic, P(-450, 560), DemoScene.PanelColor, 4, "panel");
+        var text = m.CanvasToWindow(demo.PanelText.Layout!.Rect);
+        Assert.True(pic.CountDarker((int)text.X, (int)text.Y, (int)text.Width, (int)text.Height, 80) > 300, "the panel's text");
+        ExpectColor(pic, P(479, 719), Backdrop(pic, P(479, 719)), 30, "the panel's rounded corner");
+
+        // The toggle's check mark while on, the slider's fill up to its value and the handle there.
+        ExpectColor(pic, P(-330, -140), DemoScene.CheckColor, 4, "check mark");
+        ExpectColor(pic, P(-150 + 0.3f * 560, -140), DemoScene.FillColor, 4, "slider fill");
+        ExpectColor(pic, P(-150 + 0.85f * 560, -140), DemoScene.TrackColor, 4, "slider track");
+        ExpectColor(pic, P(-150 + 0.6f * 560, -140), Color.White, 4, "slider handle");
+        // The badge's animation has faded it in.
+        ExpectColor(pic, P(400, -140), DemoScene.BadgeColor, 4, "badge");
+
+        // The scroll view shows its rows and clips them at its bottom edge.
+        var view = demo.ScrollView.SceneObject.Layout!.Rect;
+        ExpectColor(pic, P(0, view.Y + 15), DemoScene.RowColor, 12, "row inside the view");
+        ExpectColor(pic, P(0, view.Y - 30), Backdrop(pic, P(0, view.Y - 30)), 6, "below the view");
+        // The overlay canvas darkens what lies under its banner.
+        Assert.True(pic.At(P(-500, -900)).B < Backdrop(pic, P(-500, -900)).B * 255 * 0.6f, "the overlay's banner");
+    }
+
+    [WindowFact]
+    public void A_landscape_window_letterboxes_the_canvas_between_black_bars()
+    {
+        using var window = OpenDemo(800, 600, out var demo);
+        Run(window, 3);
+        Assert.True(window.StepAndCapture(Shot("wide")));
+
+        var pic = Picture.Load(Shot("wide"));
+        Assert.Equal((800, 600), (pic.Width, pic.Height));
+        Assert.Equal((0, 0, 0), pic.At(10, 300));
+        Assert.Equal((0, 0, 0), pic.At(790, 300));
+        var m = window.Mapping;
+        Assert.Equal((800, 600), (Screen.Width, Screen.Height));
+        ExpectColor(pic, m.CanvasToWindow(new Vector2(-250, 260)), DemoScene.PlayColor, 12, "play button");
+        ExpectColor(pic, m.CanvasToWindow(new Vector2(470, 380)), Backdrop(pic, m.CanvasToWindow(new Vector2(470, 380))), 6,
+            "backdrop");
+    }
+
+    [WindowFact(drivesInput: true)]
+    public void A_click_through_the_display_reaches_the_button_in_a_portrait_and_a_letterboxed_window()
+    {
+        foreach (var (width, height) in new[] { (540, 960), (800, 600) })
+        {
+            using var window = OpenDemo(width, height, out var demo);
+            var at = window.Mapping.CanvasToWindow(demo.PlayButton.Layout!.Rect.Center);
+            Drive(window, () => demo.Clicks > 0, MoveTo(at).Concat(["sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1"]));
+            Assert.Equal(1, demo.Clicks);
+            Assert.True(demo.PlayButton.GetComponent<Button>()!.IsHovered);
+        }
+    }
+
+    [WindowFact(drivesInput: true)]
+    public void A_tap_on_the_toggle_hides_its_check_mark_in_the_next_picture()
+    {
+        using var window = OpenDemo(540, 960, out var demo);
+        var at = window.Mapping.CanvasToWindow(demo.Toggle.SceneObject.Layout!.Rect.Center);
+
+        Drive(window, () => !demo.Toggle.IsOn, MoveTo(at).Concat(["sleep", "0.1", "mousedown", "1", "sleep", "0.05", "mouseup", "1"]));
+        Assert.True(window.StepAndCapture(Shot("toggle")));
+
+        Assert.False(demo.Toggle.IsOn);
+        ExpectColor(Picture.Load(Shot("toggle")), at, Color.White, 4, "toggle without its check mark");
+    }
+
+    [WindowFact(drivesInput: true)]
+    public void Keys_typed_faster_than_the_frames_all_arrive_in_order_and_escape_does_not_close_the_window()
+    {
+        using var window = OpenDemo(540, 960, out var demo);
+        var keys = demo.Canvas.AddComponent<KeyRecorder>();
+        KeyCode[] expected =
+            [KeyCode.Digit4, KeyCode.Digit2, KeyCode.Escape, KeyCode.Backspace, KeyCode.Digit7, KeyCode.Enter,
+             KeyCode.Delete, KeyCode.Up, KeyCode.A];
+
+        Drive(window, () => keys.Keys.Count >= expected.Length,
+            MoveTo(window.Mapping.CanvasToWindow(Vector2.Zero))
+                .Concat(["windowfocus", "--sync", "%1", "key", "--delay", "0", "4", "2", "Escape", "BackSpace", "KP_7", "Return", "Delete", "Up", "a"]));
+
+        Assert.Equal(expected, keys.Keys);
+        Assert.False(window.ShouldClose);
+    }
+
+    [WindowFact(drivesInput: true)]
+    public void The_wheel_and_a_drag_scroll_the_view_and_a_drag_moves_the_slider()
+    {
+        using var window = OpenDemo(540, 960, out var demo);
+        var m = window.Mapping;
+        var content = demo.ScrollView.Content!;
+        var view = m.CanvasToWindow(demo.ScrollView.SceneObject.Layout!.Rect.Center);
+
+        // Two notches down bring the later rows up.
+        Drive(window, () => content.AnchoredPosition.Y >= 2 * ScrollView.WheelStep,
+            MoveTo(view).Concat(["sleep", "0.1", "click", "5", "sleep", "0.05", "click", "5"]));
+        Assert.Equal(2 * ScrollView.WheelStep, content.AnchoredPosition.Y, 3);
+
+        // Dragging the content up by 100 pixels scrolls it by about as many canvas units over the scale.
+        var steps = new List<string> { "mousedown", "1" };
+        for (int i = 1; i <= 10; i++) steps.AddRange(["sleep", "0.02", "mousemove", "--window", "%1", X(view), Y(view - new Vector2(0, 10 * i))]);
+        steps.AddRange(["sleep", "0.05", "mouseup", "1"]);
+        Drive(window, () => false, MoveTo(view).Concat(steps));
+        float dragged = content.AnchoredPosition.Y - 2 * ScrollView.WheelStep;
+        Assert.InRange(dragged, 100f / m.Scale - 2 * InputRouter.DragThreshold, 100f / m.Scale + 1f);
+
+        // Pressing the slider at a fifth and dragging to nine tenths sets its value there.
+        float Track(float t) => m.CanvasToWindow(new Vector2(-150 + t * 560, -140)).X;
+        float trackY = m.CanvasToWindow(new Vector2(0, -140)).Y;
+        Drive(window, () => false,
+        [
+            "mousemove", "--window", "%1", X(Track(0.2f)), Y(trackY), "sleep", "0.05", "mousedown", "1", "sleep", "0.05",
+            "mousemove", "--window", "%1", X(Track(0.5f)), Y(trackY), "sleep", "0.05",
+            "mousemove", "--window", "%1", X(Track(0.9f)), Y(trackY), "sleep", "0.05", "mouseup", "1",
+        ]);
+        Assert.Equal(0.9f, demo.Slider.Value, 1);
+        Assert.Equal(demo.Slider.Value, demo.Slider.Fill!.AnchorMax.X, 3);
+    }
+
+    [WindowFact]
+    public void Without_its_shader_the_backdrop_draws_the_same_gradient_and_one_error_is_logged()
+    {
+        Log.Reset();
+        Log.Sink = null;
+        var host = new Host();
+        using var window = RaylibWindow.Open(host, Title, out var problem, 540, 960, "#version 330\nthis does not compile")!;
+        Assert.True(window is not null, problem);
+        var demo = new DemoScene();
+        demo.Register();
+        host.Load(DemoScene.Name);
+        Run(window, 4);
+        Assert.True(window.StepAndCapture(Shot("fallback")));
+
+        Assert.False(window.ShaderReady);
+        var error = Assert.Single(Log.Recent, l => l.Level == LogLevel.Error);
+        Assert.Contains("shader", error.Text);
+        var pic = Picture.Load(Shot("fallback"));
+        var m = window.Mapping;
+        foreach (var y in new[] { 380f, -10f, -800f })
+        {
+            var at = m.CanvasToWindow(new Vector2(470, y));
+            ExpectColor(pic, at, Backdrop(pic, at), 6, "gradient at " + y);
+        }
+        Log.Reset();
+    }
+
+    [WindowFact]
+    public void A_resized_window_keeps_the_screen_size_equal_to_its_own()
+    {
+        using var window = OpenDemo(540, 960, out _);
+        Run(window, 2);
+
+        Raylib_cs.Raylib.SetWindowSize(600, 700);
+        var clock = Stopwatch.StartNew();
+        while (Screen.Width != 600 && clock.Elapsed < Patience) Run(window, 1);
+        Run(window, 1);
+
+        Assert.Equal((600, 700), (Screen.Width, Screen.Height));
+        Assert.Equal(new CanvasMapping(600, 700), window.Mapping);
+    }
+
+    [WindowFact]
+    public void The_run_ends_when_the_game_quits_and_the_store_is_committed_and_closed()
+    {
+        var store = new RecordingStore();
+        var host = new Host(store);
+        SceneManager.Register("Quitting", () =>
+        {
+            new SceneObject("Quitter").AddComponent<QuitAfterFrames>().Frames = 5;
+        });
+
+        var clock = Stopwatch.StartNew();
+        Assert.Equal(0, RaylibWindow.Run(host, Title, "Quitting"));
+
+        Assert.True(clock.Elapsed < Patience);
+        Assert.Equal(5, store.CommittedInt(QuitAfterFrames.Key));
+        Assert.True(store.Closed);
+        // Five frames paced at 60 a second take most of a twelfth of a second.
+        Assert.True(clock.Elapsed > TimeSpan.FromSeconds(4.0 / 60), $"ran in {clock.Elapsed.TotalMilliseconds} ms");
+    }
+
+    private static RaylibWindow OpenDemo(int width, int height, out DemoScene demo)
+    {
+        var host = new Host();
+        var window = RaylibWindow.Open(host, Title, out var problem, width, height);
+        Assert.True(window is not null, problem);
+        demo = new DemoScene();
+        demo.Register();
+        host.Load(DemoScene.Name);
+        Run(window, 1);
+        return window;
+    }
+
+    private static void Run(RaylibWindow window, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            window.Step();
+            window.WaitForNextFrame();
+        }
+    }
+
+    private static string X(Vector2 p) => ((int)p.X).ToString();
+    private static string Y(Vector2 p) => ((int)p.Y).ToString();
+    private static string X(float x) => ((int)x).ToString();
+    private static string Y(float y) => ((int)y).ToString();
+
+    private static string[] MoveTo(Vector2 p) => ["mousemove", "--window", "%1", X(p), Y(p)];
+
+    /// <summary>
+    /// Runs xdotool on the test window (found by its title as %1) while the window keeps
+    /// running frames, until the tool is done and the expected effect shows (or a few frames pass).
+    /// </summary>
+    private static void Drive(RaylibWindow window, Func<bool> done, IEnumerable<string> commands)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var c in new[] { "search", "--sync", "--name", "^" + Title + "$" }.Concat(commands)) info.ArgumentList.Add(c);
+        using var tool = Process.Start(info)!;
+        var clock = Stopwatch.StartNew();
+        int framesAfter = 0;
+        while (clock.Elapsed < Patience)
+        {
+            Run(window, 1);
+            if (tool.HasExited && (done() || ++framesAfter > 10)) break;
+        }
+        if (!tool.HasExited) tool.Kill();
+        tool.WaitForExit();
+        Assert.True(tool.ExitCode == 0, "xdotool failed: " + tool.StandardError.ReadToEnd());
+    }
+
+    /// <summary>The wall's colour at a pixel's height: the top colour at the top of the window, the bottom one at its bottom.</summary>
+    private static Color Backdrop(Picture pic, Vector2 at) =>
+        Color.Lerp(DemoScene.WallTop, DemoScene.WallBottom, (at.Y + 0.5f) / pic.Height);
+
+    private static void ExpectColor(Picture pic, Vector2 at, Color expected, int tolerance, string what)
+    {
+        var (r, g, b) = pic.At(at);
+        int er = (int)MathF.Round(expected.R * 255), eg = (int)MathF.Round(expected.G * 255), eb = (int)MathF.Round(expected.B * 255);
+        bool close = Math.Abs(r - er) <= tolerance && Math.Abs(g - eg) <= tolerance && Math.Abs(b - eb) <= tolerance;
+        Assert.True(close, $"{what} at ({at.X:0}, {at.Y:0}): drew ({r}, {g}, {b}), expected ({er}, {eg}, {eb}) ± {tolerance}");
+    }
+}

@@ -15,8 +15,11 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
 
     private const string Table = "preferences";
     private const int BusyTimeoutMilliseconds = 2000;
-    // the write-ahead log is checkpointed at about 512 KiB and cut back to that size afterwards
-    private const int CheckpointPages = 128;
+    // A checkpoint costs two disk syncs, so it is done on a frame that wrote nothing once enough
+    // rows have gone into the log. Should no such frame come, SQLite checkpoints inside a commit at
+    // 200 pages (about 800 KiB); after a checkpoint the log file is cut back to 512 KiB at most.
+    private const int IdleCheckpointRows = 500;
+    private const int CheckpointPages = 200;
     private const int WalLimitBytes = 512 * 1024;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
@@ -28,6 +31,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
     private SqliteCommand? begin, commit, rollback, upsert, delete, deleteAll;
     private bool commitFailing;
     private long nextAttempt;
+    private int rowsSinceCheckpoint;
 
     private SqlitePreferenceStore(string filePath) => FilePath = filePath;
 
@@ -83,9 +87,9 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
     /// <summary>Writes every pending change in one transaction; on failure they stay pending and one error line is logged.</summary>
     public override void Commit()
     {
-        if (connection is null || !HasPending) return;
-        if (commitFailing && Environment.TickCount64 < nextAttempt) return;
-        WritePending();
+        if (connection is null) return;
+        if (!HasPending) CheckpointWhenDue();
+        else if (!commitFailing || Environment.TickCount64 >= nextAttempt) WritePending();
     }
 
     public override void Dispose()
@@ -339,6 +343,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
             NoteFailure(e.Message);
             return;
         }
+        rowsSinceCheckpoint += pending.Count + (deleteAllPending ? 1 : 0);
         pending.Clear();
         deleteAllPending = false;
         if (commitFailing)
@@ -366,6 +371,14 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
     {
         delete!.Parameters[0].Value = key;
         delete.ExecuteNonQuery();
+    }
+
+    private void CheckpointWhenDue()
+    {
+        if (rowsSinceCheckpoint < IdleCheckpointRows) return;
+        rowsSinceCheckpoint = 0;
+        // passive: it never waits for another process; what it cannot copy now waits for the next one
+        raw.sqlite3_wal_checkpoint_v2(connection!.Handle, "main", raw.SQLITE_CHECKPOINT_PASSIVE, out _, out _);
     }
 
     private void RollBack()

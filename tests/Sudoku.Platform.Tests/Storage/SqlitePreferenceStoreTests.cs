@@ -109,8 +109,10 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal(7, RawDb.Rows(StorePath).Count);
     }
 
-    [Fact]
-    public void WriteAheadLogStaysUnderOneMebibyteOverManyMoves()
+    [Theory]
+    [InlineData(false, 1024)]
+    [InlineData(true, 256)]
+    public void WriteAheadLogStaysSmallOverManyMoves(bool idleFrameAfterEachMove, int limitKiB)
     {
         using var store = SqlitePreferenceStore.Open(StorePath);
         long largest = 0;
@@ -119,9 +121,10 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             var slot = move % 16;
             for (var cell = 0; cell < 89; cell++) store.SetString($"{slot}rawData{cell / 9},{cell % 9}", $"{move % 9},1 4 9,False,");
             store.Commit();
+            if (idleFrameAfterEachMove) store.Commit();
             largest = Math.Max(largest, new FileInfo(StorePath + "-wal").Length);
         }
-        Assert.InRange(largest, 1, 1024 * 1024 - 1);
+        Assert.InRange(largest, 1, limitKiB * 1024 - 1);
     }
 
     [Fact]

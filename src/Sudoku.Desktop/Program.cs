@@ -1,6 +1,104 @@
+using System.CommandLine;
+using Sudoku.Persistence;
+using Sudoku.Platform;
+using Sudoku.Platform.Raylib;
+using Sudoku.Scenes;
+
 namespace Sudoku.Desktop;
 
+/// <summary>The executable: plays in a window, or runs one of the headless command-line modes.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var store = new Option<string?>("--store")
+        {
+            Description = "The preference store file (settings and saved games)",
+            Recursive = true,
+        };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Render a few frames, save a PNG there and exit" };
+        var scene = new Option<string>("--scene")
+        {
+            Description = "The scene to open (Menu, LoadGame, Settings, Game)",
+            DefaultValueFactory = _ => GameScenes.Menu,
+        };
+        var frames = new Option<int>("--frames")
+        {
+            Description = "Frames to run before the screenshot",
+            DefaultValueFactory = _ => RaylibWindow.DefaultScreenshotFrames,
+        };
+
+        var root = new RootCommand(GameInfo.Title + ": plays in a window, or prints puzzles and the generator's figures");
+        root.Options.Add(store);
+        root.Options.Add(screenshot);
+        root.Options.Add(scene);
+        root.Options.Add(frames);
+        root.SetAction(parsed => Play(parsed.GetValue(store), parsed.GetValue(scene)!, parsed.GetValue(screenshot),
+            parsed.GetValue(frames)));
+
+        root.Subcommands.Add(GenerateCommand());
+        root.Subcommands.Add(StressTestCommand());
+        return root.Parse(args).Invoke();
+    }
+
+    private static int Play(string? storePath, string scene, string? screenshotPath, int frames)
+    {
+        var host = new Host();
+        GameScenes.RegisterAll();
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"No scene named {scene}");
+            return 2;
+        }
+        GameStart.OpenStore(storePath);
+        return screenshotPath is null
+            ? RaylibWindow.Run(host, GameInfo.Title, scene)
+            : RaylibWindow.Screenshot(host, GameInfo.Title, screenshotPath, scene, Math.Max(1, frames));
+    }
+
+    private static Command GenerateCommand()
+    {
+        var difficulty = new Option<string>("--difficulty")
+        {
+            Description = "Trivial, Easy, Medium, Hard or Extreme",
+            DefaultValueFactory = _ => nameof(GlobalData.DIFFICULTIES.Easy),
+        };
+        var count = new Option<int>("--count") { Description = "How many puzzles", DefaultValueFactory = _ => 1 };
+        var solution = new Option<bool>("--solution") { Description = "Print each puzzle's solution after a space" };
+        var command = new Command("generate", "Print puzzles, one per line, 81 characters, '.' for an empty cell");
+        command.Options.Add(difficulty);
+        command.Options.Add(count);
+        command.Options.Add(solution);
+        command.SetAction(parsed =>
+        {
+            if (!Enum.TryParse<GlobalData.DIFFICULTIES>(parsed.GetValue(difficulty), ignoreCase: true, out var level)
+                || !Enum.IsDefined(level))
+            {
+                Console.Error.WriteLine($"Unknown difficulty {parsed.GetValue(difficulty)}; choose one of " +
+                                        string.Join(", ", Enum.GetNames<GlobalData.DIFFICULTIES>()));
+                return 2;
+            }
+            int n = parsed.GetValue(count);
+            if (n < 0)
+            {
+                Console.Error.WriteLine("The count cannot be negative");
+                return 2;
+            }
+            foreach (var line in HeadlessModes.Generate((int)level, n, parsed.GetValue(solution)))
+                Console.WriteLine(line);
+            return 0;
+        });
+        return command;
+    }
+
+    private static Command StressTestCommand()
+    {
+        var command = new Command("stress-test", "Generate the stress test's puzzles and print the generator's figures");
+        command.SetAction(_ =>
+        {
+            foreach (var line in HeadlessModes.StressTest()) Console.WriteLine(line);
+            return 0;
+        });
+        return command;
+    }
 }

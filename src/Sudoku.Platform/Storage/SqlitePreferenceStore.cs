@@ -294,10 +294,10 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
 
     private static void Configure(SqliteConnection c)
     {
-        // WAL with synchronous NORMAL: each commit is atomic and survives the process being killed;
-        // only a power cut can lose the last commits, never tear one
+        // WAL with synchronous FULL: each commit is atomic and on disk when Commit returns, so a
+        // kill or a power cut loses at most the frame in progress; it costs about 0.15 ms a move
         Execute(c, "PRAGMA journal_mode = WAL");
-        Execute(c, "PRAGMA synchronous = NORMAL");
+        Execute(c, "PRAGMA synchronous = FULL");
         Execute(c, $"PRAGMA wal_autocheckpoint = {CheckpointPages}");
         Execute(c, $"PRAGMA journal_size_limit = {WalLimitBytes}");
     }

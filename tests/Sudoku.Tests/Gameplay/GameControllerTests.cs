@@ -53,6 +53,23 @@ public sealed class GameControllerTests : CleanRun
     }
 
     [Fact]
+    public void ACellSelectedOnTheOldBoardCountsAsNoSelectionAfterARebuild()
+    {
+        scene.Open();
+        var (row, column) = scene.FirstEmpty();
+        scene.Tap(row, column);
+        TakeMessages();
+
+        scene.Game.StressTestMode();
+        Host.Frame();
+        int count = scene.State.numbersInserted.value;
+        scene.TapKey(5);
+
+        Assert.Equal(["Select a cell"], TakeMessages());
+        Assert.Equal(count, scene.State.numbersInserted.value);
+    }
+
+    [Fact]
     public void ResetDropsTheRecordSoTheNextStartBuildsANewPuzzle()
     {
         scene.Open();

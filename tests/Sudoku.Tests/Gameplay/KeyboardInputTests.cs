@@ -32,18 +32,18 @@ public sealed class KeyboardInputTests : CleanRun
     [Fact]
     public void AtTheEdgeTheSelectionStaysAndNoDoubleTapFollows()
     {
-        var corner = scene.CellAt(8, 0);
-        scene.Tap(corner);
+        var (row, column) = scene.Where(c => c.IsEmpty() && c.GetPosition()!.first == 8)[0];
+        var top = scene.CellAt(row, column);
+        top.SetNotes("3");
+        scene.Tap(top);
         Host.RunFor(1f);
-        bool noted = corner.IsEmpty();
-        if (noted) corner.SetNotes("3");
 
         Host.Press(KeyCode.Up);
         Host.Press(KeyCode.Up);
-        Host.Press(KeyCode.Left);
 
-        Assert.Equal(new Pair(8, 0), Selected);
-        Assert.Equal(noted ? 0 : scene.Solution(8, 0), corner.GetValue());
+        Assert.Equal(new Pair(8, column), Selected);
+        Assert.True(top.IsEmpty());
+        Assert.Equal("3", top.GetNotes());
     }
 
     [Fact]

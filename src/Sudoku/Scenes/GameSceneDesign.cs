@@ -21,12 +21,12 @@ public static class GameSceneDesign
     public const float CellSize = 104f;
     public const float CellDistance = 6f;
     public const float BoxSpacing = 14f;
-    public static readonly Vector2 BoardCentre = new(0f, 170f);
+    public static readonly Vector2 BoardCentre = new(0f, 150f);
     public static readonly Vector2 KeySize = new(300f, 110f);
 
     private const float TopBarY = CommonDesign.TopBarY;
-    private const float CountY = 735f;
-    private const float ToolsY = -418f;
+    private const float CountY = 724f;
+    private const float ToolsY = -434f;
     private const float ToolWidth = 188f;
     private const float ToolHeight = 100f;
     private const float ToolPitch = 204f;
@@ -41,6 +41,10 @@ public static class GameSceneDesign
         var sudokuController = controllers.AddComponent<SudokuController>();
         var router = controllers.AddComponent<CellController>();
 
+        // the top bar sits on a panel so its texts read on any backdrop
+        // half see-through, so the back button still stands out on it
+        var bar = CommonDesign.Panel(content, "Top bar", 0f, 796f, 1050f, 212f, 36f);
+        bar.Color = bar.Color.WithAlpha(0.55f);
         CommonDesign.BackButton(frame);
         var difficulty = CommonDesign.Label(content, "Difficulty", "", 62f, 0f, TopBarY, 420f, 110f, bold: true);
         var clockLabel = CommonDesign.Label(content, "Clock", "0:0", 58f, 385f, TopBarY, 250f, 110f,
@@ -133,7 +137,7 @@ public static class GameSceneDesign
         node.Tag = SudokuController.numberInserterTag;
         var button = CommonDesign.MakeButton(node, 22f);
         var value = CommonDesign.FillLabel(node, "Number", "", 72f);
-        var left = CommonDesign.Label(node, "Left", "", 34f, KeySize.X / 2f - 40f, KeySize.Y / 2f - 26f, 70f, 46f,
+        var left = CommonDesign.Label(node, "Left", "", 38f, KeySize.X / 2f - 52f, KeySize.Y / 2f - 30f, 72f, 48f,
             alignment: TextAlignment.Right);
         var key = node.AddComponent<NumberInserter>();
         key.mainText = value;

@@ -47,6 +47,9 @@ public sealed class Animator : Component
 
     protected override void OnCreate()
     {
+        // a clone starts with its own lists, so states added to it stay its own
+        states = new List<AnimatorState>(states);
+        transitions = new List<AnimatorTransition>(transitions);
         current = states.FirstOrDefault(s => s.Name == initialState);
         elapsed = 0f;
         ApplyCurrent();

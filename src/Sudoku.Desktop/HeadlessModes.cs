@@ -34,6 +34,8 @@ public static class HeadlessModes
         host.Load(GameScenes.Game);
         var game = GameController();
         if (game is null) return [];
+        // the scene's own opening puzzle is not one of the test's
+        ValuesGenerator.ClearStressTestResults();
         var lines = new List<string>();
         for (int run = 0; run <= Gameplay.GameController.stressTestTimes; run++)
         {

@@ -12,12 +12,7 @@ internal static class FreshRun
         var host = new HeadlessHost();
         Log.Reset();
         Log.Sink = null;
-        GlobalData.Reset();
-        UtilityFunctions.Reset();
-        ColorCorrector.Reset();
-        BackgroundManager.Reset();
-        ShaderController.Reset();
-        LightBreathe.Reset();
+        ProcessState.Reset();
         return host;
     }
 

@@ -3,14 +3,13 @@ using Sudoku.Platform;
 
 namespace Sudoku.Tests.Fixtures;
 
-/// <summary>Starts every test from a fresh run: platform, flags, queue, log, clock and random source.</summary>
+/// <summary>Starts every test from a fresh run: platform, the game's process state, log, clock and random source.</summary>
 public abstract class CleanRun : IDisposable
 {
     protected CleanRun(float frameSeconds = 1f / 60f)
     {
         Host = new HeadlessHost(frameSeconds: frameSeconds);
-        GlobalData.Reset();
-        UtilityFunctions.Reset();
+        ProcessState.Reset();
         Log.Reset();
         Log.Sink = null;
         LocalClock.Reset();

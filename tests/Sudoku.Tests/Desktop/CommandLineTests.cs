@@ -1,0 +1,67 @@
+using Sudoku.Desktop;
+using Sudoku.Tests.Fixtures;
+
+namespace Sudoku.Tests.Desktop;
+
+public sealed class CommandLineTests : CleanRun
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void GeneratedPuzzlesAreUniqueSolvableAndAgreeWithTheirSolutions(int difficulty)
+    {
+        var lines = HeadlessModes.Generate(difficulty, 3, withSolution: true).ToList();
+
+        Assert.Equal(3, lines.Count);
+        foreach (var line in lines)
+        {
+            var parts = line.Split(' ');
+            Assert.Equal(2, parts.Length);
+            string puzzle = parts[0], solution = parts[1];
+            Assert.Equal(81, puzzle.Length);
+            Assert.Matches("^[.1-9]{81}$", puzzle);
+            Assert.Matches("^[1-9]{81}$", solution);
+            for (int i = 0; i < 81; i++)
+                if (puzzle[i] != '.') Assert.Equal(solution[i], puzzle[i]);
+            var grid = new int[9, 9];
+            for (int i = 0; i < 81; i++) grid[i / 9, i % 9] = puzzle[i] == '.' ? 0 : puzzle[i] - '0';
+            Assert.Equal(1, GridSolver.CountSolutions(grid, 2, out var only));
+            for (int i = 0; i < 81; i++) Assert.Equal(solution[i] - '0', only![i / 9, i % 9]);
+        }
+    }
+
+    [Fact]
+    public void WithoutTheSolutionFlagALineIsThePuzzleAlone()
+    {
+        var line = Assert.Single(HeadlessModes.Generate(1, 1, withSolution: false));
+        Assert.Matches("^[.1-9]{81}$", line);
+    }
+
+    [Fact]
+    public void TheStressTestPrintsOneLineOfFiguresPerPuzzle()
+    {
+        var lines = HeadlessModes.StressTest().ToList();
+
+        Assert.Equal(30, lines.Count);
+        foreach (var line in lines)
+        {
+            var fields = line.Split(' ');
+            Assert.Equal(3, fields.Length);
+            Assert.True(double.Parse(fields[0], System.Globalization.CultureInfo.InvariantCulture) >= 0);
+            Assert.InRange(int.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture), 17, 81);
+        }
+    }
+
+    [Theory]
+    [InlineData("generate", "--difficulty", "Impossible")]
+    [InlineData("generate", "--count", "-1")]
+    public void BadArgumentsAreRefusedWithAReason(params string[] args)
+    {
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        try { Assert.NotEqual(0, Program.Main(args)); }
+        finally { Console.SetError(previous); }
+        Assert.NotEmpty(error.ToString().Trim());
+    }
+}

@@ -1,0 +1,274 @@
+using System.Numerics;
+using Sudoku.Menus;
+using Sudoku.Platform;
+
+namespace Sudoku.Scenes;
+
+/// <summary>
+/// What every scene has: the backdrop, a canvas whose content fades in on opening and
+/// out through the scene transition, the message banner, the diagnostics overlay and
+/// Escape. Also the themed building blocks the screens are made of.
+/// </summary>
+public static class CommonDesign
+{
+    public const float TransitionSeconds = 0.35f;
+    public const float MessageSeconds = 2.5f;
+
+    public const string OpeningState = "Opening";
+    public const string IdleState = "Idle";
+    public const string ClosingState = "Closing";
+
+    public const string BannerAwayState = "Away";
+    public const string BannerEnterState = "Enter";
+    public const string BannerLeaveState = "Leave";
+
+    /// <summary>Height of the row holding a sub-screen's back button and title.</summary>
+    public const float TopBarY = 830f;
+
+    // The version key's field is private to the settings; the label names the key itself.
+    private const string VersionKey = "_softwareVersion_";
+
+    private const float TransitionSlide = 70f;
+    private const float BannerShownY = 690f;
+    private const float BannerHiddenY = 1060f;
+    private const float BannerSlideSeconds = 0.3f;
+    private const float BannerBorder = 4f;
+    private const int OverlaySortOrder = 100;
+
+    /// <summary>
+    /// Builds the parts every scene shares and returns them. Escape leaves for
+    /// <paramref name="escapeTo"/> through the transition; an empty name closes the game.
+    /// </summary>
+    public static SceneFrame Build(string escapeTo)
+    {
+        BackdropDesign.Build();
+        var root = new SceneObject("Canvas");
+        root.AddComponent<Canvas>();
+        root.AddComponent<RectLayout>().Stretch();
+
+        var content = BuildContent(root);
+        var transition = root.AddComponent<AnimatorController>();
+        transition.animator = content.GetComponent<Animator>();
+
+        var banner = BuildBanner(root);
+
+        var escape = root.AddComponent<EscapeKey>();
+        escape.transition = transition;
+        escape.backScene = escapeTo;
+
+        BuildOverlay();
+        return new SceneFrame(root, content, transition, banner);
+    }
+
+    /// <summary>An empty object with a layout rectangle centred at a point of its parent.</summary>
+    public static SceneObject Node(SceneObject parent, string name, float x, float y, float width, float height)
+    {
+        var node = new SceneObject(name, parent);
+        node.AddComponent<RectLayout>().Place(x, y, width, height);
+        return node;
+    }
+
+    /// <summary>A rounded panel in the scheme's panel colour.</summary>
+    public static Image Panel(SceneObject parent, string name, float x, float y, float width, float height, float cornerRadius = 28f) =>
+        AddPanel(Node(parent, name, x, y, width, height), cornerRadius);
+
+    /// <summary>Paints an object with its rectangle as a panel in the scheme's panel colour.</summary>
+    public static Image AddPanel(SceneObject node, float cornerRadius)
+    {
+        var image = AddImage(node, cornerRadius);
+        Theme.Panel(image);
+        return image;
+    }
+
+    /// <summary>A shape in the scheme's text colour: marks, borders, fills.</summary>
+    public static Image Sprite(SceneObject parent, string name, float x, float y, float width, float height, float cornerRadius = 0f) =>
+        AddSprite(Node(parent, name, x, y, width, height), cornerRadius);
+
+    /// <summary>Paints an object with its rectangle in the scheme's text colour.</summary>
+    public static Image AddSprite(SceneObject node, float cornerRadius)
+    {
+        var image = AddImage(node, cornerRadius);
+        Theme.Sprite(image);
+        return image;
+    }
+
+    /// <summary>A label in the scheme's text colour.</summary>
+    public static TextLabel Label(SceneObject parent, string name, string text, float fontSize,
+        float x, float y, float width, float height, bool bold = false, TextAlignment alignment = TextAlignment.Center)
+    {
+        var node = Node(parent, name, x, y, width, height);
+        return AddLabel(node, text, fontSize, bold, alignment);
+    }
+
+    /// <summary>A label filling its parent, inset by a margin.</summary>
+    public static TextLabel FillLabel(SceneObject parent, string name, string text, float fontSize, float margin = 0f,
+        bool bold = false, TextAlignment alignment = TextAlignment.Center)
+    {
+        var node = new SceneObject(name, parent);
+        node.AddComponent<RectLayout>().Stretch(margin);
+        return AddLabel(node, text, fontSize, bold, alignment);
+    }
+
+    /// <summary>A rounded button in the scheme's button colours with a centred label.</summary>
+    public static Button TextButton(SceneObject parent, string name, string text, float x, float y, float width, float height,
+        float fontSize = 60f)
+    {
+        var node = Node(parent, name, x, y, width, height);
+        var button = MakeButton(node, Math.Min(36f, height / 2f));
+        FillLabel(node, "Label", text, fontSize, 12f);
+        return button;
+    }
+
+    /// <summary>Makes an object with its rectangle a rounded button in the scheme's button colours.</summary>
+    public static Button MakeButton(SceneObject node, float cornerRadius)
+    {
+        node.AddComponent<Image>().CornerRadius = cornerRadius;
+        var button = node.AddComponent<Button>();
+        Theme.Button(button);
+        return button;
+    }
+
+    /// <summary>Makes a button leave the scene for another one through the transition.</summary>
+    public static LoadLevelOnClick GoesTo(Button button, SceneFrame frame, string scene)
+    {
+        var link = button.SceneObject.AddComponent<LoadLevelOnClick>();
+        link.button = button;
+        link.transition = frame.Transition;
+        link.levelName = scene;
+        return link;
+    }
+
+    /// <summary>A sub-screen's title, centred in the top bar.</summary>
+    public static TextLabel Title(SceneFrame frame, string text) =>
+        Label(frame.Content, "Title", text, 84f, 0f, TopBarY, 600f, 130f, bold: true);
+
+    /// <summary>The top-left button back to the menu.</summary>
+    public static Button BackButton(SceneFrame frame)
+    {
+        var button = TextButton(frame.Content, "Back", "Back", -405f, TopBarY, 190f, 110f, 50f);
+        GoesTo(button, frame, GameScenes.Menu);
+        return button;
+    }
+
+    /// <summary>The stored version text, small, at a height on the screen.</summary>
+    public static TextLabel VersionLabel(SceneObject parent, float y)
+    {
+        var label = Label(parent, "Version", "", 36f, 0f, y, 600f, 60f);
+        var binding = label.SceneObject.AddComponent<TextFromPrefs>();
+        binding.text = label;
+        binding.textTag = VersionKey;
+        return label;
+    }
+
+    /// <summary>Puts a label in the scheme's text colour on an object that has its rectangle.</summary>
+    public static TextLabel AddLabel(SceneObject node, string text, float fontSize, bool bold = false,
+        TextAlignment alignment = TextAlignment.Center)
+    {
+        var label = node.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Bold = bold;
+        label.Alignment = alignment;
+        Theme.Text(label);
+        return label;
+    }
+
+    // Shapes are drawn only; taps go through them to the widget beneath.
+    private static Image AddImage(SceneObject node, float cornerRadius)
+    {
+        var image = node.AddComponent<Image>();
+        image.CornerRadius = cornerRadius;
+        image.ReceivesInput = false;
+        return image;
+    }
+
+    private static SceneObject BuildContent(SceneObject root)
+    {
+        var content = new SceneObject("Content", root);
+        content.AddComponent<RectLayout>().Stretch();
+        content.AddComponent<CanvasGroup>().Alpha = 0f;
+        var animator = content.AddComponent<Animator>();
+        animator.AddState(new AnimatorState(OpeningState, TransitionSeconds, Opening) { Next = IdleState }, initial: true);
+        animator.AddState(new AnimatorState(IdleState, 0f, Idle));
+        animator.AddState(new AnimatorState(ClosingState, TransitionSeconds, Closing));
+        animator.AddTransition(new AnimatorTransition(null, ClosingState, AnimatorController.triggerName));
+        return content;
+    }
+
+    // Content comes in from the right and leaves to the left; it takes no taps on its way out.
+    private static void Opening(SceneObject content, float progress) =>
+        PlaceContent(content, Ease(progress), (1f - Ease(progress)) * TransitionSlide, true);
+
+    private static void Idle(SceneObject content, float progress) => PlaceContent(content, 1f, 0f, true);
+
+    private static void Closing(SceneObject content, float progress) =>
+        PlaceContent(content, 1f - Ease(progress), -Ease(progress) * TransitionSlide, false);
+
+    private static void PlaceContent(SceneObject content, float alpha, float x, bool takesInput)
+    {
+        if (content.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.Alpha = alpha;
+            group.BlocksInput = takesInput;
+        }
+        if (content.Layout is { } layout) layout.AnchoredPosition = new Vector2(x, 0f);
+    }
+
+    private static MessageToScreen BuildBanner(SceneObject root)
+    {
+        // A pill in the text colour holding a slightly smaller pill in the panel colour.
+        var banner = Sprite(root, "Message banner", 0f, BannerHiddenY, 900f, 120f, 60f).SceneObject;
+        var group = banner.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksInput = false;
+        var pill = new SceneObject("Pill", banner);
+        pill.AddComponent<RectLayout>().Stretch(BannerBorder);
+        var panel = AddPanel(pill, 60f - BannerBorder);
+        var text = FillLabel(pill, "Message", "", 46f, 24f);
+
+        var animator = banner.AddComponent<Animator>();
+        animator.AddState(new AnimatorState(BannerAwayState, 0f, (o, _) => PlaceBanner(o, 0f)), initial: true);
+        animator.AddState(new AnimatorState(BannerEnterState, BannerSlideSeconds, (o, p) => PlaceBanner(o, Ease(p))));
+        animator.AddState(new AnimatorState(BannerLeaveState, BannerSlideSeconds, (o, p) => PlaceBanner(o, 1f - Ease(p))));
+        animator.AddTransition(new AnimatorTransition(BannerEnterState, BannerLeaveState, MessageToScreen.quitParameter, true));
+        animator.AddTransition(new AnimatorTransition(null, BannerEnterState, MessageToScreen.quitParameter, false));
+
+        var messages = banner.AddComponent<MessageToScreen>();
+        messages.panel = panel;
+        messages.text = text;
+        messages.timeForMessage = MessageSeconds;
+        return messages;
+    }
+
+    /// <summary>Between away (0, above the screen and clear) and shown (1).</summary>
+    private static void PlaceBanner(SceneObject banner, float shown)
+    {
+        if (banner.Layout is { } layout)
+            layout.AnchoredPosition = new Vector2(0f, BannerHiddenY + (BannerShownY - BannerHiddenY) * shown);
+        if (banner.GetComponent<CanvasGroup>() is { } group) group.Alpha = shown;
+    }
+
+    private static void BuildOverlay()
+    {
+        // Only the first overlay of a run is kept; the copy a later scene brings destroys
+        // itself, so its corrector must not outlive the scene either.
+        bool kept = DontDestroyUI.Instance is null;
+        var overlay = new SceneObject("Diagnostics overlay");
+        overlay.AddComponent<Canvas>().SortOrder = OverlaySortOrder;
+        overlay.AddComponent<RectLayout>().Stretch();
+        overlay.AddComponent<DontDestroyUI>();
+
+        var counter = new SceneObject("Frame rate counter", overlay);
+        var layout = counter.AddComponent<RectLayout>();
+        layout.AnchorMin = layout.AnchorMax = layout.Pivot = new Vector2(0f, 1f);
+        layout.AnchoredPosition = new Vector2(24f, -16f);
+        layout.SizeDelta = new Vector2(300f, 56f);
+        var label = counter.AddComponent<TextLabel>();
+        label.FontSize = 40f;
+        label.Alignment = TextAlignment.TopLeft;
+        Theme.Text(label, dontClear: kept);
+        counter.AddComponent<FPS>();
+    }
+
+    private static float Ease(float t) => t * t * (3f - 2f * t);
+}

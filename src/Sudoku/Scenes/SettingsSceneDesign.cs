@@ -1,0 +1,108 @@
+using System.Numerics;
+using Sudoku.Menus;
+using Sudoku.Persistence;
+using Sudoku.Platform;
+
+namespace Sudoku.Scenes;
+
+/// <summary>The settings: highlighting, frame rate, backdrop brightness, colours, clearing saves.</summary>
+public static class SettingsSceneDesign
+{
+    public const string HighlightText = "Highlight row, column and box";
+    public const string FrameRateText = "Show frame rate";
+    public const string BrightnessText = "Background brightness";
+    public const string SchemeText = "Colour scheme";
+    public const string ClearText = "Clear saved games";
+    public const string ConfirmClearText = "Tap again to clear";
+    public const string ClearedText = "Saved games cleared";
+
+    private const float RowWidth = 960f;
+    private const float RowHeight = 130f;
+
+    public static void Build()
+    {
+        var frame = CommonDesign.Build(GameScenes.Menu);
+        var content = frame.Content;
+        CommonDesign.BackButton(frame);
+        CommonDesign.Title(frame, "Settings");
+
+        var settings = content.AddComponent<SettingsController>();
+
+        var highlight = ToggleRow(content, "Highlight", HighlightText, 660f, GlobalData.highlightCellCollectionsTag);
+        highlight.ValueChanged += settings.ToggleHighlightCellCollections;
+
+        var frameRate = ToggleRow(content, "Frame rate", FrameRateText, 515f, GlobalData.debugDisplayTag);
+        frameRate.ValueChanged += settings.ToggleDebugDisplay;
+
+        var brightness = BrightnessRow(content, 335f);
+        brightness.ValueChanged += settings.SetLightIntensity;
+
+        CommonDesign.Label(content, "Colours", SchemeText, 48f, 0f, 195f, RowWidth, 70f);
+
+        var clear = CommonDesign.TextButton(content, "Clear saves", ClearText, 0f, -640f, 640f, 150f, 54f);
+        var confirm = clear.SceneObject.AddComponent<TapTwiceToConfirm>();
+        confirm.button = clear;
+        confirm.label = clear.SceneObject.FindChild("Label")?.GetComponent<TextLabel>();
+        confirm.idleText = ClearText;
+        confirm.confirmText = ConfirmClearText;
+        confirm.doneText = ClearedText;
+        confirm.confirmed = settings.ClearSaves;
+
+        CommonDesign.VersionLabel(content, -890f);
+
+        // Last, so that opened it draws over the widgets below it and takes their taps.
+        PickerDesign.Build(content, new Vector2(0f, 150f), RowWidth);
+    }
+
+    /// <summary>A panel row with its text on the left and a check box on the right; the whole row flips it.</summary>
+    private static Toggle ToggleRow(SceneObject parent, string name, string text, float y, string preference)
+    {
+        var row = CommonDesign.Panel(parent, name, 0f, y, RowWidth, RowHeight).SceneObject;
+        CommonDesign.Label(row, "Label", text, 48f, -90f, 0f, 700f, 100f, alignment: TextAlignment.Left);
+
+        var box = CommonDesign.Sprite(row, "Box", 392f, 0f, 84f, 84f, 18f).SceneObject;
+        CommonDesign.Panel(box, "Inside", 0f, 0f, 70f, 70f, 12f);
+        var check = CommonDesign.Sprite(box, "Check", 0f, 0f, 50f, 50f, 9f).SceneObject;
+
+        var toggle = row.AddComponent<Toggle>();
+        toggle.Checkmark = check;
+        var binding = row.AddComponent<SetCheckbox>();
+        binding.toggle = toggle;
+        binding.toggleName = preference;
+        return toggle;
+    }
+
+    /// <summary>A panel with its caption above a slider from 0 to 1 bound to the stored brightness.</summary>
+    private static Slider BrightnessRow(SceneObject parent, float y)
+    {
+        var row = CommonDesign.Panel(parent, "Brightness", 0f, y, RowWidth, 190f).SceneObject;
+        CommonDesign.Label(row, "Label", BrightnessText, 48f, -40f, 45f, 800f, 80f, alignment: TextAlignment.Left);
+
+        const float width = 800f;
+        var node = CommonDesign.Node(row, "Slider", 0f, -40f, width, 80f);
+        var track = CommonDesign.Sprite(node, "Track", 0f, 0f, width, 26f, 13f).SceneObject;
+        var groove = CommonDesign.Panel(track, "Groove", 0f, 0f, width - 8f, 18f, 9f).SceneObject;
+
+        // The slider moves the fill's right anchor and the handle's anchors to its value.
+        var fill = new SceneObject("Fill", groove);
+        var fillLayout = fill.AddComponent<RectLayout>();
+        fillLayout.AnchorMin = Vector2.Zero;
+        fillLayout.AnchorMax = new Vector2(0f, 1f);
+        fillLayout.Pivot = new Vector2(0f, 0.5f);
+        fillLayout.SizeDelta = Vector2.Zero;
+        CommonDesign.AddSprite(fill, 9f);
+
+        var handle = CommonDesign.Sprite(groove, "Handle", 0f, 0f, 64f, 64f, 32f).SceneObject;
+        CommonDesign.Panel(handle, "Dot", 0f, 0f, 36f, 36f, 18f);
+
+        var slider = node.AddComponent<Slider>();
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.Fill = fillLayout;
+        slider.Handle = handle.Layout;
+        var binding = node.AddComponent<SetSlider>();
+        binding.slider = slider;
+        binding.sliderName = GlobalData.lightIntensityTag;
+        return slider;
+    }
+}

@@ -1,0 +1,178 @@
+using Sudoku.Appearance;
+using Sudoku.Menus;
+using Sudoku.Persistence;
+using Sudoku.Platform;
+using Sudoku.Scenes;
+
+namespace Sudoku.Tests.Menus;
+
+public sealed class MenuSceneTests : MenuScreens
+{
+    private static List<DontDestroyUI> Overlays =>
+        SceneManager.Roots.Where(r => !r.IsDestroyed).Select(r => r.GetComponent<DontDestroyUI>()).OfType<DontDestroyUI>().ToList();
+
+    [Fact]
+    public void The_menu_shows_its_title_the_stored_difficulty_four_buttons_and_the_version()
+    {
+        Preferences.SetInt(GlobalData.difficultyTag, 2);
+        Open(GameScenes.Menu);
+
+        Assert.Equal("Sudoku", Find("Title").GetComponent<TextLabel>()!.Text);
+        var selector = Find("Difficulty selector").GetComponent<DifficultyContent>()!;
+        Assert.Equal(2, selector.difficulty);
+        Assert.Equal(-2f * MenuSceneDesign.SelectorWindowWidth, selector.contentParentRT!.AnchoredPosition.X);
+        Assert.Equal(["New game", "Load game", "Settings", "Quit"],
+            new[] { "New game", "Load game", "Settings", "Quit" }.Select(LabelOf));
+        Assert.Equal(GlobalData.softwareVerion, Find("Version").GetComponent<TextLabel>()!.Text);
+        Assert.NotNull(SceneManager.Find(BackgroundManager.cameraName));
+        Assert.Single(Overlays);
+    }
+
+    [Fact]
+    public void The_content_fades_in_on_opening()
+    {
+        Host.Load(GameScenes.Menu);
+        var content = Find("Content").GetComponent<CanvasGroup>()!;
+        Assert.Equal(0f, content.Alpha);
+
+        Host.Frames(5);
+        Assert.InRange(content.Alpha, 0.01f, 0.99f);
+
+        Host.RunFor(CommonDesign.TransitionSeconds);
+        Assert.Equal(1f, content.Alpha);
+    }
+
+    [Theory]
+    [InlineData(GameScenes.Menu)]
+    [InlineData(GameScenes.LoadGame)]
+    [InlineData(GameScenes.Settings)]
+    public void Every_themed_object_carries_its_colour_corrector(string scene)
+    {
+        Open(scene);
+        var objects = SceneManager.Roots.Where(r => r.GetComponent<Canvas>() is not null)
+            .SelectMany(r => r.SelfAndDescendants()).ToList();
+
+        Assert.All(objects.Where(o => o.GetComponent<TextLabel>() is not null),
+            o => Assert.NotNull(o.GetComponent<CorrectTextColor>()));
+        Assert.All(objects.Where(o => o.GetComponent<Button>() is not null && o.GetComponent<ColorButton>() is null),
+            o => Assert.NotNull(o.GetComponent<CorrectSelectableColor>()));
+        // Swatches show their scheme's colours, not the theme's.
+        Assert.All(objects.Where(o => o.GetComponent<Image>() is not null && o.GetComponent<ColorButton>() is null),
+            o => Assert.NotNull(o.GetComponent<Corrector>()));
+    }
+
+    [Fact]
+    public void A_button_leaves_through_the_closing_state_plus_1_2_frames()
+    {
+        Open(GameScenes.Menu);
+        Host.RunFor(0.5f);
+        var animator = Find("Content").GetComponent<Animator>()!;
+
+        Tap("Settings");
+        Assert.Equal(CommonDesign.ClosingState, animator.CurrentStateName);
+        float waited = WaitFor(GameScenes.Settings);
+
+        Assert.InRange(waited, CommonDesign.TransitionSeconds + 1.2f * Host.FrameSeconds,
+            CommonDesign.TransitionSeconds + 3.2f * Host.FrameSeconds + 1e-4f);
+    }
+
+    [Fact]
+    public void A_second_visit_to_the_menu_makes_no_second_overlay()
+    {
+        Open(GameScenes.Menu);
+        var overlay = Assert.Single(Overlays);
+
+        Tap("Settings");
+        WaitFor(GameScenes.Settings);
+        Tap("Back");
+        WaitFor(GameScenes.Menu);
+
+        Assert.Same(overlay, Assert.Single(Overlays));
+        Assert.Single(SceneManager.Roots, r => r.Name == "Diagnostics overlay" && !r.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_kept_overlay_is_repainted_by_a_scheme_change_in_a_later_scene()
+    {
+        Open(GameScenes.Menu);
+        Tap("Load game");
+        WaitFor(GameScenes.LoadGame);
+
+        ColorCorrector.Refresh(4, 2);
+
+        var counter = Assert.Single(Overlays).SceneObject.FindChild("Frame rate counter")!.GetComponent<TextLabel>()!;
+        Assert.Equal(ColorSchemes.GetColor(4, 4), counter.Color);
+    }
+
+    [Theory]
+    [InlineData(GameScenes.LoadGame)]
+    [InlineData(GameScenes.Settings)]
+    public void Escape_on_a_sub_screen_returns_to_the_menu(string scene)
+    {
+        Open(scene);
+        Host.Press(KeyCode.Escape);
+        Host.Press(KeyCode.Escape);
+
+        WaitFor(GameScenes.Menu);
+        Assert.False(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_at_the_menu_closes_the_game()
+    {
+        Open(GameScenes.Menu);
+        Host.Press(KeyCode.Escape);
+        Assert.True(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void The_quit_button_closes_the_game()
+    {
+        Open(GameScenes.Menu);
+        Tap("Quit");
+        Assert.True(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void Choosing_hard_stores_it_once_the_strip_is_at_rest()
+    {
+        Open(GameScenes.Menu);
+        Tap("Harder");
+        Tap("Harder");
+        Assert.Equal((int)GlobalData.DIFFICULTIES.Easy, Preferences.GetInt(GlobalData.difficultyTag));
+
+        Host.RunFor(1f);
+        Assert.Equal((int)GlobalData.DIFFICULTIES.Hard, Preferences.GetInt(GlobalData.difficultyTag));
+    }
+
+    [Fact]
+    public void New_game_opens_the_game_with_a_new_game_even_after_a_saved_one_was_picked()
+    {
+        Open(GameScenes.Menu);
+        GlobalData.loadGameFlag = true;
+
+        Tap("New game");
+        WaitFor(GameScenes.Game);
+
+        Assert.False(GlobalData.loadGameFlag);
+    }
+
+    [Fact]
+    public void The_banner_slides_in_with_a_message_and_away_again()
+    {
+        Open(GameScenes.Menu);
+        var banner = Find("Message banner");
+        float away = banner.Layout!.AnchoredPosition.Y;
+        Assert.True(banner.Layout.Rect.Y > Canvas.ReferenceHeight / 2f, "the banner waits above the screen");
+
+        UtilityFunctions.SendMessageToUser("Select a cell");
+        Host.RunFor(0.5f);
+        Assert.Equal("Select a cell", banner.GetComponentInChildren<TextLabel>()!.Text);
+        Assert.True(banner.Layout.Rect.YMax < Canvas.ReferenceHeight / 2f, "the banner is on the screen");
+        Assert.Equal(1f, banner.GetComponent<CanvasGroup>()!.Alpha);
+
+        Host.RunFor(2.2f);
+        Assert.Equal(away, banner.Layout.AnchoredPosition.Y);
+        Assert.Equal(0f, banner.GetComponent<CanvasGroup>()!.Alpha);
+    }
+}

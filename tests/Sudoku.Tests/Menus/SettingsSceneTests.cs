@@ -1,0 +1,114 @@
+using System.Numerics;
+using Sudoku.Appearance;
+using Sudoku.Gameplay;
+using Sudoku.Menus;
+using Sudoku.Persistence;
+using Sudoku.Platform;
+using Sudoku.Scenes;
+
+namespace Sudoku.Tests.Menus;
+
+public sealed class SettingsSceneTests : MenuScreens
+{
+    private static Toggle ToggleOf(string row) => Find(row).GetComponent<Toggle>()!;
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(0, 1)]
+    public void The_toggles_open_showing_the_stored_settings(int highlight, int frameRate)
+    {
+        Preferences.SetInt(GlobalData.highlightCellCollectionsTag, highlight);
+        Preferences.SetInt(GlobalData.debugDisplayTag, frameRate);
+        Open(GameScenes.Settings);
+
+        Assert.Equal(highlight == 1, ToggleOf("Highlight").IsOn);
+        Assert.Equal(frameRate == 1, ToggleOf("Frame rate").IsOn);
+        Assert.Equal(highlight == 1, Find("Highlight").FindChild("Check")!.ActiveSelf);
+        Assert.Equal(SettingsSceneDesign.HighlightText, Find("Highlight").FindChild("Label")!.GetComponent<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void Ticking_the_highlighting_sets_the_flag_and_stores_1()
+    {
+        Preferences.SetInt(GlobalData.highlightCellCollectionsTag, 0);
+        Open(GameScenes.Settings);
+        Assert.False(GlobalData.highlightCellCollections);
+
+        Tap("Highlight");
+
+        Assert.True(ToggleOf("Highlight").IsOn);
+        Assert.True(GlobalData.highlightCellCollections);
+        Assert.Equal(1, Preferences.GetInt(GlobalData.highlightCellCollectionsTag));
+    }
+
+    [Fact]
+    public void The_frame_rate_toggle_shows_and_hides_the_overlay_at_once()
+    {
+        Open(GameScenes.Settings);
+        var overlay = DontDestroyUI.Instance!.SceneObject;
+        Assert.False(overlay.ActiveSelf);
+
+        Tap("Frame rate");
+        Assert.True(overlay.ActiveSelf);
+        Assert.Equal(1, Preferences.GetInt(GlobalData.debugDisplayTag));
+        Host.RunFor(0.5f);
+        Assert.NotEqual("", overlay.FindChild("Frame rate counter")!.GetComponent<TextLabel>()!.Text);
+
+        Tap("Frame rate");
+        Assert.False(overlay.ActiveSelf);
+        Assert.Equal(0, Preferences.GetInt(GlobalData.debugDisplayTag));
+    }
+
+    [Fact]
+    public void The_brightness_slider_shows_the_stored_intensity_and_a_tap_on_it_stores_the_new_one()
+    {
+        Preferences.SetFloat(GlobalData.lightIntensityTag, 0.3f);
+        Open(GameScenes.Settings);
+        var slider = Find("Slider").GetComponent<Slider>()!;
+        Assert.Equal(0.3f, slider.Value);
+
+        var rect = slider.SceneObject.Layout!.Rect;
+        Host.TapAt(new Vector2(rect.X + rect.Width * 0.75f, rect.Center.Y));
+
+        Assert.Equal(0.75f, slider.Value, 3);
+        Assert.Equal(0.75f, Preferences.GetFloat(GlobalData.lightIntensityTag), 3);
+        Assert.Equal(ColorSchemes.GetColor() * 0.75f, ShaderController.TargetColor);
+    }
+
+    [Fact]
+    public void Clearing_the_saved_games_takes_a_second_tap_within_a_few_seconds()
+    {
+        SaveAndLoad.SaveInfo(3, 1, "", 5f, 30, 9, new GamePlayData());
+        Open(GameScenes.Settings);
+        Assert.Equal(SettingsSceneDesign.ClearText, LabelOf("Clear saves"));
+
+        Tap("Clear saves");
+        Assert.Equal(SettingsSceneDesign.ConfirmClearText, LabelOf("Clear saves"));
+        Assert.Single(SaveAndLoad.GetSavesInfo());
+
+        Host.RunFor(3.5f);
+        Assert.Equal(SettingsSceneDesign.ClearText, LabelOf("Clear saves"));
+        Tap("Clear saves");
+        Assert.Single(SaveAndLoad.GetSavesInfo());
+
+        Tap("Clear saves");
+        Assert.Empty(SaveAndLoad.GetSavesInfo());
+        Assert.Equal(SettingsSceneDesign.ClearedText, LabelOf("Clear saves"));
+
+        Tap("Back");
+        WaitFor(GameScenes.Menu);
+        Tap("Load game");
+        WaitFor(GameScenes.LoadGame);
+        Assert.NotNull(SceneManager.Find("No saved games"));
+    }
+
+    [Fact]
+    public void The_settings_show_the_version_and_the_scheme_picker()
+    {
+        Open(GameScenes.Settings);
+
+        Assert.Equal(GlobalData.softwareVerion, Find("Version").GetComponent<TextLabel>()!.Text);
+        Assert.NotNull(Find("Color Scheme Picker").GetComponentInChildren<ColorSchemeSelection>());
+    }
+}

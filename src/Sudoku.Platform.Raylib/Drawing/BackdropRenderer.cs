@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Sudoku.Platform.Raylib;
@@ -8,7 +9,8 @@ using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
 /// Draws the world behind the canvas through the camera on the object named "Main Camera":
-/// every surface with its material's shader, then every light as a soft additive glow.
+/// the camera's background, every surface with its material's shader, then every light as
+/// a soft additive glow. Without that camera only black is drawn.
 /// </summary>
 internal sealed class BackdropRenderer : IDisposable
 {
@@ -18,8 +20,11 @@ internal sealed class BackdropRenderer : IDisposable
     private readonly BackdropShader? shader;
     private readonly Texture2D white;
     private readonly Texture2D glow;
-    private readonly List<Surface> surfaces = new();
-    private readonly List<Light> lights = new();
+    private readonly List<BackdropItem> lights = new();
+    private List<BackdropItem> current = new();
+    private List<BackdropItem> drawn = new();
+    private Color background;
+    private Color drawnBackground;
     private Camera? camera;
 
     public BackdropRenderer(string vertexShader, string fragmentShader)
@@ -32,72 +37,95 @@ internal sealed class BackdropRenderer : IDisposable
 
     public bool ShaderReady => shader is not null;
 
-    /// <summary>The camera the world is seen through, or none.</summary>
-    public Camera? FindCamera()
+    /// <summary>Resolves this frame's backdrop; true when it differs from the last drawn one.</summary>
+    public bool Prepare(int windowWidth, int windowHeight)
+    {
+        current.Clear();
+        lights.Clear();
+        var view = FindCamera();
+        background = view?.Background.WithAlpha(1f) ?? Color.Black;
+        if (view is not null)
+        {
+            var mapping = new ViewMapping(view, windowWidth, windowHeight);
+            foreach (var root in SceneManager.Roots)
+                if (root.GetComponent<Canvas>() is null) Collect(root, mapping);
+            // Every surface first, the lights over them.
+            current.AddRange(lights);
+        }
+        return background != drawnBackground || !CollectionsMarshal.AsSpan(current).SequenceEqual(CollectionsMarshal.AsSpan(drawn));
+    }
+
+    public void Draw()
+    {
+        Raylib.ClearBackground(ColorConversion.Opaque(background));
+        bool additive = false;
+        foreach (var item in current)
+        {
+            if (item.IsLight && !additive)
+            {
+                Raylib.BeginBlendMode(BlendMode.Additive);
+                additive = true;
+            }
+            if (item.IsLight) DrawLight(item);
+            else DrawSurface(item);
+        }
+        if (additive) Raylib.EndBlendMode();
+        drawnBackground = background;
+        (drawn, current) = (current, drawn);
+    }
+
+    private Camera? FindCamera()
     {
         if (camera is not { IsActive: true })
             camera = SceneManager.Find(CameraName)?.GetComponent<Camera>();
         return camera;
     }
 
-    public void Draw(Camera view, int windowWidth, int windowHeight)
-    {
-        var mapping = new ViewMapping(view, windowWidth, windowHeight);
-        Collect();
-        foreach (var surface in surfaces) DrawSurface(surface, mapping);
-        Raylib.BeginBlendMode(BlendMode.Additive);
-        foreach (var light in lights) DrawLight(light, mapping);
-        Raylib.EndBlendMode();
-        surfaces.Clear();
-        lights.Clear();
-    }
-
-    private void Collect()
-    {
-        surfaces.Clear();
-        lights.Clear();
-        foreach (var root in SceneManager.Roots)
-            if (root.GetComponent<Canvas>() is null) Collect(root);
-    }
-
-    private void Collect(SceneObject o)
+    private void Collect(SceneObject o, ViewMapping mapping)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
-        if (o.GetComponent<Surface>() is { Material: not null } surface) surfaces.Add(surface);
-        if (o.GetComponent<Light>() is { } light) lights.Add(light);
-        foreach (var child in o.Children) Collect(child);
+        if (o.GetComponent<Surface>() is { Material: { } material })
+        {
+            var rect = mapping.QuadToWindow(o.Position, o.LocalScale.X, o.LocalScale.Y);
+            if (!rect.IsEmpty)
+                current.Add(new BackdropItem(rect, material.GetColor(BackdropShader.Color1),
+                    material.GetColor(BackdropShader.Color2), IsLight: false));
+        }
+        if (o.GetComponent<Light>() is { } light)
+        {
+            // A light's alpha means nothing: its colour times its intensity is what it adds.
+            var color = (light.Color * Math.Max(0f, light.Intensity)).WithAlpha(1f);
+            float radius = light.Range * mapping.PixelsPerUnit;
+            var centre = mapping.ToWindow(o.Position);
+            if (radius >= 0.5f && ColorConversion.Opaque(color) is not { R: 0, G: 0, B: 0 })
+            {
+                lights.Add(new BackdropItem(new PixelRect(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius),
+                    color, color, IsLight: true));
+            }
+        }
+        foreach (var child in o.Children) Collect(child, mapping);
     }
 
-    private void DrawSurface(Surface surface, ViewMapping mapping)
+    private void DrawSurface(in BackdropItem item)
     {
-        var o = surface.SceneObject;
-        var rect = mapping.QuadToWindow(o.Position, o.LocalScale.X, o.LocalScale.Y);
-        if (rect.IsEmpty) return;
-        var material = surface.Material!;
+        var r = item.Rect;
         if (shader is null)
         {
-            Raylib.DrawRectangleGradientV((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y),
-                (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height), Top(material), Bottom(material));
+            Raylib.DrawRectangleGradientV((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width),
+                (int)MathF.Round(r.Height), ColorConversion.Opaque(item.Top), ColorConversion.Opaque(item.Bottom));
             return;
         }
-        shader.Begin(material);
-        Raylib.DrawTexturePro(white, new Rectangle(0, 0, 1, 1), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height),
-            Vector2.Zero, 0f, Raylib_cs.Color.White);
+        shader.Begin(item.Top, item.Bottom);
+        Raylib.DrawTexturePro(white, new Rectangle(0, 0, 1, 1), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f,
+            Raylib_cs.Color.White);
         shader.End();
     }
 
-    private static Raylib_cs.Color Top(Material m) => ColorConversion.Opaque(m.GetColor(BackdropShader.Color1));
-    private static Raylib_cs.Color Bottom(Material m) => ColorConversion.Opaque(m.GetColor(BackdropShader.Color2));
-
-    private void DrawLight(Light light, ViewMapping mapping)
+    private void DrawLight(in BackdropItem item)
     {
-        var tint = ColorConversion.Opaque(light.Color * Math.Max(0f, light.Intensity));
-        if (tint is { R: 0, G: 0, B: 0 }) return;
-        float radius = light.Range * mapping.PixelsPerUnit;
-        if (radius < 0.5f) return;
-        var centre = mapping.ToWindow(light.SceneObject.Position);
-        Raylib.DrawTexturePro(glow, new Rectangle(0, 0, GlowSize, GlowSize),
-            new Rectangle(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius), Vector2.Zero, 0f, tint);
+        var r = item.Rect;
+        Raylib.DrawTexturePro(glow, new Rectangle(0, 0, GlowSize, GlowSize), new Rectangle(r.X, r.Y, r.Width, r.Height),
+            Vector2.Zero, 0f, ColorConversion.Opaque(item.Top));
     }
 
     /// <summary>Alpha of the glow at a distance from its centre (0 to 1 of its radius): bright middle, soft edge.</summary>

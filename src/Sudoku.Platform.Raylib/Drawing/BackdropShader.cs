@@ -62,11 +62,12 @@ internal sealed class BackdropShader : IDisposable
         return null;
     }
 
-    public void Begin(Material material)
+    /// <summary>Draws with the shader from here on, with the material's two colours.</summary>
+    public void Begin(Color top, Color bottom)
     {
         Raylib.BeginShaderMode(shader);
-        SetColor(color1, material.GetColor(Color1));
-        SetColor(color2, material.GetColor(Color2));
+        SetColor(color1, top);
+        SetColor(color2, bottom);
     }
 
     public void End() => Raylib.EndShaderMode();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Sudoku.Platform.Raylib;
@@ -9,17 +10,41 @@ using Raylib = Raylib_cs.Raylib;
 /// <summary>
 /// Draws the canvases, lowest sort order first, each in hierarchy order: an object's image,
 /// then its text, then its children. Groups fade their subtree; scroll views clip theirs.
+/// A frame is first resolved into draw items, so the window can tell whether it would draw
+/// the same picture as the last one.
 /// </summary>
 internal sealed class CanvasRenderer(FontCache fonts)
 {
-    private readonly List<DrawItem> items = new();
-    private readonly Dictionary<Image, Button> tintedBy = new(ReferenceEqualityComparer.Instance);
+    private readonly record struct Visit(SceneObject Object, float Alpha, PixelRect? Clip);
 
-    public void Draw(CanvasMapping mapping)
+    private readonly List<Visit> visits = new();
+    private readonly Dictionary<Image, Button> tintedBy = new(ReferenceEqualityComparer.Instance);
+    private readonly Texture2D defaultShapes = Raylib.GetShapesTexture();
+    private readonly Rectangle defaultShapesSource = Raylib.GetShapesTextureRectangle();
+    private List<DrawItem> current = new();
+    private List<DrawItem> drawn = new();
+    private GlyphAtlas? lastText;
+    private GlyphAtlas? shapesFrom;
+
+    /// <summary>Resolves this frame's items; true when they differ from the last drawn ones.</summary>
+    public bool Prepare(CanvasMapping mapping)
     {
-        Collect(mapping);
+        visits.Clear();
+        tintedBy.Clear();
+        current.Clear();
+        foreach (var root in InputRouter.CanvasRoots())
+            Collect(root, 1f, null, mapping);
+        foreach (var visit in visits) Resolve(visit, mapping);
+        visits.Clear();
+        tintedBy.Clear();
+        return !CollectionsMarshal.AsSpan(current).SequenceEqual(CollectionsMarshal.AsSpan(drawn));
+    }
+
+    /// <summary>Draws the items of the last preparation.</summary>
+    public void Draw()
+    {
         PixelRect? scissor = null;
-        foreach (var item in items)
+        foreach (var item in current)
         {
             if (item.Clip != scissor)
             {
@@ -28,21 +53,14 @@ internal sealed class CanvasRenderer(FontCache fonts)
                 if (scissor is { } c) BeginScissor(c);
             }
             if (item.Clip is { IsEmpty: true }) continue;
-            var rect = mapping.CanvasToWindow(item.Object.Layout!.Rect);
-            if (item.Object.GetComponent<Image>() is { } image) DrawImage(image, rect, item.Alpha, mapping.Scale);
-            if (item.Object.GetComponent<TextLabel>() is { } label) DrawLabel(label, rect, item.Alpha, mapping.Scale);
+            DrawImage(item);
+            DrawLabel(item);
         }
         if (scissor is not null) Raylib.EndScissorMode();
-        items.Clear();
-        tintedBy.Clear();
-    }
-
-    private void Collect(CanvasMapping mapping)
-    {
-        items.Clear();
-        tintedBy.Clear();
-        foreach (var root in InputRouter.CanvasRoots())
-            Collect(root, 1f, null, mapping);
+        // An atlas may be let go after this frame: shapes go back to Raylib's own texture.
+        if (shapesFrom is not null) Raylib.SetShapesTexture(defaultShapes, defaultShapesSource);
+        shapesFrom = lastText = null;
+        (drawn, current) = (current, drawn);
     }
 
     private void Collect(SceneObject o, float alpha, PixelRect? clip, CanvasMapping mapping)
@@ -55,7 +73,7 @@ internal sealed class CanvasRenderer(FontCache fonts)
         {
             if (o.GetComponent<Button>() is { Target: { } target } button) tintedBy[target] = button;
             if (o.GetComponent<Image>() is not null || o.GetComponent<TextLabel>() is not null)
-                items.Add(new DrawItem(o, alpha, clip));
+                visits.Add(new Visit(o, alpha, clip));
             if (o.GetComponent<ScrollView>() is not null)
             {
                 var view = mapping.CanvasToWindow(layout.Rect);
@@ -66,39 +84,73 @@ internal sealed class CanvasRenderer(FontCache fonts)
             Collect(child, alpha, clip, mapping);
     }
 
-    private void DrawImage(Image image, PixelRect rect, float alpha, float scale)
+    private void Resolve(Visit visit, CanvasMapping mapping)
     {
-        if (rect.IsEmpty) return;
-        var color = tintedBy.TryGetValue(image, out var button) ? image.Color * button.Tint : image.Color;
-        var fill = ColorConversion.ToRaylib(color, alpha);
-        if (fill.A == 0) return;
-        var rec = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
-        float radius = image.CornerRadius * scale;
-        if (radius < 0.5f) Raylib.DrawRectangleRec(rec, fill);
-        else Raylib.DrawRectangleRounded(rec, Math.Min(1f, 2f * radius / Math.Min(rect.Width, rect.Height)), 0, fill);
+        var rect = mapping.CanvasToWindow(visit.Object.Layout!.Rect);
+        var fill = Color.Clear;
+        float radius = 0f;
+        if (visit.Object.GetComponent<Image>() is { } image && !rect.IsEmpty)
+        {
+            var color = tintedBy.TryGetValue(image, out var button) ? image.Color * button.Tint : image.Color;
+            fill = color.WithAlpha(color.A * visit.Alpha);
+            radius = image.CornerRadius * mapping.Scale;
+        }
+        string text = "";
+        var textColor = Color.Clear;
+        int pixelSize = 0;
+        var label = visit.Object.GetComponent<TextLabel>();
+        if (label is { Text.Length: > 0 })
+        {
+            text = label.Text;
+            textColor = label.Color.WithAlpha(label.Color.A * visit.Alpha);
+            pixelSize = (int)MathF.Round(label.FontSize * mapping.Scale);
+        }
+        if (ColorConversion.ToRaylib(fill).A == 0 && (pixelSize < 1 || ColorConversion.ToRaylib(textColor).A == 0)) return;
+        current.Add(new DrawItem(rect, visit.Clip, fill, radius, text, textColor, pixelSize, label?.Bold ?? false,
+            label?.Alignment ?? TextAlignment.Center));
     }
 
-    private void DrawLabel(TextLabel label, PixelRect rect, float alpha, float scale)
+    private void DrawImage(in DrawItem item)
     {
-        string text = label.Text;
-        if (text.Length == 0) return;
-        var tint = ColorConversion.ToRaylib(label.Color, alpha);
-        if (tint.A == 0) return;
-        int pixelSize = (int)MathF.Round(label.FontSize * scale);
-        if (pixelSize < 1) return;
-        var atlas = fonts.Get(label.Bold, pixelSize);
-        float y = TextLayout.BlockTop(rect, TextLayout.BlockHeight(TextLayout.LineCount(text), pixelSize), label.Alignment);
-        float advance = TextLayout.LineAdvance(pixelSize);
+        var fill = ColorConversion.ToRaylib(item.Fill);
+        if (fill.A == 0) return;
+        ShareTextureWithText();
+        var rect = item.Rect;
+        var rec = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        if (item.Radius < 0.5f) Raylib.DrawRectangleRec(rec, fill);
+        else Raylib.DrawRectangleRounded(rec, Math.Min(1f, 2f * item.Radius / Math.Min(rect.Width, rect.Height)), 0, fill);
+    }
+
+    private void DrawLabel(in DrawItem item)
+    {
+        var tint = ColorConversion.ToRaylib(item.TextColor);
+        if (item.PixelSize < 1 || tint.A == 0) return;
+        string text = item.Text;
+        var atlas = lastText = fonts.Get(item.Bold, item.PixelSize);
+        float y = TextLayout.BlockTop(item.Rect, TextLayout.BlockHeight(TextLayout.LineCount(text), item.PixelSize), item.Alignment);
+        float advance = TextLayout.LineAdvance(item.PixelSize);
         int start = 0;
         while (start <= text.Length)
         {
             int end = text.IndexOf('\n', start);
             if (end < 0) end = text.Length;
-            float x = TextLayout.LineLeft(rect, atlas.Measure(text, start, end), label.Alignment);
+            float x = TextLayout.LineLeft(item.Rect, atlas.Measure(text, start, end), item.Alignment);
             atlas.DrawLine(text, start, end, new Vector2(x, y), tint);
             y += advance;
             start = end + 1;
         }
+    }
+
+    /// <summary>
+    /// Draws shapes from the white corner of the atlas the last text came from: images and
+    /// labels in turn then share one texture, and go to the display in one batch instead of
+    /// one batch each.
+    /// </summary>
+    private void ShareTextureWithText()
+    {
+        if (lastText is null || lastText == shapesFrom || lastText.WhiteSource is not { } white) return;
+        Raylib.SetShapesTexture(lastText.Texture, white);
+        shapesFrom = lastText;
     }
 
     private static void BeginScissor(PixelRect clip)

@@ -1,4 +1,17 @@
 namespace Sudoku.Platform.Raylib;
 
-/// <summary>One object to draw, with the alpha its groups give it and the clip its scroll views give it.</summary>
-internal readonly record struct DrawItem(SceneObject Object, float Alpha, PixelRect? Clip);
+/// <summary>
+/// One object of the canvas as it is to be drawn, everything resolved: where (window pixels),
+/// its fill (tint and fading applied), its text, and the clip its scroll views give it.
+/// Two frames whose items are equal draw the same picture.
+/// </summary>
+internal readonly record struct DrawItem(
+    PixelRect Rect,
+    PixelRect? Clip,
+    Color Fill,
+    float Radius,
+    string Text,
+    Color TextColor,
+    int PixelSize,
+    bool Bold,
+    TextAlignment Alignment);

@@ -54,6 +54,15 @@ internal sealed class GlyphAtlas : IDisposable
 
     public int PixelSize { get; }
 
+    /// <summary>
+    /// Where plain shapes can take their colour from in this atlas's texture: Raylib leaves a
+    /// small white square in the corner of the atlases it builds, so shapes and text drawn
+    /// from one texture go to the display together. None for the built-in font.
+    /// </summary>
+    public Rectangle? WhiteSource => owned ? new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1) : null;
+
+    public Texture2D Texture => font.Texture;
+
     /// <summary>The frame it was last drawn in, for evicting the least used.</summary>
     public long LastUsed { get; set; }
 

@@ -22,6 +22,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Share of the monitor's height a window takes by default.</summary>
     public const float DefaultHeightShare = 0.9f;
 
+    /// <summary>The longest a still picture stays on show without being drawn again.</summary>
+    public const double RedrawSeconds = 1.0;
+
     private static bool opened;
 
     private readonly FontCache fonts;
@@ -31,6 +34,8 @@ public sealed class RaylibWindow : IDisposable
     private readonly FramePacer pacer = new();
     private readonly Action drawFrame;
     private double lastFrameStart = double.NaN;
+    private double lastDrawn = double.NegativeInfinity;
+    private bool wasFocused;
     private string? capturePath;
     private bool captured;
     private bool disposed;
@@ -239,15 +244,28 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws the frame when it differs from the last one drawn, else leaves the last picture
+    /// on show: a still screen costs next to nothing. It is drawn again anyway now and then
+    /// (a display without a compositor may have lost it) and when the window's state changed.
+    /// </summary>
     private void DrawFrame()
     {
+        bool changed = backdrop.Prepare(Mapping.WindowWidth, Mapping.WindowHeight) | canvas.Prepare(Mapping);
+        bool focused = Raylib.IsWindowFocused();
+        double now = pacer.Now;
+        if (!changed && capturePath is null && focused == wasFocused && now - lastDrawn < RedrawSeconds)
+        {
+            Raylib.PollInputEvents();
+            return;
+        }
+        wasFocused = focused;
+        lastDrawn = now;
         Raylib.BeginDrawing();
         try
         {
-            var view = backdrop.FindCamera();
-            Raylib.ClearBackground(ColorConversion.Opaque(view?.Background ?? Color.Black));
-            if (view is not null) backdrop.Draw(view, Mapping.WindowWidth, Mapping.WindowHeight);
-            canvas.Draw(Mapping);
+            backdrop.Draw();
+            canvas.Draw();
             DrawBars();
             if (capturePath is not null) captured = Capture(capturePath);
         }

@@ -147,15 +147,18 @@ public static class Program
         store.Commit();
     }
 
+    /// <summary>Starts as the game does: the store opens on another thread while the window opens.</summary>
     private static int Launch(string storePath)
     {
-        var host = new Host(SqlitePreferenceStore.Open(storePath));
-        using var window = RaylibWindow.Open(host, "Sudoku", out var problem, Width, Height);
+        var making = Task.Run(() => new Host(SqlitePreferenceStore.Open(storePath)));
+        using var window = RaylibWindow.Open("Sudoku", out var problem, Width, Height);
+        var host = making.Result;
         if (window is null)
         {
             Console.Error.WriteLine("No display available: " + problem);
             return 1;
         }
+        window.Attach(host);
         var demo = new DemoScene(LoadImages, LoadLabels);
         demo.Register();
         host.Load(DemoScene.Name);

@@ -24,8 +24,6 @@ internal sealed class FontCache : IDisposable
         this.bold = bold ?? regular;
     }
 
-    public int AtlasCount => atlases.Count;
-
     /// <summary>Reads the font files; when they are missing, one error line is logged and Raylib's built-in font stands in.</summary>
     public static FontCache Load()
     {

@@ -19,8 +19,8 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The longest frame handed to the host: a stall (a dragged window) does not play as one long frame.</summary>
     public const float MaxFrameSeconds = 1f / 3f;
 
-    /// <summary>Share of the monitor's height a window takes by default.</summary>
-    public const float DefaultHeightShare = 0.9f;
+    /// <summary>Share of the monitor's height (its width, on a narrow one) a window takes by default.</summary>
+    public const float DisplayShare = 0.9f;
 
     /// <summary>The longest a still picture stays on show without being drawn again.</summary>
     public const double RedrawSeconds = 1.0;
@@ -38,20 +38,21 @@ public sealed class RaylibWindow : IDisposable
     private bool wasFocused;
     private string? capturePath;
     private bool captured;
+    private bool polled;
     private bool disposed;
 
-    private RaylibWindow(Host host, string title, string fragmentShader)
+    private RaylibWindow(string title, string fragmentShader)
     {
-        Host = host;
         Title = title;
         fonts = FontCache.Load();
         canvas = new CanvasRenderer(fonts);
         backdrop = new BackdropRenderer(BackdropShader.VertexSource, fragmentShader);
         drawFrame = DrawFrame;
-        SyncScreen();
     }
 
-    public Host Host { get; }
+    /// <summary>The host the window runs; none until one is attached.</summary>
+    public Host? Host { get; private set; }
+
     public string Title { get; }
 
     /// <summary>Where the canvas lies in the window as it is now.</summary>
@@ -63,17 +64,29 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Whether the backdrop is drawn through its shader (else through the gradient that stands in for it).</summary>
     internal bool ShaderReady => backdrop.ShaderReady;
 
-    internal int FontAtlasCount => fonts.AtlasCount;
+    /// <summary>How many frames were drawn (not left on show) so far.</summary>
+    internal int DrawnFrames { get; private set; }
 
     /// <summary>
     /// Opens the window for a host, sized to fit the display unless a size is given.
     /// Returns none, with the reason, when there is no display to open it on.
     /// </summary>
-    public static RaylibWindow? Open(Host host, string title, out string? problem, int width = 0, int height = 0) =>
-        Open(host, title, out problem, width, height, BackdropShader.FragmentSource);
+    public static RaylibWindow? Open(Host host, string title, out string? problem, int width = 0, int height = 0)
+    {
+        var window = Open(title, out problem, width, height);
+        window?.Attach(host);
+        return window;
+    }
 
-    internal static RaylibWindow? Open(Host host, string title, out string? problem, int width, int height,
-        string fragmentShader)
+    /// <summary>
+    /// Opens the window before its host exists, so the host (and its store) can be made on
+    /// another thread meanwhile; <see cref="Attach"/> it before the first frame. Opening
+    /// touches no platform state.
+    /// </summary>
+    public static RaylibWindow? Open(string title, out string? problem, int width = 0, int height = 0) =>
+        Open(title, out problem, width, height, BackdropShader.FragmentSource);
+
+    internal static RaylibWindow? Open(string title, out string? problem, int width, int height, string fragmentShader)
     {
         if (opened)
         {
@@ -99,18 +112,26 @@ public sealed class RaylibWindow : IDisposable
         Raylib.SetWindowMinSize(90, 160);
         Place(sized ? (width, height) : default);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        return new RaylibWindow(host, title, fragmentShader);
+        return new RaylibWindow(title, fragmentShader);
+    }
+
+    /// <summary>Gives the window the host it runs; the screen takes the window's size at once, before any scene is built.</summary>
+    public void Attach(Host host)
+    {
+        if (Host is not null) throw new InvalidOperationException("The window already runs a host");
+        Host = host;
+        SyncScreen();
     }
 
     /// <summary>A portrait 9:16 window taking most of the monitor's height, no taller than the canvas itself.</summary>
     internal static (int Width, int Height) DefaultSize(int monitorWidth, int monitorHeight)
     {
         if (monitorWidth <= 0 || monitorHeight <= 0) return (540, 960);
-        float height = Math.Min(monitorHeight * DefaultHeightShare, Canvas.ReferenceHeight);
+        float height = Math.Min(monitorHeight * DisplayShare, Canvas.ReferenceHeight);
         float width = height * 9f / 16f;
-        if (width > monitorWidth * DefaultHeightShare)
+        if (width > monitorWidth * DisplayShare)
         {
-            width = monitorWidth * DefaultHeightShare;
+            width = monitorWidth * DisplayShare;
             height = width * 16f / 9f;
         }
         return ((int)MathF.Round(width), (int)MathF.Round(height));
@@ -136,14 +157,17 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>Runs the host in the window until it is closed or the game quits, then commits the store.</summary>
-    public static int Run(Host host, string title, string? scene = null)
+    public static int Run(Host host, string title, string? scene = null) => Run(() => host, title, scene);
+
+    /// <summary>
+    /// Makes the host on another thread while the window opens (opening a store and a window
+    /// both take a while), then runs it until the window is closed or the game quits, and
+    /// commits the store. Returns 1 when there is no display, after one line saying so.
+    /// </summary>
+    public static int Run(Func<Host> makeHost, string title, string? scene = null)
     {
-        using var window = OpenOrSay(host, title);
-        if (window is null)
-        {
-            host.Shutdown();
-            return 1;
-        }
+        using var window = OpenBeside(makeHost, title, out var host);
+        if (window is null) return 1;
         if (scene is not null) host.Load(scene);
         window.RunUntilClosed();
         return 0;
@@ -154,14 +178,13 @@ public sealed class RaylibWindow : IDisposable
     /// and closes. Returns 0 when the picture was saved.
     /// </summary>
     public static int Screenshot(Host host, string title, string path, string? scene = null,
+        int frames = DefaultScreenshotFrames) => Screenshot(() => host, title, path, scene, frames);
+
+    public static int Screenshot(Func<Host> makeHost, string title, string path, string? scene = null,
         int frames = DefaultScreenshotFrames)
     {
-        using var window = OpenOrSay(host, title);
-        if (window is null)
-        {
-            host.Shutdown();
-            return 1;
-        }
+        using var window = OpenBeside(makeHost, title, out var host);
+        if (window is null) return 1;
         if (scene is not null) host.Load(scene);
         for (int i = 1; i < frames && !window.ShouldClose; i++)
         {
@@ -175,10 +198,29 @@ public sealed class RaylibWindow : IDisposable
         return 1;
     }
 
-    private static RaylibWindow? OpenOrSay(Host host, string title)
+    /// <summary>Opens the window while the host is made; without a display, says so and shuts the host down.</summary>
+    private static RaylibWindow? OpenBeside(Func<Host> makeHost, string title, out Host host)
     {
-        var window = Open(host, title, out string? problem);
-        if (window is null) Console.Error.WriteLine($"No display available: {problem}");
+        var making = Task.Run(makeHost);
+        string? problem;
+        RaylibWindow? window = null;
+        try
+        {
+            window = Open(title, out problem);
+            host = making.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            window?.Close();
+            throw;
+        }
+        if (window is null)
+        {
+            Console.Error.WriteLine($"No display available: {problem}");
+            host.Shutdown();
+            return null;
+        }
+        window.Attach(host);
         return window;
     }
 
@@ -197,15 +239,19 @@ public sealed class RaylibWindow : IDisposable
     public void Step()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        var host = Host ?? throw new InvalidOperationException("No host attached to the window");
         double now = pacer.Now;
         float seconds = double.IsNaN(lastFrameStart)
             ? 1f / Application.EffectiveFrameRate
             : (float)Math.Clamp(now - lastFrameStart, 0.0, MaxFrameSeconds);
         lastFrameStart = now;
         SyncScreen();
-        ReadInput();
-        Host.Frame(seconds);
+        ReadInput(host);
+        host.Frame(seconds);
+        polled = false;
         Guard.Run(drawFrame, null, "drawing");
+        // Events are read at the end of every frame, drawn or not, even after a fault in drawing.
+        if (!polled) Raylib.PollInputEvents();
     }
 
     /// <summary>Sleeps until the next frame is due at the application's frame rate.</summary>
@@ -221,9 +267,6 @@ public sealed class RaylibWindow : IDisposable
         return captured;
     }
 
-    /// <summary>Feeds a mouse state through the same mapping and events the real mouse goes through.</summary>
-    internal void ReadPointer(MouseState mouse) => pointer.Read(mouse, Mapping, Host);
-
     private void SyncScreen()
     {
         int width = Math.Max(1, Raylib.GetScreenWidth()), height = Math.Max(1, Raylib.GetScreenHeight());
@@ -232,15 +275,15 @@ public sealed class RaylibWindow : IDisposable
         Mapping = new CanvasMapping(width, height);
     }
 
-    private void ReadInput()
+    private void ReadInput(Host host)
     {
-        ReadPointer(new MouseState(Raylib.GetMousePosition(), Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMouseWheelMove()));
+        pointer.Read(new MouseState(Raylib.GetMousePosition(), Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMouseWheelMove()), Mapping, host);
         // The key queue holds every press since the last frame, in order.
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             var code = KeyMap.ToKeyCode(key);
-            if (code != KeyCode.None) Host.Key(code);
+            if (code != KeyCode.None) host.Key(code);
         }
     }
 
@@ -254,13 +297,10 @@ public sealed class RaylibWindow : IDisposable
         bool changed = backdrop.Prepare(Mapping.WindowWidth, Mapping.WindowHeight) | canvas.Prepare(Mapping);
         bool focused = Raylib.IsWindowFocused();
         double now = pacer.Now;
-        if (!changed && capturePath is null && focused == wasFocused && now - lastDrawn < RedrawSeconds)
-        {
-            Raylib.PollInputEvents();
-            return;
-        }
+        if (!changed && capturePath is null && focused == wasFocused && now - lastDrawn < RedrawSeconds) return;
         wasFocused = focused;
         lastDrawn = now;
+        DrawnFrames++;
         Raylib.BeginDrawing();
         try
         {
@@ -271,7 +311,9 @@ public sealed class RaylibWindow : IDisposable
         }
         finally
         {
+            // Ending the drawing also reads the events that came in meanwhile.
             Raylib.EndDrawing();
+            polled = true;
             fonts.EndFrame();
         }
     }
@@ -317,7 +359,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        try { Host.Shutdown(); }
+        try { Host?.Shutdown(); }
         finally
         {
             fonts.Dispose();

@@ -170,8 +170,9 @@ public sealed class WindowTests : IDisposable
         Log.Reset();
         Log.Sink = null;
         var host = new Host();
-        using var window = RaylibWindow.Open(host, Title, out var problem, 540, 960, "#version 330\nthis does not compile")!;
+        using var window = RaylibWindow.Open(Title, out var problem, 540, 960, "#version 330\nthis does not compile")!;
         Assert.True(window is not null, problem);
+        window.Attach(host);
         var demo = new DemoScene();
         demo.Register();
         host.Load(DemoScene.Name);
@@ -204,6 +205,53 @@ public sealed class WindowTests : IDisposable
 
         Assert.Equal((600, 700), (Screen.Width, Screen.Height));
         Assert.Equal(new CanvasMapping(600, 700), window.Mapping);
+    }
+
+    [WindowFact]
+    public void A_still_picture_is_left_on_show_and_a_change_is_drawn_in_its_frame()
+    {
+        using var window = OpenDemo(540, 960, out var demo);
+        // The badge's animation settles within a few frames.
+        Run(window, 12);
+        int drawn = window.DrawnFrames;
+
+        Run(window, 10);
+        Assert.Equal(drawn, window.DrawnFrames);
+
+        demo.PanelText.GetComponent<TextLabel>()!.Text = "Changed";
+        Run(window, 1);
+        Assert.Equal(drawn + 1, window.DrawnFrames);
+        demo.Slider.Value = 0.1f;
+        Run(window, 1);
+        Assert.Equal(drawn + 2, window.DrawnFrames);
+        Run(window, 3);
+        Assert.Equal(drawn + 2, window.DrawnFrames);
+
+        // Even a still picture is drawn again after a while.
+        var clock = Stopwatch.StartNew();
+        while (window.DrawnFrames == drawn + 2 && clock.Elapsed < Patience) Run(window, 1);
+        Assert.InRange(clock.Elapsed.TotalSeconds, RaylibWindow.RedrawSeconds * 0.8, RaylibWindow.RedrawSeconds + 1);
+    }
+
+    [WindowFact]
+    public void The_host_made_while_the_window_opens_builds_its_scene_knowing_the_windows_size()
+    {
+        (int Width, int Height) seen = default;
+        int thread = Environment.CurrentManagedThreadId;
+        bool madeElsewhere = false;
+
+        int code = RaylibWindow.Screenshot(() =>
+        {
+            madeElsewhere = Environment.CurrentManagedThreadId != thread;
+            var host = new Host();
+            SceneManager.Register("Sized", () => seen = (Screen.Width, Screen.Height));
+            return host;
+        }, Title, Shot("sized"), "Sized", frames: 1);
+
+        Assert.Equal(0, code);
+        Assert.True(madeElsewhere);
+        var pic = Picture.Load(Shot("sized"));
+        Assert.Equal((pic.Width, pic.Height), seen);
     }
 
     [WindowFact]

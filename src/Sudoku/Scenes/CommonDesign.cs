@@ -29,11 +29,12 @@ public static class CommonDesign
     private const string VersionKey = "_softwareVersion_";
 
     private const float TransitionSlide = 70f;
-    private const float BannerShownY = 690f;
+    private const float BannerShownY = 876f;
     private const float BannerHiddenY = 1060f;
     private const float BannerSlideSeconds = 0.3f;
     private const float BannerBorder = 4f;
     private const int OverlaySortOrder = 100;
+    private const float SeeThroughAlpha = 0.55f;
 
     /// <summary>
     /// Builds the parts every scene shares and returns them. Escape leaves for
@@ -78,6 +79,23 @@ public static class CommonDesign
         var image = AddImage(node, cornerRadius);
         Theme.Panel(image);
         return image;
+    }
+
+    /// <summary>A panel the backdrop shows through a little, behind texts that would sit on the backdrop.</summary>
+    public static Image SeeThroughPanel(SceneObject parent, string name, float x, float y, float width, float height,
+        float cornerRadius)
+    {
+        var image = Panel(parent, name, x, y, width, height, cornerRadius);
+        image.Color = image.Color.WithAlpha(SeeThroughAlpha);
+        return image;
+    }
+
+    /// <summary>A see-through pill holding a label (its child "Text"), shown and hidden together.</summary>
+    public static TextLabel BackedLabel(SceneObject parent, string name, string text, float fontSize,
+        float x, float y, float width, float height, bool bold = false)
+    {
+        var pill = SeeThroughPanel(parent, name, x, y, width, height, height / 2f).SceneObject;
+        return FillLabel(pill, "Text", text, fontSize, 0f, bold);
     }
 
     /// <summary>A shape in the scheme's text colour: marks, borders, fills.</summary>
@@ -139,8 +157,15 @@ public static class CommonDesign
     }
 
     /// <summary>A sub-screen's title, centred in the top bar.</summary>
-    public static TextLabel Title(SceneFrame frame, string text) =>
-        Label(frame.Content, "Title", text, 84f, 0f, TopBarY, 600f, 130f, bold: true);
+    /// <summary>
+    /// A sub-screen's title, centred in the top bar, on a see-through bar so it reads on any
+    /// backdrop. Build it before the back button, which sits on the same bar.
+    /// </summary>
+    public static TextLabel Title(SceneFrame frame, string text)
+    {
+        SeeThroughPanel(frame.Content, "Top bar", 0f, TopBarY, 1040f, 150f, 36f);
+        return Label(frame.Content, "Title", text, 84f, 0f, TopBarY, 600f, 130f, bold: true);
+    }
 
     /// <summary>The top-left button back to the menu.</summary>
     public static Button BackButton(SceneFrame frame)
@@ -153,7 +178,7 @@ public static class CommonDesign
     /// <summary>The stored version text, small, at a height on the screen.</summary>
     public static TextLabel VersionLabel(SceneObject parent, float y)
     {
-        var label = Label(parent, "Version", "", 36f, 0f, y, 600f, 60f);
+        var label = BackedLabel(parent, "Version", "", 36f, 0f, y, 300f, 60f);
         var binding = label.SceneObject.AddComponent<TextFromPrefs>();
         binding.text = label;
         binding.textTag = VersionKey;

@@ -17,8 +17,8 @@ public static class LoadGameSceneDesign
     {
         var frame = CommonDesign.Build(GameScenes.Menu);
         var content = frame.Content;
-        CommonDesign.BackButton(frame);
         CommonDesign.Title(frame, "Saved games");
+        CommonDesign.BackButton(frame);
 
         var list = CommonDesign.Node(content, "Saved games list", 0f, ViewportY, RowWidth, ViewportHeight);
         var viewport = CommonDesign.Node(list, "Viewport", 0f, 0f, RowWidth, ViewportHeight);
@@ -42,10 +42,10 @@ public static class LoadGameSceneDesign
         saves.maximumViewportHeight = ViewportHeight;
         saves.spacing = RowSpacing;
 
-        var none = CommonDesign.Label(content, "No saved games", "No saved games yet", 54f, 0f, 120f, 900f, 100f);
+        var none = CommonDesign.BackedLabel(content, "No saved games", "No saved games yet", 54f, 0f, 120f, 640f, 110f);
         var notice = list.AddComponent<EmptyListNotice>();
         notice.content = rows;
-        notice.notice = none.SceneObject;
+        notice.notice = none.SceneObject.Parent;
     }
 
     /// <summary>The row template: its top edge sits at its anchored position.</summary>

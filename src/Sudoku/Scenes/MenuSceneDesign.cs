@@ -50,7 +50,7 @@ public static class MenuSceneDesign
     private static void BuildDifficultySelector(SceneObject content, float y)
     {
         var selector = CommonDesign.Node(content, "Difficulty selector", 0f, y, 900f, SelectorHeight + 70f);
-        CommonDesign.Label(selector, "Caption", "Difficulty", 40f, 0f, 100f, SelectorWindowWidth, 56f);
+        CommonDesign.BackedLabel(selector, "Caption", "Difficulty", 40f, 0f, 100f, 260f, 60f);
 
         // The window clips the strip to one name; the strip is stretched over it and grows
         // to the right, so its resting positions are 0, -520, -1040 ...

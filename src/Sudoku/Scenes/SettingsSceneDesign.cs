@@ -23,8 +23,8 @@ public static class SettingsSceneDesign
     {
         var frame = CommonDesign.Build(GameScenes.Menu);
         var content = frame.Content;
-        CommonDesign.BackButton(frame);
         CommonDesign.Title(frame, "Settings");
+        CommonDesign.BackButton(frame);
 
         var settings = content.AddComponent<SettingsController>();
 
@@ -37,7 +37,7 @@ public static class SettingsSceneDesign
         var brightness = BrightnessRow(content, 335f);
         brightness.ValueChanged += settings.SetLightIntensity;
 
-        CommonDesign.Label(content, "Colours", SchemeText, 48f, 0f, 195f, RowWidth, 70f);
+        CommonDesign.BackedLabel(content, "Colours", SchemeText, 44f, 0f, 195f, 340f, 64f);
 
         var clear = CommonDesign.TextButton(content, "Clear saves", ClearText, 0f, -640f, 640f, 150f, 54f);
         var confirm = clear.SceneObject.AddComponent<TapTwiceToConfirm>();

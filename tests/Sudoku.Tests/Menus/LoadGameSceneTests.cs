@@ -24,7 +24,7 @@ public sealed class LoadGameSceneTests : MenuScreens
         Host.RunFor(CommonDesign.TransitionSeconds);
 
         Assert.Empty(Rows);
-        var notice = Find("No saved games").GetComponent<TextLabel>()!;
+        var notice = Find("No saved games").GetComponentInChildren<TextLabel>()!;
         Assert.Equal("No saved games yet", notice.Text);
         Assert.Equal(0f, notice.SceneObject.Layout!.Rect.Center.X);
         Assert.Equal("Saved games", Find("Title").GetComponent<TextLabel>()!.Text);

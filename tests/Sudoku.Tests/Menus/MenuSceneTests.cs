@@ -23,7 +23,7 @@ public sealed class MenuSceneTests : MenuScreens
         Assert.Equal(-2f * MenuSceneDesign.SelectorWindowWidth, selector.contentParentRT!.AnchoredPosition.X);
         Assert.Equal(["New game", "Load game", "Settings", "Quit"],
             new[] { "New game", "Load game", "Settings", "Quit" }.Select(LabelOf));
-        Assert.Equal(GlobalData.softwareVerion, Find("Version").GetComponent<TextLabel>()!.Text);
+        Assert.Equal(GlobalData.softwareVerion, Find("Version").GetComponentInChildren<TextLabel>()!.Text);
         Assert.NotNull(SceneManager.Find(BackgroundManager.cameraName));
         Assert.Single(Overlays);
     }

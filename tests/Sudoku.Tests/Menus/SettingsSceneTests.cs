@@ -108,7 +108,7 @@ public sealed class SettingsSceneTests : MenuScreens
     {
         Open(GameScenes.Settings);
 
-        Assert.Equal(GlobalData.softwareVerion, Find("Version").GetComponent<TextLabel>()!.Text);
+        Assert.Equal(GlobalData.softwareVerion, Find("Version").GetComponentInChildren<TextLabel>()!.Text);
         Assert.NotNull(Find("Color Scheme Picker").GetComponentInChildren<ColorSchemeSelection>());
     }
 }

@@ -101,6 +101,28 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact(drivesInput: true)]
+    public void A_held_button_shows_its_pressed_colour_and_a_hovered_one_its_highlighted_colour()
+    {
+        using var window = OpenDemo(540, 960, out var demo);
+        var centre = window.Mapping.CanvasToWindow(demo.PlayButton.Layout!.Rect.Center);
+        // Left of the label, on the button's own colour.
+        var plain = window.Mapping.CanvasToWindow(demo.PlayButton.Layout!.Rect.Center - new Vector2(250, 0));
+        var block = ColorBlock.Default;
+
+        Drive(window, () => demo.PlayButton.GetComponent<Button>()!.IsPressed, MoveTo(centre).Concat(["sleep", "0.05", "mousedown", "1"]));
+        // Past the block's fade.
+        Run(window, (int)(block.FadeDuration * 60) + 6);
+        Assert.True(window.StepAndCapture(Shot("pressed")));
+        ExpectColor(Picture.Load(Shot("pressed")), plain, DemoScene.PlayColor * block.PressedColor, 3, "pressed button");
+
+        Drive(window, () => demo.Clicks > 0, ["mouseup", "1"]);
+        Run(window, (int)(block.FadeDuration * 60) + 6);
+        Assert.True(window.StepAndCapture(Shot("hovered")));
+        ExpectColor(Picture.Load(Shot("hovered")), plain, DemoScene.PlayColor * block.HighlightedColor, 3, "hovered button");
+        Assert.Equal(1, demo.Clicks);
+    }
+
+    [WindowFact(drivesInput: true)]
     public void A_tap_on_the_toggle_hides_its_check_mark_in_the_next_picture()
     {
         using var window = OpenDemo(540, 960, out var demo);

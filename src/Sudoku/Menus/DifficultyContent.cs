@@ -30,7 +30,7 @@ public sealed class DifficultyContent : Component
             Log.Error("The difficulty selector has no strip or no template label");
             return;
         }
-        prevActive = difficulty = Preferences.GetInt(GlobalData.difficultyTag);
+        prevActive = difficulty = StoredDifficulty();
         GenerateDifficultyUI();
         if (increaseDifficulty is not null) increaseDifficulty.Clicked += () => ChangeDifficulty(1);
         if (decreaseDifficulty is not null) decreaseDifficulty.Clicked += () => ChangeDifficulty(-1);
@@ -43,6 +43,17 @@ public sealed class DifficultyContent : Component
 
     public void ChangeDifficulty(int value) =>
         difficulty = Math.Clamp(difficulty + value, 0, Math.Max(0, texts.Count - 1));
+
+    // A damaged store may hold a number that names no difficulty; the strip shows the nearest one.
+    private static int StoredDifficulty()
+    {
+        int stored = Preferences.GetInt(GlobalData.difficultyTag);
+        int last = GlobalData.GetPossibleDifficulties().Count - 1;
+        if (stored >= 0 && stored <= last) return stored;
+        int shown = Math.Clamp(stored, 0, last);
+        Log.Error($"Stored difficulty {stored} is out of range; the menu shows {(GlobalData.DIFFICULTIES)shown}");
+        return shown;
+    }
 
     private void GenerateDifficultyUI()
     {

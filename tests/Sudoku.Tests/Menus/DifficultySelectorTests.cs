@@ -88,6 +88,21 @@ public sealed class DifficultySelectorTests : MenuRun
     }
 
     [Theory]
+    [InlineData(7, 4)]
+    [InlineData(-2, 0)]
+    public void A_stored_difficulty_out_of_range_is_logged_and_the_nearest_one_shown(int stored, int shown)
+    {
+        Open(stored);
+
+        Assert.Equal(shown, selector.difficulty);
+        Assert.Equal(shown, selector.prevActive);
+        Assert.Equal(-NameWidth * shown, StripX);
+        Assert.True(Log.Contains(LogLevel.Error,
+            $"Stored difficulty {stored} is out of range; the menu shows {(GlobalData.DIFFICULTIES)shown}"));
+        Assert.Equal(stored, Stored);
+    }
+
+    [Theory]
     [InlineData(4, 1, 0, 4)]
     [InlineData(0, 0, 1, 0)]
     [InlineData(1, 3, 0, 4)]

@@ -43,17 +43,22 @@ public static class Program
 
     private static int Play(string? storePath, string scene, string? screenshotPath, int frames)
     {
-        var host = new Host();
-        GameScenes.RegisterAll();
-        if (!SceneManager.IsRegistered(scene))
+        if (!GameScenes.IsKnown(scene))
         {
-            Console.Error.WriteLine($"No scene named {scene}");
+            Console.Error.WriteLine($"No scene named {scene}; choose one of {string.Join(", ", GameScenes.All)}");
             return 2;
         }
-        GameStart.OpenStore(storePath);
+        // the store opens while the window does
+        Host MakeHost()
+        {
+            var host = new Host();
+            GameScenes.RegisterAll();
+            GameStart.OpenStore(storePath);
+            return host;
+        }
         return screenshotPath is null
-            ? RaylibWindow.Run(host, GameInfo.Title, scene)
-            : RaylibWindow.Screenshot(host, GameInfo.Title, screenshotPath, scene, Math.Max(1, frames));
+            ? RaylibWindow.Run(MakeHost, GameInfo.Title, scene)
+            : RaylibWindow.Screenshot(MakeHost, GameInfo.Title, screenshotPath, scene, Math.Max(1, frames));
     }
 
     private static Command GenerateCommand()

@@ -70,7 +70,7 @@ internal sealed class GlyphAtlas : IDisposable
     {
         var font = Raylib.LoadFontFromMemory(".ttf", ttf, pixelSize, Codepoints, Codepoints.Length);
         if (!Raylib.IsFontValid(font)) return null;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
         return new GlyphAtlas(font, owned: true, pixelSize);
     }
 

@@ -38,6 +38,7 @@ public static class Program
 
         root.Subcommands.Add(GenerateCommand());
         root.Subcommands.Add(StressTestCommand());
+        root.Subcommands.Add(SoakMode.Command());
         return root.Parse(args).Invoke();
     }
 

@@ -1,0 +1,203 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Sudoku.Board;
+using Sudoku.Gameplay;
+using Sudoku.Menus;
+using Sudoku.Persistence;
+using Sudoku.Platform;
+using Sudoku.Scenes;
+
+namespace Sudoku.Desktop;
+
+/// <summary>
+/// Seeded random play without a window on a store file: menus, new and saved games, taps on
+/// cells, keys and tools, every frame committed as in the window. It prints a line per move
+/// (see <see cref="SoakRecorder"/>) and "saved K" once the frame of move K has committed, so a
+/// test can kill it anywhere and check the store against what it said.
+/// </summary>
+public static class SoakMode
+{
+    // the game's own names for what the player taps
+    private const string NewGame = "New game";
+    private const string LoadGame = "Load game";
+    private const string Back = "Back";
+    private const string VictoryMenu = "Menu";
+    private const string SavedGamesList = "Saved games list";
+    private static readonly string[] Tools = ["Notes", "Clear", "Check", "Hint"];
+    private static readonly string[] DifficultyArrows = ["Easier", "Harder"];
+
+    // a run that makes no move for this many frames per move asked for is stuck
+    private const int FramesPerMoveLimit = 400;
+
+    public static Command Command()
+    {
+        var seed = new Option<int>("--seed") { Description = "Seed of the moves and of the puzzles", DefaultValueFactory = _ => 1 };
+        var moves = new Option<int>("--moves") { Description = "Moves to play before closing", DefaultValueFactory = _ => 1000 };
+        var command = new Command("soak",
+            "Play seeded random moves headless on the store (a fresh temporary file without --store), one line per move");
+        command.Options.Add(seed);
+        command.Options.Add(moves);
+        command.SetAction(parsed =>
+        {
+            int count = parsed.GetValue(moves);
+            if (count < 0)
+            {
+                Console.Error.WriteLine("The number of moves cannot be negative");
+                return 2;
+            }
+            return Run(parsed.GetValue<string?>("--store"), parsed.GetValue(seed), count, Console.Out);
+        });
+        return command;
+    }
+
+    /// <summary>Plays until the moves are made; 0 then, 1 when play got stuck.</summary>
+    public static int Run(string? storePath, int seed, int moves, TextWriter output)
+    {
+        var host = new HeadlessHost();
+        GameScenes.RegisterAll();
+        SharedRandom.Seed(seed);
+        // never the player's own saves: soaking fills and reuses every slot
+        var store = GameStart.OpenStore(string.IsNullOrWhiteSpace(storePath)
+            ? Path.Combine(Path.GetTempPath(), $"sudoku-soak-{seed}-{Environment.ProcessId}.db")
+            : storePath);
+        var recorder = StartRecorder(output);
+        Say(output, $"soak seed {seed} store {store.FilePath}");
+
+        host.Load(GameScenes.Menu);
+        var random = new Random(seed);
+        int reported = 0;
+        long frameLimit = (long)FramesPerMoveLimit * (moves + 1);
+        while (recorder.Moves < moves)
+        {
+            if (Time.FrameCount > frameLimit)
+            {
+                Console.Error.WriteLine($"Soak stuck in the {SceneManager.ActiveScene} scene after {recorder.Moves} moves");
+                host.Shutdown();
+                return 1;
+            }
+            Step(host, random);
+            if (recorder.Moves == reported) continue;
+            reported = recorder.Moves;
+            Say(output, "saved " + reported.ToString(CultureInfo.InvariantCulture));
+        }
+        host.Shutdown();
+        Say(output, $"done {recorder.Moves} moves");
+        return 0;
+    }
+
+    /// <summary>
+    /// A fingerprint of everything a full save writes to the slot except the clock, which also
+    /// changes on its own; a missing key counts as different from any value.
+    /// </summary>
+    public static string SlotDigest(int slot)
+    {
+        var text = new StringBuilder();
+        foreach (var tag in new[] { SaveAndLoad.difficultyTag, SaveAndLoad.numbersInsertedTag, SaveAndLoad.sudokuSizeTag })
+            Append(text, SaveAndLoad.SaveKey(slot, tag), key => Preferences.GetInt(key).ToString(CultureInfo.InvariantCulture));
+        foreach (var tag in new[] { SaveAndLoad.solutionTag, SaveAndLoad.dateTag, SaveAndLoad.sortingDateTag, SaveAndLoad.gamePlayDataTag })
+            Append(text, SaveAndLoad.SaveKey(slot, tag), Preferences.GetString);
+        int side = Math.Max(0, Preferences.GetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.sudokuSizeTag)));
+        for (int i = 0; i < side; i++)
+            for (int j = 0; j < side; j++)
+                Append(text, SaveAndLoad.CellKey(slot, new Pair(i, j)), Preferences.GetString);
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())), 0, 8);
+    }
+
+    private static void Append(StringBuilder text, string key, Func<string, string> read) =>
+        text.Append(key).Append('=').Append(Preferences.HasKey(key) ? read(key) : "\u0000").Append('\n');
+
+    private static SoakRecorder StartRecorder(TextWriter output)
+    {
+        var holder = new SceneObject("Soak recorder");
+        holder.KeepAcrossSceneLoads();
+        var recorder = holder.AddComponent<SoakRecorder>();
+        recorder.output = output;
+        recorder.TakeStartingDigests();
+        return recorder;
+    }
+
+    private static void Step(HeadlessHost host, Random random)
+    {
+        switch (SceneManager.ActiveScene)
+        {
+            case GameScenes.Game: Play(host, random); break;
+            case GameScenes.LoadGame: PickSavedGame(host, random); break;
+            case GameScenes.Menu: UseMenu(host, random); break;
+            default: Tap(host, Back); break;
+        }
+    }
+
+    private static void UseMenu(HeadlessHost host, Random random)
+    {
+        double r = random.NextDouble();
+        if (r < 0.1) Tap(host, DifficultyArrows[random.Next(DifficultyArrows.Length)]);
+        else if (r < 0.6) Tap(host, NewGame);
+        else Tap(host, LoadGame);
+    }
+
+    private static void PickSavedGame(HeadlessHost host, Random random)
+    {
+        var list = SceneManager.Find(SavedGamesList)?.GetComponent<SaveContent>();
+        var rows = list?.contentParent?.Children.Where(row => row.ActiveSelf && row.GetComponent<SavesDisplayText>() is not null).ToList();
+        if (rows is null || rows.Count == 0 || random.NextDouble() < 0.1)
+        {
+            Tap(host, Back);
+            return;
+        }
+        var row = rows[random.Next(rows.Count)];
+        // a row below the window is out of reach until the list scrolls
+        if (!host.Tap(row) && list!.viewport?.Layout is { } viewport)
+            host.ScrollWheel(viewport.Rect.Center, random.Next(2) == 0 ? -3f : 3f);
+    }
+
+    private static void Play(HeadlessHost host, Random random)
+    {
+        var game = SceneManager.Find(GameSceneDesign.GameControllerName)?.GetComponent<GameController>();
+        if (game?.gameState is not { } state)
+        {
+            host.Frame();
+            return;
+        }
+        if (game.victoryUI is { ActiveInHierarchy: true })
+        {
+            Tap(host, random.Next(3) == 0 ? VictoryMenu : NewGame);
+            return;
+        }
+        double r = random.NextDouble();
+        if (r < 0.45)
+        {
+            int n = state.cells.Count;
+            host.Tap(state.cells[random.Next(n)][random.Next(n)].SceneObject);
+        }
+        else if (r < 0.85)
+        {
+            var keys = SceneManager.FindActiveWithTag(SudokuController.numberInserterTag);
+            if (keys.Count > 0) host.Tap(keys[random.Next(keys.Count)]);
+            else host.Frame();
+        }
+        else if (r < 0.95) Tap(host, Tools[random.Next(Tools.Length)]);
+        else if (r < 0.96)
+        {
+            // the reset asks for a second tap
+            Tap(host, "Reset");
+            Tap(host, "Reset");
+        }
+        else if (r < 0.985) host.Press(KeyCode.Digit1 + random.Next(9));
+        else Tap(host, Back);
+    }
+
+    /// <summary>Taps the active object of that name; without one, the frame runs all the same.</summary>
+    private static void Tap(HeadlessHost host, string name)
+    {
+        if (SceneManager.Find(name) is { } target) host.Tap(target);
+        else host.Frame();
+    }
+
+    private static void Say(TextWriter output, string line)
+    {
+        output.WriteLine(line);
+        output.Flush();
+    }
+}

@@ -177,6 +177,8 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
             }
             Load(opened);
             loaded = true;
+            // SQLite falls back to reading a file it may not write; every commit would fail, so it is kept in memory, said once
+            if (raw.sqlite3_db_readonly(opened.Handle, "main") == 1) throw new UnauthorizedAccessException("the file is read-only");
             Configure(opened);
             Prepare(opened);
             connection = opened;

@@ -103,7 +103,13 @@ public sealed class GameController : Component
             return;
         }
         if (GlobalData.loadGameFlag) gameState = sudokuGenerator.Create(GlobalData.loadGameNum);
-        gameState ??= sudokuGenerator.Create(-1);
+        if (gameState is null)
+        {
+            gameState = sudokuGenerator.Create(-1);
+            // a saved game that could not be loaded keeps its slot untouched; the new game goes elsewhere
+            if (GlobalData.loadGameFlag && gameState?.saveNum == GlobalData.loadGameNum)
+                gameState.saveNum = SaveAndLoad.GetNextSaveNum(GlobalData.loadGameNum);
+        }
         if (gameState is null) return;
         controller.Initialize(gameState.cells, gameState.solution, gameState.numbersInserted, gameState.gamePlayData);
         GlobalData.loadGameFlag = false;

@@ -56,8 +56,8 @@ public static partial class SaveAndLoad
 
     /// <summary>
     /// The saved cells, row by row; empty when the stored side is 0 or less. None (reported)
-    /// when a cell text is missing, has fewer than three fields, or its value is not a
-    /// number from 0 to the side.
+    /// when a cell text is missing, has fewer than three fields, its value is not a number
+    /// from 0 to the side, or a note is not a number from 1 to the side.
     /// </summary>
     public static List<List<RawCellData>>? LoadCellDatas(int loadNum)
     {
@@ -70,11 +70,12 @@ public static partial class SaveAndLoad
             {
                 var position = new Pair(i, j);
                 var raw = LoadRawData(loadNum, position);
-                if (raw is null || !HoldsCellValue(raw, side))
+                if (raw is null || !HoldsCellValue(raw, side) || !HoldsNotes(raw, side))
                 {
-                    Refused(loadNum, CellKey(loadNum, position), raw is null
-                        ? "is missing or has fewer than three fields"
-                        : "does not hold a value from 0 to " + InvariantNumbers.Text(side));
+                    Refused(loadNum, CellKey(loadNum, position),
+                        raw is null ? "is missing or has fewer than three fields"
+                        : !HoldsCellValue(raw, side) ? "does not hold a value from 0 to " + InvariantNumbers.Text(side)
+                        : "holds notes that are not values from 1 to " + InvariantNumbers.Text(side));
                     return null;
                 }
                 row.Add(raw);
@@ -114,6 +115,11 @@ public static partial class SaveAndLoad
 
     private static bool HoldsCellValue(RawCellData raw, int side) =>
         InvariantNumbers.TryParseInt(raw.value, out int value) && value >= 0 && value <= side;
+
+    // notes go onto the board verbatim and a double tap enters the first, so each must be a value of the board
+    private static bool HoldsNotes(RawCellData raw, int side) =>
+        raw.notes.Length == 0 || Array.TrueForAll(raw.notes.Split(Cell.noteSeparator),
+            note => InvariantNumbers.TryParseInt(note, out int value) && value >= 1 && value <= side);
 
     /// <summary>Logs which slot and key are damaged and tells the player; always false.</summary>
     private static bool Refused(int loadNum, string key, string problem)

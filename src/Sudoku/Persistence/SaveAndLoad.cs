@@ -45,12 +45,19 @@ public static partial class SaveAndLoad
     /// oldest (on equal dates the lowest number). Writes only "_saveNum_"; the slot becomes
     /// occupied at the game's first full save, so nothing of an old game is deleted here.
     /// </summary>
-    public static int GetNextSaveNum()
+    public static int GetNextSaveNum() => GetNextSaveNum(-1);
+
+    /// <summary>
+    /// The same choice with one slot left out (none for -1): a new game standing in for a save
+    /// that could not be loaded must not write over it, free-looking or oldest as it may be.
+    /// </summary>
+    public static int GetNextSaveNum(int spare)
     {
         int answer = -1;
         string? oldestDate = null;
         for (int slot = 0; slot <= maxNumSaves; slot++)
         {
+            if (slot == spare) continue;
             string key = SaveKey(slot, sortingDateTag);
             if (!Preferences.HasKey(key))
             {

@@ -50,6 +50,10 @@ public class DamagedSaveTests : CleanRun
     [InlineData("rawData0,0", "text", "-1,,False,")]
     [InlineData("rawData0,0", "text", "٣,,False,")]
     [InlineData("rawData5,3", "int", "4")]
+    [InlineData("rawData0,2", "text", "0,a b,False,")]
+    [InlineData("rawData0,2", "text", "0,2 12,False,")]
+    [InlineData("rawData0,2", "text", "0,0,False,")]
+    [InlineData("rawData0,2", "text", "0,1  2,False,")]
     public void A_damaged_save_is_refused_whole_and_left_as_it_was(string tag, string what, string damage)
     {
         string key = SaveAndLoad.SaveKey(slot, tag);

@@ -22,15 +22,25 @@ public class SaveSlotTests : CleanRun
     [InlineData("0-15", "9@01", true, 9)]
     public void A_new_game_gets_the_lowest_free_slot_else_the_oldest(string occupied, string older, bool abandoned, int expected)
     {
-        foreach (int slot in Slots(occupied)) Preferences.SetString(SaveAndLoad.SaveKey(slot, "sortDate"), day + "50");
-        foreach (var entry in older.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var parts = entry.Split('@');
-            Preferences.SetString(SaveAndLoad.SaveKey(int.Parse(parts[0]), "sortDate"), day + parts[1]);
-        }
+        Occupy(occupied, older);
         if (abandoned) SaveAndLoad.SaveTime(SaveAndLoad.GetNextSaveNum(), 42f);
 
         Assert.Equal(expected, SaveAndLoad.GetNextSaveNum());
+        Assert.Equal(expected, Preferences.GetInt("_saveNum_"));
+    }
+
+    // spare: the slot of a saved game that could not be loaded, free-looking or the oldest
+    [Theory]
+    [InlineData("0 2", "", 1, 3)]
+    [InlineData("1 2", "", 0, 3)]
+    [InlineData("0-15", "", 0, 1)]
+    [InlineData("0-15", "7@05 3@06", 7, 3)]
+    [InlineData("0-15", "7@05", 2, 7)]
+    public void A_new_game_standing_in_for_a_refused_save_never_gets_its_slot(string occupied, string older, int spare, int expected)
+    {
+        Occupy(occupied, older);
+
+        Assert.Equal(expected, SaveAndLoad.GetNextSaveNum(spare));
         Assert.Equal(expected, Preferences.GetInt("_saveNum_"));
     }
 
@@ -99,6 +109,17 @@ public class SaveSlotTests : CleanRun
         var read = new SaveAndLoad.RawCellData("8", "1 2", true);
         Assert.False(read.SetFromString(text));
         Assert.Equal(("8", "1 2", true), (read.value, read.notes, read.isFixed));
+    }
+
+    /// <summary>Full saves at second 50 in the slots listed ("a-b" a range), moved earlier by "slot@second".</summary>
+    private static void Occupy(string occupied, string older)
+    {
+        foreach (int slot in Slots(occupied)) Preferences.SetString(SaveAndLoad.SaveKey(slot, "sortDate"), day + "50");
+        foreach (var entry in older.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = entry.Split('@');
+            Preferences.SetString(SaveAndLoad.SaveKey(int.Parse(parts[0]), "sortDate"), day + parts[1]);
+        }
     }
 
     private static IEnumerable<int> Slots(string occupied)

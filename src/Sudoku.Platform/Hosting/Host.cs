@@ -55,10 +55,13 @@ public class Host
         var world = World.Current;
         Time.BeginFrame(seconds);
         Input.BeginFrame();
-        var events = queued.ToArray();
-        queued.Clear();
-        foreach (var e in events)
-            Guard.Run(() => router.Deliver(e), null, "input");
+        if (queued.Count > 0)
+        {
+            var events = queued.ToArray();
+            queued.Clear();
+            foreach (var e in events)
+                Guard.Run(() => router.Deliver(e), null, "input");
+        }
         world.RunStarts();
         world.RunUpdates();
         world.Scheduler.RunDue();

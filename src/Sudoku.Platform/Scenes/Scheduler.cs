@@ -35,6 +35,7 @@ internal sealed class Scheduler
     /// <summary>Runs every call and routine that is due, in the order they were set up.</summary>
     public void RunDue()
     {
+        if (delayed.Count == 0 && routines.Count == 0) return;
         float now = Time.TimeSinceStart;
         var due = delayed.Where(d => d.Due <= now + 1e-6f).OrderBy(d => d.Due).ThenBy(d => d.Sequence).ToList();
         foreach (var d in due)

@@ -76,22 +76,32 @@ internal sealed class World
         {
             if (c.Started || !c.Created || !c.IsActive) continue;
             c.Started = true;
-            Guard.Run(c.RunStart, c, "OnStart");
+            try { c.RunStart(); }
+            catch (Exception e) { Guard.Report(e, c, "OnStart"); }
         }
     }
 
     public void RunUpdates()
     {
         Snapshot();
+        // a try block per step rather than a delegate: the frame makes no garbage
         foreach (var c in stepBuffer)
-            if (c.Started && c.IsActive) Guard.Run(c.RunUpdate, c, "OnUpdate");
+        {
+            if (!c.Started || !c.IsActive) continue;
+            try { c.RunUpdate(); }
+            catch (Exception e) { Guard.Report(e, c, "OnUpdate"); }
+        }
     }
 
     public void RunLateUpdates()
     {
         Snapshot();
         foreach (var c in stepBuffer)
-            if (c.Started && c.IsActive) Guard.Run(c.RunLateUpdate, c, "OnLateUpdate");
+        {
+            if (!c.Started || !c.IsActive) continue;
+            try { c.RunLateUpdate(); }
+            catch (Exception e) { Guard.Report(e, c, "OnLateUpdate"); }
+        }
     }
 
     /// <summary>Removes the objects destroyed during the frame and calls their OnDestroy.</summary>

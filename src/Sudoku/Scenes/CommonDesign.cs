@@ -29,8 +29,14 @@ public static class CommonDesign
     private const string VersionKey = "_softwareVersion_";
 
     private const float TransitionSlide = 70f;
-    private const float BannerShownY = 876f;
-    private const float BannerHiddenY = 1060f;
+    // The banner hangs from its top edge, so a second line grows it downward.
+    private const float BannerShownTop = 944f;
+    private const float BannerHiddenTop = 1160f;
+    private const float BannerWidth = 900f;
+    private const float BannerOneLine = 120f;
+    private const float BannerTwoLines = 170f;
+    private const float BannerFontSize = 46f;
+    private const float BannerTextMargin = 24f;
     private const float BannerSlideSeconds = 0.3f;
     private const float BannerBorder = 4f;
     private const int OverlaySortOrder = 100;
@@ -242,14 +248,22 @@ public static class CommonDesign
     private static MessageToScreen BuildBanner(SceneObject root)
     {
         // A pill in the text colour holding a slightly smaller pill in the panel colour.
-        var banner = Sprite(root, "Message banner", 0f, BannerHiddenY, 900f, 120f, 60f).SceneObject;
+        var banner = Sprite(root, "Message banner", 0f, BannerHiddenTop, BannerWidth, BannerOneLine, BannerOneLine / 2f).SceneObject;
+        banner.Layout!.Pivot = new Vector2(0.5f, 1f);
         var group = banner.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksInput = false;
         var pill = new SceneObject("Pill", banner);
         pill.AddComponent<RectLayout>().Stretch(BannerBorder);
-        var panel = AddPanel(pill, 60f - BannerBorder);
-        var text = FillLabel(pill, "Message", "", 46f, 24f);
+        var panel = AddPanel(pill, BannerOneLine / 2f - BannerBorder);
+        var text = FillLabel(pill, "Message", "", BannerFontSize, BannerTextMargin);
+        var fit = banner.AddComponent<BannerText>();
+        fit.text = text;
+        fit.pill = banner.Layout;
+        fit.lineWidth = BannerWidth - 2f * (BannerBorder + BannerTextMargin);
+        fit.fontSize = BannerFontSize;
+        fit.oneLineHeight = BannerOneLine;
+        fit.twoLineHeight = BannerTwoLines;
 
         var animator = banner.AddComponent<Animator>();
         animator.AddState(new AnimatorState(BannerAwayState, 0f, (o, _) => PlaceBanner(o, 0f)), initial: true);
@@ -269,7 +283,7 @@ public static class CommonDesign
     private static void PlaceBanner(SceneObject banner, float shown)
     {
         if (banner.Layout is { } layout)
-            layout.AnchoredPosition = new Vector2(0f, BannerHiddenY + (BannerShownY - BannerHiddenY) * shown);
+            layout.AnchoredPosition = new Vector2(0f, BannerHiddenTop + (BannerShownTop - BannerHiddenTop) * shown);
         if (banner.GetComponent<CanvasGroup>() is { } group) group.Alpha = shown;
     }
 

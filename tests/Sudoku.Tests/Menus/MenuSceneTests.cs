@@ -158,6 +158,32 @@ public sealed class MenuSceneTests : MenuScreens
     }
 
     [Fact]
+    public void A_message_too_long_for_one_line_is_broken_at_a_blank_near_its_middle_and_the_banner_grows()
+    {
+        const string longMessage = "The settings file was damaged and has been set aside; starting fresh.";
+        Open(GameScenes.Menu);
+        var banner = Find("Message banner");
+        var fit = banner.GetComponent<BannerText>()!;
+        var label = banner.GetComponentInChildren<TextLabel>()!;
+
+        UtilityFunctions.SendMessageToUser(longMessage);
+        Host.RunFor(0.5f);
+
+        var lines = label.Text.Split('\n');
+        Assert.Equal(2, lines.Length);
+        Assert.Equal(longMessage, string.Join(' ', lines));
+        Assert.InRange(lines[0].Length - lines[1].Length, -8, 8);
+        Assert.All(lines, line => Assert.True(line.Length * BannerText.glyphShare * label.FontSize <= fit.lineWidth));
+        Assert.Equal(fit.twoLineHeight, banner.Layout!.SizeDelta.Y);
+        Assert.True(banner.Layout.Rect.YMax <= Canvas.ReferenceHeight / 2f, "the banner grows downward, on the screen");
+
+        UtilityFunctions.SendMessageToUser("Select a cell");
+        Host.RunFor(3f);
+        Assert.Equal("Select a cell", label.Text);
+        Assert.Equal(fit.oneLineHeight, banner.Layout.SizeDelta.Y);
+    }
+
+    [Fact]
     public void The_banner_slides_in_with_a_message_and_away_again()
     {
         Open(GameScenes.Menu);

@@ -1,0 +1,63 @@
+using Sudoku.Board;
+using Sudoku.Persistence;
+using Sudoku.Platform;
+
+namespace Sudoku.Tests.Window;
+
+/// <summary>The game a store file holds in its current slot, read back by the game's own cell format.</summary>
+public sealed class SavedBoard
+{
+    public const int Size = 9;
+
+    private SavedBoard(int slot, int[,] values, bool[,] fixedCells, int[,] solution, int numbersInserted)
+    {
+        Slot = slot;
+        Values = values;
+        Fixed = fixedCells;
+        Solution = solution;
+        NumbersInserted = numbersInserted;
+    }
+
+    public int Slot { get; }
+    public int[,] Values { get; }
+    public bool[,] Fixed { get; }
+    public int[,] Solution { get; }
+    public int NumbersInserted { get; }
+
+    public IEnumerable<(int Row, int Column)> Positions() =>
+        Enumerable.Range(0, Size * Size).Select(k => (k / Size, k % Size));
+
+    /// <summary>The saved game, or none while the file holds no complete one.</summary>
+    public static SavedBoard? Read(string path)
+    {
+        using var store = SqlitePreferenceStore.Open(path);
+        if (!store.HasKey(SaveAndLoad.saveNumberTag)) return null;
+        int slot = store.GetInt(SaveAndLoad.saveNumberTag);
+        var solution = store.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.solutionTag))
+            .Split(SaveAndLoad.separator, StringSplitOptions.RemoveEmptyEntries);
+        if (solution.Length != Size * Size) return null;
+
+        var values = new int[Size, Size];
+        var fixedCells = new bool[Size, Size];
+        var solved = new int[Size, Size];
+        for (int i = 0; i < Size; i++)
+            for (int j = 0; j < Size; j++)
+            {
+                var raw = new SaveAndLoad.RawCellData();
+                if (!raw.SetFromString(store.GetString(SaveAndLoad.CellKey(slot, new Pair(i, j))))) return null;
+                values[i, j] = int.Parse(raw.value);
+                fixedCells[i, j] = raw.isFixed;
+                solved[i, j] = int.Parse(solution[i * Size + j]);
+            }
+        return new SavedBoard(slot, values, fixedCells, solved,
+            store.GetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag)));
+    }
+
+    /// <summary>A store file holding only the colour scheme, as the settings would have left it.</summary>
+    public static void PrepareStore(string path, int colorScheme)
+    {
+        using var store = SqlitePreferenceStore.Open(path);
+        store.SetInt(GlobalData.colorSchemeTag, colorScheme);
+        store.Commit();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+using Sudoku.Persistence;
+using Sudoku.Platform;
+using Sudoku.Platform.Raylib;
+
+namespace Sudoku.GameBench;
+
+/// <summary>
+/// Times the game scene headless and in the window (which needs a display):
+///   [all]          both, the new-game waits for every difficulty and the frame costs
+///   headless       without the window only
+///   window         in the window only
+/// Options: --samples N (new games per difficulty, 20), --frames N (frames measured, 1200).
+/// </summary>
+public static class Program
+{
+    private const int Width = 540;
+    private const int Height = 960;
+    private const int WarmUp = 2;
+
+    public static int Main(string[] args)
+    {
+        string mode = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "all";
+        int samples = Option(args, "--samples", 20);
+        int frames = Option(args, "--frames", 1200);
+        bool headless = mode is "all" or "headless", windowed = mode is "all" or "window";
+        if (!headless && !windowed)
+        {
+            Console.Error.WriteLine("usage: Sudoku.GameBench [all | headless | window] [--samples N] [--frames N]");
+            return 2;
+        }
+        if (windowed && DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine("No display available: " + problem);
+            return 1;
+        }
+        Log.Sink = null;
+        Console.WriteLine($"{Environment.ProcessorCount} processors; window {Width}x{Height}; {samples} new games per difficulty after {WarmUp}; {frames} frames");
+        if (headless) Report(GameRun.Headless, samples, frames);
+        if (windowed) Report(() => GameRun.Windowed(Width, Height), samples, frames);
+        return 0;
+    }
+
+    private static void Report(Func<GameRun> start, int samples, int frames)
+    {
+        using (var run = start())
+        {
+            Console.WriteLine($"\n== {run.Name}: New game on the menu to the new board, ms ==");
+            foreach (var difficulty in GlobalData.GetPossibleDifficulties())
+            {
+                var r = NewGameBench.Measure(run, (int)difficulty, samples, WarmUp);
+                Line(difficulty.ToString(), "press to board built", r.PressToBuilt);
+                Line("", "press to its 1st frame", r.PressToFirstShown);
+                Line("", "press to opening done", r.PressToOpened);
+                Line("", "main-thread work", r.Work);
+                Line("", "frame building it", r.BuildFrame);
+                Line("", "  of which game frame", r.BuildFrameGame);
+                Line("", "its 1st frame (save)", r.FirstFrame);
+                Line("", "  of which commit", r.FirstFrameCommit);
+                Line("", "frames press to built", r.FramesWaited);
+            }
+        }
+        foreach (bool playing in new[] { false, true })
+        {
+            using var run = start();
+            var r = FrameBench.Measure(run, frames, playing);
+            Console.WriteLine($"\n== {run.Name}: a frame of the game scene, {(playing ? "a move every half second" : "idle")}, ms ==");
+            Line("", "whole frame", r.Total);
+            Line("", "game's frame", r.Game);
+            Line("", "  of which commit", r.Commit);
+            Line("", "drawing", r.Drawing);
+            Line("", "frame start to start", r.Interval);
+            Console.WriteLine($"{"",-8} {"allocated a frame",-24}{r.Allocated / Math.Max(1, r.Frames)} bytes");
+        }
+    }
+
+    private static void Line(string group, string what, Samples samples) => Console.WriteLine($"{group,-8} {what,-24}{samples}");
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;
+    }
+}

@@ -57,6 +57,8 @@ public class Host
         Input.BeginFrame();
         if (queued.Count > 0)
         {
+            // what the last frame's scene load made has started before it can be tapped
+            world.RunStarts();
             var events = queued.ToArray();
             queued.Clear();
             foreach (var e in events)

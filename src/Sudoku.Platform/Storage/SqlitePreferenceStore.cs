@@ -228,6 +228,14 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
     /// <summary>Null when the file holds our table, or nothing yet (then the table is made); otherwise why not.</summary>
     private static string? CheckShape(SqliteConnection c)
     {
+        // counted before the columns are read, so a table another copy makes meanwhile is seen as
+        // ours, never taken for a foreign file; and then made only if it is still missing
+        long objects;
+        using (var count = c.CreateCommand())
+        {
+            count.CommandText = "SELECT count(*) FROM sqlite_schema";
+            objects = (long)count.ExecuteScalar()!;
+        }
         var columns = new List<(string Name, long KeyPart)>();
         using (var info = c.CreateCommand())
         {
@@ -238,10 +246,8 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
         }
         if (columns.Count == 0)
         {
-            using var count = c.CreateCommand();
-            count.CommandText = "SELECT count(*) FROM sqlite_schema";
-            if ((long)count.ExecuteScalar()! > 0) return $"it holds no {Table} table";
-            Execute(c, $"CREATE TABLE {Table} (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID");
+            if (objects > 0) return $"it holds no {Table} table";
+            Execute(c, $"CREATE TABLE IF NOT EXISTS {Table} (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID");
             return null;
         }
         var expected = new[] { ("key", 1L), ("type", 0L), ("value", 0L) };

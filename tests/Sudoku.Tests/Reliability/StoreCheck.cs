@@ -15,12 +15,14 @@ internal static class StoreCheck
 
     /// <summary>
     /// Loads every listed save (but the ones excepted) onto a fresh board of its own; what went wrong, one text per save.
-    /// Writes nothing: the start-up check is taken as done, so the board adds no defaults.
+    /// Writes nothing and leaves the message queue as it was: the start-up check is taken as
+    /// done, so the board adds no defaults.
     /// </summary>
     public static List<string> LoadEverySave(params int[] except)
     {
         GlobalData.isInitialized = true;
         var problems = new List<string>();
+        var waiting = new List<string>(UtilityFunctions.messagesToUser ?? []);
         foreach (int slot in SaveAndLoad.GetAllSavesID().Except(except))
         {
             int errorsBefore = Log.Recent.Count(l => l.Level == LogLevel.Error);
@@ -33,7 +35,11 @@ internal static class StoreCheck
             else if (errors.Count > 0) problems.Add($"slot {slot} loads with errors: {string.Join(" | ", errors)}");
             board.Cells[0][0].SceneObject.Parent?.Destroy();
         }
-        while (UtilityFunctions.RetrieveMessageToUser() is { } message) problems.Add("the player was told: " + message);
+        // what the game had queued for the player stays queued, as it was
+        var queue = UtilityFunctions.messagesToUser ??= [];
+        problems.AddRange(queue.Except(waiting).Select(message => "the player was told: " + message));
+        queue.Clear();
+        queue.AddRange(waiting);
         return problems;
     }
 }

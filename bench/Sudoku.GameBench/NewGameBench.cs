@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using Sudoku.Construction;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
@@ -13,6 +15,8 @@ namespace Sudoku.GameBench;
 /// board is not drawn yet), to the end of the frame after (the first picture with the board,
 /// fading in, and the board's first save), and to the end of the opening fade. Also the
 /// main-thread work of the frames up to the first picture, and the two frames' own costs.
+/// The difficulties take turns, so each meets the code equally warmed up; the run's very
+/// first new game (its code not yet compiled) is kept apart.
 /// </summary>
 internal static class NewGameBench
 {
@@ -26,54 +30,70 @@ internal static class NewGameBench
         public Samples Work { get; } = new();
         public Samples BuildFrame { get; } = new();
         public Samples BuildFrameGame { get; } = new();
+        public Samples ClueRemoval { get; } = new();
         public Samples FirstFrame { get; } = new();
         public Samples FirstFrameCommit { get; } = new();
         public Samples FramesWaited { get; } = new();
     }
 
-    public static Result Measure(GameRun run, int difficulty, int samples, int warmUp)
+    /// <summary>Results by difficulty, and the first new game of the run on its own.</summary>
+    public static (Dictionary<GlobalData.DIFFICULTIES, Result> ByDifficulty, Result First) Measure(GameRun run, int samples,
+        int warmUpRounds)
     {
-        var result = new Result();
-        for (int i = 0; i < warmUp + samples; i++)
-        {
-            Preferences.SetInt(GlobalData.difficultyTag, difficulty);
-            run.Host.Load(GameScenes.Menu);
-            // the menu's opening fade, so the button takes the press
-            run.RunFor(CommonDesign.TransitionSeconds + 0.15f);
-            var button = SceneManager.Find(NewGameButton) ?? throw new InvalidOperationException("no New game button on the menu");
-            run.Press(button);
-
-            long pressed = Stopwatch.GetTimestamp();
-            double work = 0;
-            int frames = 0;
-            FrameCost build;
-            while (true)
+        var first = new Result();
+        var results = GlobalData.GetPossibleDifficulties().ToDictionary(d => d, _ => new Result());
+        for (int round = 0; round < warmUpRounds + samples; round++)
+            foreach (var (difficulty, result) in results)
             {
-                build = run.Step();
-                work += build.Total;
-                frames++;
-                if (GameRun.Game is not null) break;
-                if (frames > 600) throw new InvalidOperationException("the game scene did not open");
+                var into = round == 0 && difficulty == results.Keys.First() ? first : round < warmUpRounds ? null : result;
+                PressNewGame(run, (int)difficulty, into);
             }
-            double built = Stopwatch.GetElapsedTime(pressed).TotalMilliseconds;
-            var state = GameRun.Game!.gameState!;
-            if (state.difficulty != difficulty) throw new InvalidOperationException($"asked for difficulty {difficulty}, got {state.difficulty}");
-            var first = run.Step();
-            double shown = Stopwatch.GetElapsedTime(pressed).TotalMilliseconds;
-            var board = GameRun.Game!.SceneObject;
-            while (CanvasGroup.AlphaOf(board) < 1f) run.Step();
-            double opened = Stopwatch.GetElapsedTime(pressed).TotalMilliseconds;
-            if (i < warmUp) continue;
-            result.PressToBuilt.Add(built);
-            result.PressToFirstShown.Add(shown);
-            result.PressToOpened.Add(opened);
-            result.Work.Add(work + first.Total);
-            result.BuildFrame.Add(build.Total);
-            result.BuildFrameGame.Add(build.Game);
-            result.FirstFrame.Add(first.Total);
-            result.FirstFrameCommit.Add(first.Commit);
-            result.FramesWaited.Add(frames);
+        return (results, first);
+    }
+
+    private static void PressNewGame(GameRun run, int difficulty, Result? result)
+    {
+        Preferences.SetInt(GlobalData.difficultyTag, difficulty);
+        run.Host.Load(GameScenes.Menu);
+        // the menu's opening fade, so the button takes the press
+        run.RunFor(CommonDesign.TransitionSeconds + 0.15f);
+        var button = SceneManager.Find(NewGameButton) ?? throw new InvalidOperationException("no New game button on the menu");
+        run.Press(button);
+
+        long pressed = Stopwatch.GetTimestamp();
+        double work = 0;
+        int frames = 0;
+        FrameCost build;
+        while (true)
+        {
+            build = run.Step();
+            work += build.Total;
+            frames++;
+            if (GameRun.Game is not null) break;
+            if (frames > 600) throw new InvalidOperationException("the game scene did not open");
         }
-        return result;
+        double built = Stopwatch.GetElapsedTime(pressed).TotalMilliseconds;
+        var state = GameRun.Game!.gameState!;
+        if (state.difficulty != difficulty) throw new InvalidOperationException($"asked for difficulty {difficulty}, got {state.difficulty}");
+        // the generator times its clue removal itself, one line per puzzle: milliseconds first
+        double removal = double.Parse(ValuesGenerator.GetStressTestResults()[^1].Split(' ')[0], CultureInfo.InvariantCulture);
+        ValuesGenerator.ClearStressTestResults();
+        var firstFrame = run.Step();
+        double shown = Stopwatch.GetElapsedTime(pressed).TotalMilliseconds;
+        var board = GameRun.Game!.SceneObject;
+        while (CanvasGroup.AlphaOf(board) < 1f) run.Step();
+        double opened = Stopwatch.GetElapsedTime(pressed).TotalMilliseconds;
+        if (result is null) return;
+
+        result.PressToBuilt.Add(built);
+        result.PressToFirstShown.Add(shown);
+        result.PressToOpened.Add(opened);
+        result.Work.Add(work + firstFrame.Total);
+        result.BuildFrame.Add(build.Total);
+        result.BuildFrameGame.Add(build.Game);
+        result.ClueRemoval.Add(removal);
+        result.FirstFrame.Add(firstFrame.Total);
+        result.FirstFrameCommit.Add(firstFrame.Commit);
+        result.FramesWaited.Add(frames);
     }
 }

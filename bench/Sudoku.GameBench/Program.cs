@@ -11,12 +11,13 @@ namespace Sudoku.GameBench;
 ///   headless       without the window only
 ///   window         in the window only
 /// Options: --samples N (new games per difficulty, 20), --frames N (frames measured, 1200).
+/// "first" is the run's first new game (Trivial), before its code was compiled.
 /// </summary>
 public static class Program
 {
     private const int Width = 540;
     private const int Height = 960;
-    private const int WarmUp = 2;
+    private const int WarmUpRounds = 2;
 
     public static int Main(string[] args)
     {
@@ -35,7 +36,7 @@ public static class Program
             return 1;
         }
         Log.Sink = null;
-        Console.WriteLine($"{Environment.ProcessorCount} processors; window {Width}x{Height}; {samples} new games per difficulty after {WarmUp}; {frames} frames");
+        Console.WriteLine($"{Environment.ProcessorCount} processors; window {Width}x{Height}; {samples} new games per difficulty after {WarmUpRounds} rounds of all five; {frames} frames");
         if (headless) Report(GameRun.Headless, samples, frames);
         if (windowed) Report(() => GameRun.Windowed(Width, Height), samples, frames);
         return 0;
@@ -46,19 +47,9 @@ public static class Program
         using (var run = start())
         {
             Console.WriteLine($"\n== {run.Name}: New game on the menu to the new board, ms ==");
-            foreach (var difficulty in GlobalData.GetPossibleDifficulties())
-            {
-                var r = NewGameBench.Measure(run, (int)difficulty, samples, WarmUp);
-                Line(difficulty.ToString(), "press to board built", r.PressToBuilt);
-                Line("", "press to its 1st frame", r.PressToFirstShown);
-                Line("", "press to opening done", r.PressToOpened);
-                Line("", "main-thread work", r.Work);
-                Line("", "frame building it", r.BuildFrame);
-                Line("", "  of which game frame", r.BuildFrameGame);
-                Line("", "its 1st frame (save)", r.FirstFrame);
-                Line("", "  of which commit", r.FirstFrameCommit);
-                Line("", "frames press to built", r.FramesWaited);
-            }
+            var (byDifficulty, first) = NewGameBench.Measure(run, samples, WarmUpRounds);
+            foreach (var (difficulty, r) in byDifficulty) NewGameLines(difficulty.ToString(), r);
+            NewGameLines("first", first);
         }
         foreach (bool playing in new[] { false, true })
         {
@@ -72,6 +63,20 @@ public static class Program
             Line("", "frame start to start", r.Interval);
             Console.WriteLine($"{"",-8} {"allocated a frame",-24}{r.Allocated / Math.Max(1, r.Frames)} bytes");
         }
+    }
+
+    private static void NewGameLines(string name, NewGameBench.Result r)
+    {
+        Line(name, "press to board built", r.PressToBuilt);
+        Line("", "press to its 1st frame", r.PressToFirstShown);
+        Line("", "press to opening done", r.PressToOpened);
+        Line("", "main-thread work", r.Work);
+        Line("", "frame building it", r.BuildFrame);
+        Line("", "  of which game frame", r.BuildFrameGame);
+        Line("", "    of which removal", r.ClueRemoval);
+        Line("", "its 1st frame (save)", r.FirstFrame);
+        Line("", "  of which commit", r.FirstFrameCommit);
+        Line("", "frames press to built", r.FramesWaited);
     }
 
     private static void Line(string group, string what, Samples samples) => Console.WriteLine($"{group,-8} {what,-24}{samples}");

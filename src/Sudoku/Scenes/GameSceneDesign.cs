@@ -42,12 +42,10 @@ public static class GameSceneDesign
         var router = controllers.AddComponent<CellController>();
 
         // the top bar sits on a panel so its texts read on any backdrop
-        // half see-through, so the back button still stands out on it
-        var bar = CommonDesign.Panel(content, "Top bar", 0f, 796f, 1050f, 212f, 36f);
-        bar.Color = bar.Color.WithAlpha(0.55f);
+        CommonDesign.SeeThroughPanel(content, "Top bar", 0f, 796f, 1050f, 212f, 36f);
         CommonDesign.BackButton(frame);
         var difficulty = CommonDesign.Label(content, "Difficulty", "", 62f, 0f, TopBarY, 420f, 110f, bold: true);
-        var clockLabel = CommonDesign.Label(content, "Clock", "0:0", 58f, 385f, TopBarY, 250f, 110f,
+        var clockLabel = CommonDesign.Label(content, "Clock", "0:0", 58f, 372f, TopBarY, 250f, 110f,
             alignment: TextAlignment.Right);
         var clock = clockLabel.SceneObject.AddComponent<Clock>();
         var count = CommonDesign.Label(content, "Count", "", 48f, 0f, CountY, 400f, 70f);
@@ -125,7 +123,7 @@ public static class GameSceneDesign
         {
             float x = (v % 3 - 1) * third;
             float y = (1 - v / 3) * third;
-            marks.Add(CommonDesign.Label(cell, "Mark " + (v + 1), "", 28f, x, y, third, third));
+            marks.Add(CommonDesign.Label(cell, "Mark " + (v + 1), "", 32f, x, y, third, third));
         }
         return marks;
     }
@@ -179,10 +177,10 @@ public static class GameSceneDesign
     {
         var node = CommonDesign.Node(content, "Notes", x, ToolsY, ToolWidth, ToolHeight);
         var background = node.AddComponent<Image>();
-        background.CornerRadius = ToolHeight / 2f;
+        background.CornerRadius = 36f;
         Sudoku.Scenes.Theme.Panel(background);
-        CommonDesign.Label(node, "Label", "Notes", 46f, 0f, 8f, ToolWidth, ToolHeight - 20f);
-        var bar = CommonDesign.Sprite(node, "On", 0f, -ToolHeight / 2f + 14f, ToolWidth * 0.5f, 8f, 4f);
+        CommonDesign.FillLabel(node, "Label", "Notes", 46f, 12f);
+        var bar = CommonDesign.Sprite(node, "On", 0f, -ToolHeight / 2f + 12f, ToolWidth * 0.5f, 8f, 4f);
         var toggle = node.AddComponent<Toggle>();
         toggle.Checkmark = bar.SceneObject;
         toggle.SetWithoutNotify(false);

@@ -31,6 +31,7 @@ public sealed class RandomInputTests(ITestOutputHelper output) : MenuScreens(rea
     private int seed;
     private int frames;
     private int gameFrames;
+    private int victories;
     private string scene = "";
 
     [Theory]
@@ -59,7 +60,7 @@ public sealed class RandomInputTests(ITestOutputHelper output) : MenuScreens(rea
         while (frames < FramesPerRun) Act();
         Check(loadEverySave: true);
 
-        output.WriteLine($"seed {seed} from {start}: {frames} frames, " +
+        output.WriteLine($"seed {seed} from {start}: {frames} frames, {victories} boards solved, " +
                          string.Join(", ", framesIn.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}")));
     }
 
@@ -90,7 +91,8 @@ public sealed class RandomInputTests(ITestOutputHelper output) : MenuScreens(rea
     private void Act()
     {
         double r = random.NextDouble();
-        if (r < 0.35) TapWidget();
+        if (r < 0.2 && scene == GameScenes.Game) RightMoves(random.Next(1, 7));
+        else if (r < 0.35) TapWidget();
         else if (r < 0.55) Tap(RandomPoint());
         else if (r < 0.63) Drag(RandomPoint(), RandomPoint(), random.Next(1, 9));
         else if (r < 0.68) Wheel(RandomPoint(), random.Next(-5, 6));
@@ -115,6 +117,32 @@ public sealed class RandomInputTests(ITestOutputHelper output) : MenuScreens(rea
         var rect = target.Layout!.Rect;
         Remember("widget " + target.Name);
         Tap(new Vector2(rect.X + rect.Width * (float)random.NextDouble(), rect.Y + rect.Height * (float)random.NextDouble()));
+    }
+
+    /// <summary>
+    /// Taps cells that are empty or wrong, each followed by the key of its solution, as a player
+    /// who knows the answer would (note mode off first); without these random play would never
+    /// finish a board.
+    /// </summary>
+    private void RightMoves(int count)
+    {
+        for (int move = 0; move < count; move++)
+        {
+            var game = SceneManager.Find(GameSceneDesign.GameControllerName)?.GetComponent<GameController>();
+            if (game?.gameState is not { } state || game.victoryUI is { ActiveInHierarchy: true }) return;
+            var open = state.cells.SelectMany(row => row)
+                .Where(c => !c.IsFixed() && c.GetValue() != state.solution[c.GetPosition()!.first][c.GetPosition()!.second]).ToList();
+            if (open.Count == 0) return;
+            if (game.controller!.noteMode && SceneManager.Find("Notes") is { } notes) Tap(notes.Layout!.Rect.Center);
+            var cell = open[random.Next(open.Count)];
+            var position = cell.GetPosition()!;
+            int value = state.solution[position.first][position.second];
+            var key = game.sudokuGenerator!.numberInserters.Find(k => k.GetValue() == value)!;
+            Remember($"right move {value} at {position}");
+            Tap(cell.SceneObject.Layout!.Rect.Center);
+            Tap(key.SceneObject.Layout!.Rect.Center);
+            if (game.victoryUI is { ActiveInHierarchy: true }) victories++;
+        }
     }
 
     private void Tap(Vector2 at)

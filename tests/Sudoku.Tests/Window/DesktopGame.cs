@@ -6,7 +6,7 @@ namespace Sudoku.Tests.Window;
 
 /// <summary>
 /// The built game program (Sudoku.Desktop, copied beside the tests) run as a child process
-/// on a display, on a store file of the test's own, opening the game scene.
+/// on a display, on a store file of the test's own, opening the game scene unless told another.
 /// </summary>
 public static class DesktopGame
 {
@@ -14,10 +14,10 @@ public static class DesktopGame
 
     private static string Program => Path.Combine(AppContext.BaseDirectory, "Sudoku.Desktop.dll");
 
-    /// <summary>Runs the given frames, saves a PNG of the last one and waits for the program to end.</summary>
-    public static void Screenshot(PrivateDisplay display, string store, string picture, int frames)
+    /// <summary>Runs the given frames of the scene, saves a PNG of the last one and waits for the program to end.</summary>
+    public static void Screenshot(PrivateDisplay display, string store, string picture, int frames, string scene = GameScenes.Game)
     {
-        using var game = Start(display, store, "--screenshot", picture, "--frames", frames.ToString(CultureInfo.InvariantCulture));
+        using var game = Start(display, store, scene, "--screenshot", picture, "--frames", frames.ToString(CultureInfo.InvariantCulture));
         var output = game.StandardOutput.ReadToEndAsync();
         var errors = game.StandardError.ReadToEndAsync();
         if (!game.WaitForExit(Patience))
@@ -31,12 +31,12 @@ public static class DesktopGame
     }
 
     /// <summary>Opens the game's window; it plays until the test ends it.</summary>
-    public static RunningGame Play(PrivateDisplay display, string store) => new(Start(display, store));
+    public static RunningGame Play(PrivateDisplay display, string store) => new(Start(display, store, GameScenes.Game));
 
-    private static Process Start(PrivateDisplay display, string store, params string[] more)
+    private static Process Start(PrivateDisplay display, string store, string scene, params string[] more)
     {
         // the program runs on the same runtime as the tests
         string dotnet = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
-        return display.Start(dotnet, [Program, "--store", store, "--scene", GameScenes.Game, .. more], AppContext.BaseDirectory);
+        return display.Start(dotnet, [Program, "--store", store, "--scene", scene, .. more], AppContext.BaseDirectory);
     }
 }

@@ -6,6 +6,7 @@ using Sudoku.Appearance;
 using Sudoku.Platform;
 using Sudoku.Platform.Raylib;
 using Xunit.Abstractions;
+using static Sudoku.Tests.Window.ShotColors;
 
 namespace Sudoku.Tests.Window;
 
@@ -240,13 +241,6 @@ public sealed partial class GameWindowTests(GameWindowRuns runs, ITestOutputHelp
 
     private static void ExpectColor((int R, int G, int B) seen, (int R, int G, int B) expected, int tolerance, string what) =>
         Assert.True(Distance(seen, expected) <= tolerance, $"{what}: drew {seen}, expected {expected} ± {tolerance}");
-
-    /// <summary>The largest difference of one channel.</summary>
-    private static int Distance((int R, int G, int B) a, (int R, int G, int B) b) =>
-        Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
-
-    private static (int R, int G, int B) Rgb(Color c) =>
-        ((int)MathF.Round(c.R * 255f), (int)MathF.Round(c.G * 255f), (int)MathF.Round(c.B * 255f));
 
     private static string Pixel(float v) => ((int)v).ToString(CultureInfo.InvariantCulture);
 

@@ -23,7 +23,8 @@ public static class MenuSceneDesign
         var frame = CommonDesign.Build("");
         var content = frame.Content;
 
-        CommonDesign.Label(content, "Title", "Sudoku", 190f, 0f, 600f, 900f, 240f, bold: true);
+        // on a see-through panel, so the title reads whatever light drifts behind it
+        CommonDesign.BackedLabel(content, "Title", "Sudoku", 190f, 0f, 600f, 760f, 250f, bold: true);
         BuildDifficultySelector(content, 290f);
 
         float y = 20f;

@@ -17,7 +17,7 @@ public sealed class MenuSceneTests : MenuScreens
         Preferences.SetInt(GlobalData.difficultyTag, 2);
         Open(GameScenes.Menu);
 
-        Assert.Equal("Sudoku", Find("Title").GetComponent<TextLabel>()!.Text);
+        Assert.Equal("Sudoku", Find("Title").GetComponentInChildren<TextLabel>()!.Text);
         var selector = Find("Difficulty selector").GetComponent<DifficultyContent>()!;
         Assert.Equal(2, selector.difficulty);
         Assert.Equal(-2f * MenuSceneDesign.SelectorWindowWidth, selector.contentParentRT!.AnchoredPosition.X);

@@ -41,6 +41,9 @@ public static class GlobalData
     private const int defaultHighlightCellCollections = 1;
     private const int defaultDebugDisplay = 0;
 
+    // a 36 by 36 board already takes minutes to generate; 25 by 25 a fraction of a second
+    private const int largestBoxSide = 5;
+
     private const bool shippedForceResetPrefs = false;
     private const bool shippedForceDontResetPrefs = true;
 
@@ -73,6 +76,7 @@ public static class GlobalData
 
         SetPrefValue(difficultyTag, defaultDifficulty);
         SetPrefValue(sudokuSizeTag, defaultSudokuSize);
+        KeepBoardSizeBuildable();
         SetPrefValue(colorSchemeTag, defaultColorScheme);
         SetPrefValue(colorIndexInColorSchemeTag, defaultColorIndexInColorScheme);
         SetPrefValue(breatheSpeedTag, defaultBreatheSpeed);
@@ -82,6 +86,21 @@ public static class GlobalData
 
         Screen.LockPortrait();
         isInitialized = true;
+    }
+
+    /// <summary>
+    /// Nothing in the game sets the board size, so a stored side without a whole box side, or too
+    /// large to generate, is damage: every board would fault or never finish. It is set back to the
+    /// default, and the log says what it held.
+    /// </summary>
+    private static void KeepBoardSizeBuildable()
+    {
+        int size = Preferences.GetInt(sudokuSizeTag);
+        int box = (int)Math.Round(Math.Sqrt(Math.Max(size, 0)));
+        if (size >= 1 && box * box == size && box <= largestBoxSide) return;
+        Log.Error("The stored board size " + InvariantNumbers.Text(size) + " cannot make a board; it is set back to "
+                  + InvariantNumbers.Text(defaultSudokuSize));
+        Preferences.SetInt(sudokuSizeTag, defaultSudokuSize);
     }
 
     private static bool IsVersionMismatch() =>

@@ -50,6 +50,36 @@ public sealed class GlobalDataTests : CleanRun
         Assert.False(Log.Contains(LogLevel.Info, "Resetting player prefs"));
     }
 
+    [Theory]
+    [InlineData(0, 9)]
+    [InlineData(-9, 9)]
+    [InlineData(8, 9)]
+    [InlineData(36, 9)]
+    [InlineData(1, 1)]
+    [InlineData(4, 4)]
+    [InlineData(25, 25)]
+    public void AStoredBoardSizeThatCannotMakeABoardIsSetBackToNineAndLogged(int stored, int expected)
+    {
+        Preferences.SetInt("sudokuSize", stored);
+
+        GlobalData.Initialize();
+
+        Assert.Equal(expected, Preferences.GetInt("sudokuSize"));
+        var errors = Log.Recent.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+        if (stored == expected) Assert.Empty(errors);
+        else Assert.Equal([$"The stored board size {stored} cannot make a board; it is set back to 9"], errors);
+    }
+
+    [Fact]
+    public void ABoardSizeStoredAsTextIsSetBackToNine()
+    {
+        Preferences.SetString("sudokuSize", "9");
+
+        GlobalData.Initialize();
+
+        Assert.Equal(9, Preferences.GetInt("sudokuSize"));
+    }
+
     // stored highlight, stored debug display, highlight flag, overlay flag
     [Theory]
     [InlineData(1, 0, true, false)]

@@ -118,6 +118,32 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
     }
 
     [Theory]
+    [InlineData("0")]
+    [InlineData("8")]
+    [InlineData("36")]
+    [InlineData("'9'")]
+    public void A_damaged_board_size_setting_is_logged_and_set_back_and_every_saved_game_and_setting_is_kept(string damage)
+    {
+        StoreFile.Edit(StorePath, GlobalData.sudokuSizeTag, damage);
+        var before = StoreFile.Rows(StorePath);
+
+        StartGame();
+        Tap("New game");
+        WaitFor(GameScenes.Game);
+
+        Assert.Equal(9, Game.cells.Count);
+        Assert.All(Game.cells, row => Assert.Equal(9, row.Count));
+        // a number the start-up check cannot use, or a row the store cannot read as a number at all
+        var error = Assert.Single(Log.Recent, l => l.Level == LogLevel.Error);
+        Assert.Matches("^The stored board size |under the key \"sudokuSize\"", error.Text);
+        Assert.Equal(3, Game.saveNum);
+        Host.Shutdown();
+        AssertKept(before, StoreFile.Rows(StorePath),
+            key => key != SaveAndLoad.saveNumberTag && key != GlobalData.sudokuSizeTag && !IsSlotKey(key, 3));
+        ReopenAndLoadAllBut();
+    }
+
+    [Theory]
     [InlineData("garbage")]
     [InlineData("truncated")]
     public void A_store_file_that_is_not_a_store_is_set_aside_untouched_and_the_game_starts_fresh(string damage)
@@ -257,11 +283,11 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Assert.Equal(expected, actual);
     }
 
-    private void ReopenAndLoadAllBut(int damaged)
+    /// <summary>The three saved games and the new game's are listed, and all but the damaged one load.</summary>
+    private void ReopenAndLoadAllBut(params int[] damaged)
     {
         _ = new HeadlessHost(SqlitePreferenceStore.Open(StorePath));
-        Assert.Contains(damaged, SaveAndLoad.GetAllSavesID());
-        Assert.Equal(4, SaveAndLoad.GetAllSavesID().Count);
+        Assert.Equal([0, 1, 2, 3], SaveAndLoad.GetAllSavesID());
         Assert.Empty(StoreCheck.LoadEverySave(damaged));
     }
 }

@@ -18,7 +18,7 @@ public static partial class SaveAndLoad
         int side = cells.Count;
         if (!HasBoardSize(loadNum, side) || !HasSolutionFor(loadNum, info.solution, side)) return null;
         var rawCellData = LoadCellDatas(loadNum);
-        if (rawCellData is null) return null;
+        if (rawCellData is null || !CountsItsCells(loadNum, info.numbersInserted, rawCellData)) return null;
         return new GameState(cells, info.difficulty, info.solution, info.time, info.numbersInserted,
             info.gamePlayData, rawCellData, loadNum);
     }
@@ -111,6 +111,17 @@ public static partial class SaveAndLoad
             && grid.TrueForAll(row => row.TrueForAll(v => v >= 1 && v <= side));
         return fits || Refused(loadNum, SaveKey(loadNum, solutionTag),
             "is not a " + InvariantNumbers.Text(side) + " by " + InvariantNumbers.Text(side) + " solution");
+    }
+
+    /// <summary>
+    /// The game takes the stored count as it is, and declares victory when it reaches side·side:
+    /// a count that disagrees with the cells would win with empty cells or never win.
+    /// </summary>
+    private static bool CountsItsCells(int loadNum, int numbersInserted, List<List<RawCellData>> rows)
+    {
+        int filled = rows.Sum(row => row.Count(raw => InvariantNumbers.ParseInt(raw.value) != 0));
+        return numbersInserted == filled || Refused(loadNum, SaveKey(loadNum, numbersInsertedTag),
+            "holds " + InvariantNumbers.Text(numbersInserted) + " but " + InvariantNumbers.Text(filled) + " cells hold a value");
     }
 
     private static bool HoldsCellValue(RawCellData raw, int side) =>

@@ -36,6 +36,8 @@ public class DamagedSaveTests : CleanRun
     [InlineData("gamePlayData", "text", "1,2,x,4")]
     [InlineData("gamePlayData", "text", "1,2,3.5,4")]
     [InlineData("numbersInserted", "delete", "")]
+    [InlineData("numbersInserted", "int", "81")]
+    [InlineData("numbersInserted", "int", "0")]
     [InlineData("size", "delete", "")]
     [InlineData("size", "int", "8")]
     [InlineData("size", "int", "0")]

@@ -57,7 +57,8 @@ public static partial class SaveAndLoad
     /// <summary>
     /// The saved cells, row by row; empty when the stored side is 0 or less. None (reported)
     /// when a cell text is missing, has fewer than three fields, its value is not a number
-    /// from 0 to the side, or a note is not a number from 1 to the side.
+    /// from 0 to the side, a note is not a number from 1 to the side, or an empty cell is
+    /// marked fixed.
     /// </summary>
     public static List<List<RawCellData>>? LoadCellDatas(int loadNum)
     {
@@ -70,12 +71,13 @@ public static partial class SaveAndLoad
             {
                 var position = new Pair(i, j);
                 var raw = LoadRawData(loadNum, position);
-                if (raw is null || !HoldsCellValue(raw, side) || !HoldsNotes(raw, side))
+                if (raw is null || !HoldsCellValue(raw, side) || !HoldsNotes(raw, side) || IsFixedAndEmpty(raw))
                 {
                     Refused(loadNum, CellKey(loadNum, position),
                         raw is null ? "is missing or has fewer than three fields"
                         : !HoldsCellValue(raw, side) ? "does not hold a value from 0 to " + InvariantNumbers.Text(side)
-                        : "holds notes that are not values from 1 to " + InvariantNumbers.Text(side));
+                        : !HoldsNotes(raw, side) ? "holds notes that are not values from 1 to " + InvariantNumbers.Text(side)
+                        : "is marked fixed but holds no value");
                     return null;
                 }
                 row.Add(raw);
@@ -126,6 +128,9 @@ public static partial class SaveAndLoad
 
     private static bool HoldsCellValue(RawCellData raw, int side) =>
         InvariantNumbers.TryParseInt(raw.value, out int value) && value >= 0 && value <= side;
+
+    // only a filled cell can be fixed; restoring the mark on an empty one would tell the player "Cell is already empty"
+    private static bool IsFixedAndEmpty(RawCellData raw) => raw.isFixed && InvariantNumbers.ParseInt(raw.value) == 0;
 
     // notes go onto the board verbatim and a double tap enters the first, so each must be a value of the board
     private static bool HoldsNotes(RawCellData raw, int side) =>

@@ -53,6 +53,7 @@ public class DamagedSaveTests : CleanRun
     [InlineData("rawData0,0", "text", "٣,,False,")]
     [InlineData("rawData5,3", "int", "4")]
     [InlineData("rawData0,2", "text", "0,a b,False,")]
+    [InlineData("rawData0,2", "text", "0,,True,")]
     [InlineData("rawData0,2", "text", "0,2 12,False,")]
     [InlineData("rawData0,2", "text", "0,0,False,")]
     [InlineData("rawData0,2", "text", "0,1  2,False,")]

@@ -63,6 +63,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
     [InlineData("solution", "replace(value, '7', 'g')")]
     [InlineData("rawData0,2", "'0,a b,False,'")]
     [InlineData("rawData0,2", "'0,12,False,'")]
+    [InlineData("rawData0,2", "'0,,True,'")]
     [InlineData("numbersInserted", "81")]
     [InlineData("numbersInserted", "value - 1")]
     public void A_damaged_save_opened_from_the_list_is_reported_once_kept_as_it_is_and_the_new_game_goes_elsewhere(

@@ -176,9 +176,22 @@ public static class CommonDesign
     /// <summary>The top-left button back to the menu.</summary>
     public static Button BackButton(SceneFrame frame)
     {
-        var button = TextButton(frame.Content, "Back", "Back", -405f, TopBarY, 190f, 110f, 50f);
+        var button = RimmedButton(frame.Content, "Back", -405f, TopBarY, 190f, 110f, 50f);
         GoesTo(button, frame, GameScenes.Menu);
         return button;
+    }
+
+    /// <summary>
+    /// A button with a thin rim in the text colour, for buttons on a panel: they share
+    /// the panel's colour and would not stand out otherwise.
+    /// </summary>
+    public static Button RimmedButton(SceneObject parent, string text, float x, float y, float width, float height,
+        float fontSize)
+    {
+        const float rim = 5f;
+        float radius = Math.Min(36f, height / 2f);
+        Sprite(parent, text + " rim", x, y, width + 2f * rim, height + 2f * rim, radius + rim);
+        return TextButton(parent, text, text, x, y, width, height, fontSize);
     }
 
     /// <summary>The stored version text, small, at a height on the screen.</summary>

@@ -187,14 +187,6 @@ public static class GameSceneDesign
         return toggle;
     }
 
-    // The panel and a button share the panel colour, so a button on it gets a rim in the text colour.
-    private static Button OutlinedButton(SceneObject panel, string text, float x, float y)
-    {
-        const float width = 360f, height = 140f, rim = 5f;
-        CommonDesign.Sprite(panel, text + " rim", x, y, width + 2f * rim, height + 2f * rim, 36f + rim);
-        return CommonDesign.TextButton(panel, text, text, x, y, width, height, 54f);
-    }
-
     private static SceneObject VictoryPanel(SceneFrame frame, TextLabel difficulty, TextLabel clock,
         out PostGameStats stats, out Button newGame, out Button menu)
     {
@@ -222,8 +214,8 @@ public static class GameSceneDesign
         stats = lines.AddComponent<PostGameStats>();
         stats.referenceText = template;
 
-        newGame = OutlinedButton(panel, "New game", -200f, -390f);
-        menu = OutlinedButton(panel, "Menu", 200f, -390f);
+        newGame = CommonDesign.RimmedButton(panel, "New game", -200f, -390f, 360f, 140f, 54f);
+        menu = CommonDesign.RimmedButton(panel, "Menu", 200f, -390f, 360f, 140f, 54f);
         veil.SetActive(false);
         return veil;
     }

@@ -1,18 +1,17 @@
 using Sudoku.Board;
+using Sudoku.Construction;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 
 namespace Sudoku.Benchmarks;
 
 /// <summary>
-/// A fresh 9 by 9 board in a fresh headless run, built the way the board assembly builds one:
-/// cell objects with their labels and button, rows, columns and boxes in board order, one
-/// listener, every cell initialised with its position.
+/// A fresh 9 by 9 board in a fresh headless run: cell objects with their labels and button,
+/// then the board assembly's rows, columns, boxes, listener and cell initialisation.
 /// </summary>
 public sealed class HeadlessBoard
 {
     private const int Size = 9;
-    private const int BoxSide = 3;
 
     private HeadlessBoard(List<List<Cell>> cells, List<CellCollection> collections)
     {
@@ -31,9 +30,11 @@ public sealed class HeadlessBoard
         Log.Sink = null;
 
         var cells = new List<List<Cell>>();
+        SudokuGenerator? assembly = null;
         SceneManager.Build(() =>
         {
             var root = new SceneObject("Board");
+            assembly = root.AddComponent<SudokuGenerator>();
             for (int i = 0; i < Size; i++)
             {
                 var row = new List<Cell>();
@@ -42,23 +43,8 @@ public sealed class HeadlessBoard
             }
         });
 
-        var collections = new List<CellCollection>();
-        foreach (List<Cell> row in cells) collections.Add(new CellCollection(row));
-        for (int j = 0; j < Size; j++) collections.Add(new CellCollection([.. cells.Select(row => row[j])]));
-        for (int b = 0; b < Size; b++)
-        {
-            var box = new List<Cell>();
-            for (int i = BoxSide * (b / BoxSide); i < BoxSide * (b / BoxSide) + BoxSide; i++)
-                for (int j = BoxSide * (b % BoxSide); j < BoxSide * (b % BoxSide) + BoxSide; j++)
-                    box.Add(cells[i][j]);
-            collections.Add(new CellCollection(box));
-        }
-
-        var listener = new CellListener(collections);
-        for (int i = 0; i < Size; i++)
-            for (int j = 0; j < Size; j++)
-                cells[i][j].Initialize(new Pair(i, j), listener);
-        return new HeadlessBoard(cells, collections);
+        // the board assembly's own collections, listener and cell initialisation
+        return new HeadlessBoard(cells, assembly!.SetupCells(cells));
     }
 
     private static Cell MakeCell(SceneObject parent)

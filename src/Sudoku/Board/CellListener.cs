@@ -70,28 +70,10 @@ public sealed class CellListener
     public void RemoveFromValues(Cell cell) => values[cell.value - 1].Remove(cell);
 
     /// <summary>Covers every member of every collection of the target, the target included, without deduplication.</summary>
-    public void CoverCollections(Cell targetCell)
-    {
-        int value = targetCell.value;
-        List<CellCollection> memberOf = listening[targetCell];
-        for (int c = 0; c < memberOf.Count; c++)
-        {
-            List<Cell> cells = memberOf[c].collection;
-            for (int i = 0; i < cells.Count; i++) cells[i].CoverPossibleValue(value);
-        }
-    }
+    public void CoverCollections(Cell targetCell) => ShiftCovers(targetCell, cover: true);
 
     /// <summary>The same walk as covering, so an emptying undoes exactly what the filling did.</summary>
-    public void UncoverCollections(Cell targetCell)
-    {
-        int value = targetCell.value;
-        List<CellCollection> memberOf = listening[targetCell];
-        for (int c = 0; c < memberOf.Count; c++)
-        {
-            List<Cell> cells = memberOf[c].collection;
-            for (int i = 0; i < cells.Count; i++) cells[i].UncoverPossibleValue(value);
-        }
-    }
+    public void UncoverCollections(Cell targetCell) => ShiftCovers(targetCell, cover: false);
 
     /// <summary>Nothing until the keys are handed over (generation and loading leave them alone).</summary>
     public void SetNumsLeft(int numType)
@@ -119,6 +101,22 @@ public sealed class CellListener
         foreach (CellCollection collection in listening[cell])
             if (!collection.CheckValid()) return false;
         return true;
+    }
+
+    // Index loops over the cell's own collections: this runs at every step of the generator's searches.
+    private void ShiftCovers(Cell targetCell, bool cover)
+    {
+        int value = targetCell.value;
+        List<CellCollection> memberOf = listening[targetCell];
+        for (int c = 0; c < memberOf.Count; c++)
+        {
+            List<Cell> cells = memberOf[c].collection;
+            for (int i = 0; i < cells.Count; i++)
+            {
+                if (cover) cells[i].CoverPossibleValue(value);
+                else cells[i].UncoverPossibleValue(value);
+            }
+        }
     }
 
     private void HighlightMembers(Cell targetCell, int priority)

@@ -7,8 +7,8 @@ namespace Sudoku.Scenes;
 /// <summary>
 /// The colour scheme picker for the settings screen: a window one row of five swatches high
 /// with a control beside it that opens the window downwards to all nine rows. Build it after
-/// the widgets it may cover when open, so it draws and takes taps above them; a clear shield
-/// as wide as the picker and as tall as its window keeps taps off them beside the rows too.
+/// the widgets it may cover when open, so it draws and takes taps above them; a sheet as
+/// wide as the picker and as tall as its window, shown as it opens, covers them beside the rows too.
 /// </summary>
 public static class PickerDesign
 {
@@ -41,11 +41,12 @@ public static class PickerDesign
         float windowWidth = width - controlWidth - controlGap;
 
         // first, so the window and the control draw and take taps above it
-        var shield = new SceneObject("Scheme Shield", picker);
-        var shieldRect = TopLeft(shield.AddComponent<RectLayout>(), new Vector2(width, rowHeight));
-        var clear = shield.AddComponent<Image>();
-        clear.Color = clear.Color.WithAlpha(0f);
-        Theme.Panel(clear);
+        var sheet = new SceneObject("Scheme Sheet", picker);
+        TopLeft(sheet.AddComponent<RectLayout>(), new Vector2(width, rowHeight));
+        var sheetImage = sheet.AddComponent<Image>();
+        sheetImage.CornerRadius = cornerRadius * 0.5f;
+        sheetImage.Color = sheetImage.Color.WithAlpha(0f);
+        Theme.Panel(sheetImage);
 
         var window = new SceneObject("Scheme Window", picker);
         var windowRect = TopLeft(window.AddComponent<RectLayout>(), new Vector2(windowWidth, rowHeight));
@@ -85,7 +86,7 @@ public static class PickerDesign
         selection.contentViewport = content;
         selection.scrollRect = scroll;
         selection.currentMark = Mark(window);
-        selection.animator = OpenAndClose(window.AddComponent<Animator>(), windowRect, shieldRect, label);
+        selection.animator = OpenAndClose(window.AddComponent<Animator>(), windowRect, sheetImage, label);
         return selection;
     }
 
@@ -143,14 +144,16 @@ public static class PickerDesign
     }
 
     /// <summary>The window's height follows the "Expand" boolean, gliding between one row and all of them.</summary>
-    private static Animator OpenAndClose(Animator animator, RectLayout window, RectLayout shield, TextLabel label)
+    private static Animator OpenAndClose(Animator animator, RectLayout window, Image sheet, TextLabel label)
     {
         void Height(float rows01, string caption)
         {
             float eased = rows01 * rows01 * (3f - 2f * rows01);
             float height = rowHeight + (OpenHeight - rowHeight) * eased;
             window.SizeDelta = new Vector2(window.SizeDelta.X, height);
-            shield.SizeDelta = new Vector2(shield.SizeDelta.X, height);
+            var sheetRect = sheet.SceneObject.Layout!;
+            sheetRect.SizeDelta = new Vector2(sheetRect.SizeDelta.X, height);
+            sheet.Color = sheet.Color.WithAlpha(eased);
             label.Text = caption;
         }
 

@@ -188,10 +188,16 @@ public static class CommonDesign
     public static Button RimmedButton(SceneObject parent, string text, float x, float y, float width, float height,
         float fontSize)
     {
+        Rim(parent, text, x, y, width, height);
+        return TextButton(parent, text, text, x, y, width, height, fontSize);
+    }
+
+    /// <summary>The rim of a button of that name and rectangle; built before the button, so it lies beneath.</summary>
+    public static Image Rim(SceneObject parent, string name, float x, float y, float width, float height)
+    {
         const float rim = 5f;
         float radius = Math.Min(36f, height / 2f);
-        Sprite(parent, text + " rim", x, y, width + 2f * rim, height + 2f * rim, radius + rim);
-        return TextButton(parent, text, text, x, y, width, height, fontSize);
+        return Sprite(parent, name + " rim", x, y, width + 2f * rim, height + 2f * rim, radius + rim);
     }
 
     /// <summary>The stored version text, small, at a height on the screen.</summary>

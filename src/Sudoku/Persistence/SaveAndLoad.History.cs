@@ -20,12 +20,12 @@ public static partial class SaveAndLoad
 
     /// <summary>
     /// The history's length and done count. Moves stored beyond the length (a redo branch a
-    /// new move dropped, or an older game's in a reused slot) are deleted.
+    /// new move dropped, an older game's in a reused slot, a damaged history) are deleted:
+    /// moves are written in order from 0, so they end at the first missing key.
     /// </summary>
     public static void SaveHistoryLength(int saveNum, int length, int done)
     {
-        int stored = Preferences.GetInt(SaveKey(saveNum, historyLengthTag));
-        for (int i = length; i < stored; i++) Preferences.DeleteKey(MoveKey(saveNum, i));
+        for (int i = length; Preferences.HasKey(MoveKey(saveNum, i)); i++) Preferences.DeleteKey(MoveKey(saveNum, i));
         Preferences.SetInt(SaveKey(saveNum, historyLengthTag), length);
         Preferences.SetInt(SaveKey(saveNum, historyDoneTag), done);
     }

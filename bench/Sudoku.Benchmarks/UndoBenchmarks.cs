@@ -9,6 +9,7 @@ namespace Sudoku.Benchmarks;
 /// One undo or redo on the real game scene, with the full save that follows it and the
 /// end-of-frame commit to a SQLite store file: the cost of a Ctrl+Z. The game has a couple of
 /// hundred moves behind it; every undo is redone (and every redo undone) between iterations.
+/// On a store in memory the same shows the game's own part, without the file's commit.
 /// </summary>
 [Config(typeof(StoreBenchmarkConfig))]
 public class UndoBenchmarks
@@ -16,6 +17,9 @@ public class UndoBenchmarks
     private const int Moves = 200;
 
     private string folder = "";
+
+    [Params("SQLite file", "memory")]
+    public string Store { get; set; } = "SQLite file";
     private HeadlessHost host = null!;
     private GameController game = null!;
     private SudokuController controller = null!;
@@ -24,7 +28,9 @@ public class UndoBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("sudoku-bench-undo-").FullName;
-        host = new HeadlessHost(SqlitePreferenceStore.Open(Path.Combine(folder, "preferences.db")));
+        host = new HeadlessHost(Store == "memory"
+            ? new MemoryPreferenceStore()
+            : SqlitePreferenceStore.Open(Path.Combine(folder, "preferences.db")));
         ProcessState.Reset();
         Log.Sink = null;
         SharedRandom.Seed(13);

@@ -246,6 +246,7 @@ public sealed class RaylibWindow : IDisposable
             : (float)Math.Clamp(now - lastFrameStart, 0.0, MaxFrameSeconds);
         lastFrameStart = now;
         SyncScreen();
+        Application.HasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         ReadInput(host);
         host.Frame(seconds);
         polled = false;
@@ -279,13 +280,17 @@ public sealed class RaylibWindow : IDisposable
     {
         pointer.Read(new MouseState(Raylib.GetMousePosition(), Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMouseWheelMove()), Mapping, host);
-        // The key queue holds every press since the last frame, in order.
+        // The key queue holds every press since the last frame, in order; modifiers are as held now.
+        var modifiers = (Held(KeyboardKey.LeftControl, KeyboardKey.RightControl) ? KeyModifiers.Control : KeyModifiers.None)
+                        | (Held(KeyboardKey.LeftShift, KeyboardKey.RightShift) ? KeyModifiers.Shift : KeyModifiers.None);
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             var code = KeyMap.ToKeyCode(key);
-            if (code != KeyCode.None) host.Key(code);
+            if (code != KeyCode.None) host.Key(code, modifiers);
         }
     }
+
+    private static bool Held(KeyboardKey left, KeyboardKey right) => Raylib.IsKeyDown(left) || Raylib.IsKeyDown(right);
 
     /// <summary>
     /// Draws the frame when it differs from the last one drawn, else leaves the last picture

@@ -16,9 +16,13 @@ public static class Application
 
     public static void Quit() => QuitRequested = true;
 
+    /// <summary>Whether the window has the keyboard focus and is not minimised; the host keeps it current.</summary>
+    public static bool HasFocus { get; set; } = true;
+
     public static void Reset()
     {
         TargetFrameRate = -1;
         QuitRequested = false;
+        HasFocus = true;
     }
 }

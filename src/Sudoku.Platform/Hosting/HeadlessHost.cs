@@ -69,9 +69,12 @@ public sealed class HeadlessHost(IPreferenceStore? store = null, float frameSeco
     }
 
     /// <summary>Presses a key and runs the frame it is delivered in.</summary>
-    public void Press(KeyCode key)
+    public void Press(KeyCode key, KeyModifiers modifiers = KeyModifiers.None)
     {
-        Key(key);
+        Key(key, modifiers);
         Frame();
     }
+
+    /// <summary>The window losing (false) or regaining (true) the keyboard focus, as a window reports it.</summary>
+    public void SetFocus(bool focused) => Application.HasFocus = focused;
 }

@@ -44,7 +44,7 @@ public class Host
     public void PointerMove(Vector2 p) => Enqueue(InputEvent.Move(p));
     public void PointerUp(Vector2 p) => Enqueue(InputEvent.Up(p));
     public void Wheel(Vector2 p, float notches) => Enqueue(InputEvent.Scroll(p, notches));
-    public void Key(KeyCode key) => Enqueue(InputEvent.Press(key));
+    public void Key(KeyCode key, KeyModifiers modifiers = KeyModifiers.None) => Enqueue(InputEvent.Press(key, modifiers));
 
     /// <summary>The topmost object under a canvas point that takes input.</summary>
     public static SceneObject? HitTest(Vector2 point) => InputRouter.HitTest(point);

@@ -29,7 +29,7 @@ internal sealed class InputRouter
                 Hover(e.Position);
                 ScrollAt(e.Position)?.ScrollBy(-e.Wheel * ScrollView.WheelStep);
                 break;
-            case InputEventKind.Key: Input.AddKey(e.Key); break;
+            case InputEventKind.Key: Input.AddKey(e.Key, e.Modifiers); break;
         }
     }
 

@@ -100,6 +100,19 @@ public class Cell : Component
         return true;
     }
 
+    /// <summary>Gives a fixed cell back to the player as a filled one: undoing a hint takes its fixing back too.</summary>
+    public bool SetUnfixed()
+    {
+        if (currentState != CELL_STATE.Fixed)
+        {
+            ErrorForWrongCellState(CELL_STATE.Filled);
+            return false;
+        }
+        mainText.Bold = false;
+        currentState = CELL_STATE.Filled;
+        return true;
+    }
+
     public bool PutNote(int note)
     {
         if (currentState != CELL_STATE.Empty)

@@ -45,10 +45,22 @@ public sealed class GameController : Component
         CheckVictory();
     }
 
-    /// <summary>A full save of the record and every cell.</summary>
+    /// <summary>A full save of the record and every cell, with the moves made since the last one.</summary>
     public void Save()
     {
-        if (gameState is not null) SaveAndLoad.Save(gameState);
+        if (gameState is null) return;
+        SaveAndLoad.Save(gameState);
+        controller?.GetHistory().Save(gameState.saveNum);
+    }
+
+    public void Undo() => controller?.Undo();
+
+    public void Redo() => controller?.Redo();
+
+    /// <summary>Undoes back to the last board without a wrong value; it looks at the solution, so it costs what a check does.</summary>
+    public void BackToLastRightBoard()
+    {
+        if (controller is not null && controller.UndoToLastRightBoard()) AddClockTime(checkPenalty);
     }
 
     /// <summary>Fills the selected cell with its solution value; an accepted hint costs a minute.</summary>
@@ -103,6 +115,7 @@ public sealed class GameController : Component
             return;
         }
         if (GlobalData.loadGameFlag) gameState = sudokuGenerator.Create(GlobalData.loadGameNum);
+        bool loaded = gameState is not null;
         if (gameState is null)
         {
             gameState = sudokuGenerator.Create(-1);
@@ -112,6 +125,7 @@ public sealed class GameController : Component
         }
         if (gameState is null) return;
         controller.Initialize(gameState.cells, gameState.solution, gameState.numbersInserted, gameState.gamePlayData);
+        controller.SetHistory(loaded ? MoveHistory.Load(gameState.saveNum, gameState.cells) : new MoveHistory());
         GlobalData.loadGameFlag = false;
         UI_Controller.SetGameState(gameState);
         clock.SetTime(gameState.time);

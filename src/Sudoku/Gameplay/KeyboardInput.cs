@@ -5,7 +5,8 @@ namespace Sudoku.Gameplay;
 /// <summary>
 /// Desktop keys, through the same operations as the taps: arrows move the selection,
 /// 1 to 9 act as the keypad, N flips note mode, Backspace/Delete clear, H hint, C check,
-/// Escape back to the menu. Sits on the object of the input controller and its router.
+/// Ctrl+Z undo, Ctrl+Y or Ctrl+Shift+Z redo, P pause, Escape back to the menu. While paused
+/// a key only resumes. Sits on the object of the input controller and its router.
 /// </summary>
 public sealed class KeyboardInput : Component
 {
@@ -13,6 +14,8 @@ public sealed class KeyboardInput : Component
 
     /// <summary>The note-mode toggle of the tools row, flipped so it shows the mode; optional.</summary>
     public Toggle? noteModeToggle;
+
+    public GamePause? pause;
 
     private SudokuController? controller;
     private CellController? router;
@@ -27,7 +30,23 @@ public sealed class KeyboardInput : Component
 
     protected override void OnUpdate()
     {
-        foreach (var key in Input.KeysDown) Handle(key);
+        foreach (var press in Input.KeyPresses)
+        {
+            if (pause is { IsPaused: true } && press.Key != KeyCode.Escape) pause.Resume();
+            else if (press.Control) Shortcut(press);
+            else Handle(press.Key);
+        }
+    }
+
+    // Other keys with Control held do nothing: Ctrl+C is no check.
+    private void Shortcut(KeyPress press)
+    {
+        switch (press.Key)
+        {
+            case KeyCode.Z when press.Shift: gameController?.Redo(); break;
+            case KeyCode.Z: gameController?.Undo(); break;
+            case KeyCode.Y: gameController?.Redo(); break;
+        }
     }
 
     private void Handle(KeyCode key)
@@ -44,6 +63,7 @@ public sealed class KeyboardInput : Component
             case KeyCode.Backspace or KeyCode.Delete: controller.ClearActiveCell(); break;
             case KeyCode.H: gameController?.GetHint(); break;
             case KeyCode.C: gameController?.CheckWrongCells(); break;
+            case KeyCode.P: pause?.Pause(); break;
             case KeyCode.Escape: gameController?.BackToMenu(); break;
         }
     }

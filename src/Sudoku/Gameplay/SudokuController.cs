@@ -13,6 +13,8 @@ public sealed class SudokuController : Component
 {
     public const string numberInserterTag = "Number Inserter";
     public const string selectCellMessage = "Select a cell";
+    public const string allRightMessage = "Every value on the board is right";
+    public const string noRightBoardMessage = "No right board to go back to";
 
     /// <summary>The board changed and must be saved; set at start so a new game is saved at once.</summary>
     public bool toSave = true;
@@ -28,6 +30,7 @@ public sealed class SudokuController : Component
     internal GamePlayData gamePlayData = new();
     internal Integer numbersInserted = new();
     internal Cell? activeCell;
+    internal MoveHistory history = new();
 
     /// <summary>The selected cell; a cell destroyed with an old board counts as none.</summary>
     internal Cell? ActiveCell => activeCell is { } cell && !cell.SceneObject.IsDestroyed ? cell : null;
@@ -43,6 +46,11 @@ public sealed class SudokuController : Component
         listener = cells[0][0].GetCellListener();
         listener?.SetNumberInserters(FindNumberInserters());
     }
+
+    /// <summary>The game's moves so far: a loaded game's saved ones, or none for a new game.</summary>
+    public void SetHistory(MoveHistory history) => this.history = history;
+
+    public MoveHistory GetHistory() => history;
 
     /// <summary>Selects a cell; a second tap on the selected cell within the double-tap time takes its smallest note.</summary>
     public void SetActiveCell(Cell cell)
@@ -61,6 +69,13 @@ public sealed class SudokuController : Component
 
     /// <summary>Enters a value, or in note mode toggles a note, in the selected cell.</summary>
     public bool SetNumberInActiveCell(int value)
+    {
+        BeginMove();
+        try { return EnterNumber(value); }
+        finally { EndMove(); }
+    }
+
+    private bool EnterNumber(int value)
     {
         if (blockControls) return false;
         var cell = ActiveCell;
@@ -100,6 +115,13 @@ public sealed class SudokuController : Component
 
     public void ClearActiveCell()
     {
+        BeginMove();
+        try { ClearCell(); }
+        finally { EndMove(); }
+    }
+
+    private void ClearCell()
+    {
         if (blockControls) return;
         var cell = ActiveCell;
         if (cell is null)
@@ -129,6 +151,13 @@ public sealed class SudokuController : Component
     /// <summary>Enters the solution's value in the selected cell and fixes it.</summary>
     public bool GiveHint()
     {
+        BeginMove();
+        try { return Hint(); }
+        finally { EndMove(); }
+    }
+
+    private bool Hint()
+    {
         var cell = ActiveCell;
         if (cell is null)
         {
@@ -151,11 +180,82 @@ public sealed class SudokuController : Component
     public void ResetSudoku()
     {
         if (blockControls) return;
-        foreach (var row in cells)
-            foreach (var cell in row)
-                if (cell.Reset()) numbersInserted.value--;
+        BeginMove();
+        try
+        {
+            foreach (var row in cells)
+                foreach (var cell in row)
+                    if (cell.Reset()) numbersInserted.value--;
+        }
+        finally { EndMove(); }
         toSave = true;
     }
+
+    /// <summary>Takes the last move back, selecting the cell it was made on; none after victory.</summary>
+    public bool Undo()
+    {
+        if (blockControls || history.StepBack() is not { } move) return false;
+        Replay(move, forward: false);
+        return true;
+    }
+
+    /// <summary>Makes the last undone move again; none after victory.</summary>
+    public bool Redo()
+    {
+        if (blockControls || history.StepForward() is not { } move) return false;
+        Replay(move, forward: true);
+        return true;
+    }
+
+    /// <summary>
+    /// Undoes moves until every value on the board is right: to the latest such board, or not
+    /// at all when there is none. Looks at the solution as a check does, so it counts as one.
+    /// False after victory, when it does nothing.
+    /// </summary>
+    public bool UndoToLastRightBoard()
+    {
+        if (blockControls) return false;
+        gamePlayData.checks++;
+        int steps = MovesSinceLastRightBoard();
+        if (steps == 0) UtilityFunctions.SendMessageToUser(allRightMessage);
+        else if (steps < 0) UtilityFunctions.SendMessageToUser(noRightBoardMessage);
+        for (int i = 0; i < steps; i++) Undo();
+        return true;
+    }
+
+    /// <summary>How many undos lead to a board with no wrong value; -1 when none in the history does.</summary>
+    private int MovesSinceLastRightBoard()
+    {
+        int wrong = 0;
+        foreach (var row in cells)
+            foreach (var cell in row)
+                if (!CheckIfCellValueIsCorrect(cell)) wrong++;
+        for (int steps = 0; ; steps++)
+        {
+            if (wrong == 0) return steps;
+            if (steps == history.Done) return -1;
+            foreach (var change in history[history.Done - 1 - steps].changes)
+                wrong += (IsWrong(change.row, change.column, change.before) ? 1 : 0)
+                         - (IsWrong(change.row, change.column, change.after) ? 1 : 0);
+        }
+    }
+
+    private bool IsWrong(int row, int column, CellRecord record) => !record.IsEmpty && record.value != solution[row][column];
+
+    private void Replay(Move move, bool forward)
+    {
+        UnHighlight(ActiveCell);
+        numbersInserted.value += BoardSnapshot.Apply(cells, move.changes, forward);
+        if (move.selected is { } position) activeCell = cells[position.first][position.second];
+        Highlight(ActiveCell);
+        toSave = true;
+        // a redo may fill the last cell
+        toCheckForVictory = true;
+    }
+
+    private void BeginMove() => history.BeginMove(cells, ActiveCell?.GetPosition());
+
+    private void EndMove() => history.EndMove(cells);
 
     internal List<NumberInserter> FindNumberInserters()
     {

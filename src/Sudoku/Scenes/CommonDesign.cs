@@ -37,7 +37,7 @@ public static class CommonDesign
     private const float BannerGap = 20f;
     private const float BackX = -405f;
     private const float BackWidth = 190f;
-    private const float Rim = 5f;
+    private const float RimWidth = 5f;
     private const float BannerOneLine = 120f;
     private const float BannerTwoLines = 170f;
     private const float BannerFontSize = 46f;
@@ -190,7 +190,7 @@ public static class CommonDesign
     /// <summary>Narrows the banner to the top bar right of the back button, so a message never hides it.</summary>
     private static void BannerBesideBackButton(MessageToScreen banner)
     {
-        float left = BackX + BackWidth / 2f + Rim + BannerGap;
+        float left = BackX + BackWidth / 2f + RimWidth + BannerGap;
         float right = Canvas.ReferenceWidth / 2f - BannerGap;
         var layout = banner.SceneObject.Layout!;
         layout.SizeDelta = new Vector2(right - left, layout.SizeDelta.Y);
@@ -205,9 +205,15 @@ public static class CommonDesign
     public static Button RimmedButton(SceneObject parent, string text, float x, float y, float width, float height,
         float fontSize)
     {
-        float radius = Math.Min(36f, height / 2f);
-        Sprite(parent, text + " rim", x, y, width + 2f * Rim, height + 2f * Rim, radius + Rim);
+        Rim(parent, text, x, y, width, height);
         return TextButton(parent, text, text, x, y, width, height, fontSize);
+    }
+
+    /// <summary>The rim of a button of that name and rectangle; built before the button, so it lies beneath.</summary>
+    public static Image Rim(SceneObject parent, string name, float x, float y, float width, float height)
+    {
+        float radius = Math.Min(36f, height / 2f);
+        return Sprite(parent, name + " rim", x, y, width + 2f * RimWidth, height + 2f * RimWidth, radius + RimWidth);
     }
 
     /// <summary>The stored version text, small, at a height on the screen.</summary>

@@ -7,9 +7,9 @@ using Sudoku.Platform;
 namespace Sudoku.Scenes;
 
 /// <summary>
-/// The game screen: top bar (back, difficulty, clock), the count of filled cells, the
-/// board, the tools row, the keypad and the victory panel, with every control wired to
-/// its handler.
+/// The game screen: top bar (back, difficulty, clock, pause), the count of filled cells,
+/// the board, two rows of tools (moves, then aids), the keypad, the pause cover and the
+/// victory panel, with every control wired to its handler.
 /// </summary>
 public static class GameSceneDesign
 {
@@ -17,19 +17,26 @@ public static class GameSceneDesign
     public const string SudokuControllerName = "Sudoku controller";
     public const string BoardName = "Board";
     public const string VictoryName = "Victory panel";
+    public const string PauseCoverName = "Pause cover";
 
     public const float CellSize = 104f;
     public const float CellDistance = 6f;
     public const float BoxSpacing = 14f;
-    public static readonly Vector2 BoardCentre = new(0f, 150f);
-    public static readonly Vector2 KeySize = new(300f, 110f);
+    public static readonly Vector2 BoardCentre = new(0f, 160f);
+    // a little taller than wide keys need: the keypad's place follows from it, and it leaves
+    // room for two rows of tools between the board and the keypad
+    public static readonly Vector2 KeySize = new(300f, 116f);
 
     private const float TopBarY = CommonDesign.TopBarY;
     private const float CountY = 724f;
-    private const float ToolsY = -434f;
+    private const float MovesY = -399f;
+    private const float AidsY = -489f;
     private const float ToolWidth = 188f;
-    private const float ToolHeight = 100f;
+    private const float ToolHeight = 82f;
     private const float ToolPitch = 204f;
+    private const float ToolFontSize = 46f;
+    private const float PauseX = 440f;
+    private const float PauseSize = 110f;
 
     public static void Build()
     {
@@ -44,9 +51,11 @@ public static class GameSceneDesign
         // the top bar sits on a panel so its texts read on any backdrop
         CommonDesign.SeeThroughPanel(content, "Top bar", 0f, 796f, 1050f, 212f, 36f);
         CommonDesign.BackButton(frame);
-        var difficulty = CommonDesign.Label(content, "Difficulty", "", 62f, 0f, TopBarY, 420f, 110f, bold: true);
-        var clockLabel = CommonDesign.Label(content, "Clock", "0:0", 58f, 372f, TopBarY, 250f, 110f,
+        var difficulty = CommonDesign.Label(content, "Difficulty", "", 62f, 0f, TopBarY, 300f, 110f, bold: true);
+        // right-aligned up to the pause control
+        var clockLabel = CommonDesign.Label(content, "Clock", "0:0", 58f, 235f, TopBarY, 250f, 110f,
             alignment: TextAlignment.Right);
+        var pauseButton = PauseButton(content);
         var clock = clockLabel.SceneObject.AddComponent<Clock>();
         var count = CommonDesign.Label(content, "Count", "", 48f, 0f, CountY, 400f, 70f);
         var display = count.SceneObject.AddComponent<UIController>();
@@ -66,11 +75,18 @@ public static class GameSceneDesign
         assembly.visualCellGenerator = layout;
 
         var game = new SceneObject(GameControllerName, content);
-        var noteToggle = ToolsRow(content, sudokuController, game);
+        var noteToggle = MovesRow(content, sudokuController, game);
+        AidsRow(content, game);
         var keyboard = controllers.AddComponent<KeyboardInput>();
         keyboard.noteModeToggle = noteToggle;
 
         var victory = VictoryPanel(frame, difficulty, clockLabel, out var stats, out var newGame, out var menu);
+        var pause = game.AddComponent<GamePause>();
+        pause.clock = clock;
+        pause.controller = sudokuController;
+        pause.cover = PauseCover(frame, pause, out pause.coverTime);
+        pauseButton.Clicked += pause.TogglePause;
+        keyboard.pause = pause;
 
         // made last, so everything it wires is in place when it starts the game
         var controller = game.AddComponent<GameController>();
@@ -146,17 +162,19 @@ public static class GameSceneDesign
         return node;
     }
 
-    /// <summary>Note mode, Clear, Reset (tap twice), Check and Hint, between the board and the keypad.</summary>
-    private static Toggle ToolsRow(SceneObject content, SudokuController controller, SceneObject game)
+    /// <summary>The moves: Undo, Redo, note mode, Clear and Reset (tap twice), under the board.</summary>
+    private static Toggle MovesRow(SceneObject content, SudokuController controller, SceneObject game)
     {
-        float x0 = -2f * ToolPitch;
-        var toggle = NoteToggle(content, x0);
+        const int count = 5;
+        Tool(content, "Undo", 0, count, MovesY).Clicked += () => game.GetComponent<GameController>()?.Undo();
+        Tool(content, "Redo", 1, count, MovesY).Clicked += () => game.GetComponent<GameController>()?.Redo();
+
+        var toggle = NoteToggle(content, ToolX(2, count), MovesY);
         toggle.ValueChanged += controller.SetNoteMode;
 
-        var clear = CommonDesign.TextButton(content, "Clear", "Clear", x0 + ToolPitch, ToolsY, ToolWidth, ToolHeight, 46f);
-        clear.Clicked += controller.ClearActiveCell;
+        Tool(content, "Clear", 3, count, MovesY).Clicked += controller.ClearActiveCell;
 
-        var reset = CommonDesign.TextButton(content, "Reset", "Reset", x0 + 2f * ToolPitch, ToolsY, ToolWidth, ToolHeight, 46f);
+        var reset = Tool(content, "Reset", 4, count, MovesY);
         var confirm = reset.SceneObject.AddComponent<TapTwiceToConfirm>();
         confirm.button = reset;
         confirm.label = reset.SceneObject.GetComponentInChildren<TextLabel>();
@@ -164,22 +182,73 @@ public static class GameSceneDesign
         confirm.confirmText = "Sure?";
         confirm.doneText = "Reset";
         confirm.confirmed = controller.ResetSudoku;
-
-        var check = CommonDesign.TextButton(content, "Check", "Check", x0 + 3f * ToolPitch, ToolsY, ToolWidth, ToolHeight, 46f);
-        check.Clicked += () => game.GetComponent<GameController>()?.CheckWrongCells();
-        var hint = CommonDesign.TextButton(content, "Hint", "Hint", x0 + 4f * ToolPitch, ToolsY, ToolWidth, ToolHeight, 46f);
-        hint.Clicked += () => game.GetComponent<GameController>()?.GetHint();
         return toggle;
     }
 
-    // A panel with its label; a bar in the text colour under the label shows that note mode is on.
-    private static Toggle NoteToggle(SceneObject content, float x)
+    /// <summary>
+    /// The aids, which look at the solution and cost time: Check, Hint and Rewind (back to
+    /// the last board without a wrong value). The row centres however many it holds.
+    /// </summary>
+    private static void AidsRow(SceneObject content, SceneObject game)
     {
-        var node = CommonDesign.Node(content, "Notes", x, ToolsY, ToolWidth, ToolHeight);
+        const int count = 3;
+        Tool(content, "Check", 0, count, AidsY).Clicked += () => game.GetComponent<GameController>()?.CheckWrongCells();
+        Tool(content, "Hint", 1, count, AidsY).Clicked += () => game.GetComponent<GameController>()?.GetHint();
+        Tool(content, "Rewind", 2, count, AidsY).Clicked += () => game.GetComponent<GameController>()?.BackToLastRightBoard();
+    }
+
+    /// <summary>Tool <paramref name="index"/> of a row of <paramref name="count"/>, named after its label.</summary>
+    private static Button Tool(SceneObject content, string text, int index, int count, float y) =>
+        CommonDesign.TextButton(content, text, text, ToolX(index, count), y, ToolWidth, ToolHeight, ToolFontSize);
+
+    // a row is centred on the screen, a tool's width plus a gap apart
+    private static float ToolX(int index, int count) => (index - (count - 1) / 2f) * ToolPitch;
+
+    /// <summary>The pause control at the right end of the top bar: a rimmed square with the two bars of a pause sign.</summary>
+    private static Button PauseButton(SceneObject content)
+    {
+        CommonDesign.Rim(content, "Pause", PauseX, TopBarY, PauseSize, PauseSize);
+        var node = CommonDesign.Node(content, "Pause", PauseX, TopBarY, PauseSize, PauseSize);
+        var button = CommonDesign.MakeButton(node, 36f);
+        foreach (float x in new[] { -14f, 14f })
+            CommonDesign.Sprite(node, "Bar", x, 0f, 14f, 48f, 3f);
+        return button;
+    }
+
+    /// <summary>
+    /// While paused: a veil over the screen that resumes on a tap, and over the board an
+    /// opaque card saying so, with the time so far.
+    /// </summary>
+    private static SceneObject PauseCover(SceneFrame frame, GamePause pause, out TextLabel time)
+    {
+        var veil = new SceneObject(PauseCoverName, frame.Content);
+        veil.AddComponent<RectLayout>().Stretch();
+        var shade = veil.AddComponent<Image>();
+        shade.Color = new Color(1f, 1f, 1f, 0.6f);
+        Sudoku.Scenes.Theme.Panel(shade);
+        var resume = veil.AddComponent<Button>();
+        // the veil keeps its shade whatever the pointer does
+        resume.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White, Color.White);
+        resume.Clicked += pause.Resume;
+
+        float boardSide = 9f * CellSize + 8f * CellDistance + 2f * BoxSpacing;
+        var card = CommonDesign.Panel(veil, "Card", BoardCentre.X, BoardCentre.Y, boardSide + 24f, boardSide + 24f, 48f).SceneObject;
+        CommonDesign.Sprite(card, "Accent", 0f, 250f, 300f, 10f, 5f);
+        CommonDesign.Label(card, "Paused", "Paused", 110f, 0f, 140f, 760f, 160f, bold: true);
+        time = CommonDesign.Label(card, "Time", "", 90f, 0f, -20f, 760f, 130f);
+        CommonDesign.Label(card, "Resume", "Tap to resume", 54f, 0f, -180f, 760f, 90f);
+        veil.SetActive(false);
+        return veil;
+    }
+
+    // A panel with its label; a bar in the text colour under the label shows that note mode is on.
+    private static Toggle NoteToggle(SceneObject content, float x, float y)
+    {
+        var node = CommonDesign.Node(content, "Notes", x, y, ToolWidth, ToolHeight);
         var background = node.AddComponent<Image>();
         background.CornerRadius = 36f;
         Sudoku.Scenes.Theme.Panel(background);
-        CommonDesign.FillLabel(node, "Label", "Notes", 46f, 12f);
+        CommonDesign.FillLabel(node, "Label", "Notes", ToolFontSize, 12f);
         var bar = CommonDesign.Sprite(node, "On", 0f, -ToolHeight / 2f + 12f, ToolWidth * 0.5f, 8f, 4f);
         var toggle = node.AddComponent<Toggle>();
         toggle.Checkmark = bar.SceneObject;

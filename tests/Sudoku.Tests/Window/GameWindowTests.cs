@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Sudoku.Appearance;
 using Sudoku.Platform;
 using Sudoku.Platform.Raylib;
@@ -15,12 +13,11 @@ namespace Sudoku.Tests.Window;
 /// show of a fresh game, a click and a key press through the display reaching the saved game,
 /// and the light and the dark colour scheme.
 /// </summary>
-public sealed partial class GameWindowTests(GameWindowRuns runs, ITestOutputHelper output) : IClassFixture<GameWindowRuns>
+public sealed class GameWindowTests(GameWindowRuns runs, ITestOutputHelper output) : IClassFixture<GameWindowRuns>
 {
     private const int LightScheme = 0;
     private const int DarkScheme = 4;
     private const double LeastContrast = 3.0;
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
 
     // Margins that keep a sample inside a rounded shape: 0.3 of the corner radius covers the
     // corner's curve, plus a little for its anti-aliased edge.
@@ -98,26 +95,19 @@ public sealed partial class GameWindowTests(GameWindowRuns runs, ITestOutputHelp
         string store = runs.StorePath("input");
         SavedBoard.PrepareStore(store, LightScheme);
         using var game = DesktopGame.Play(runs.Display, store);
-        string window = runs.Display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^" + GameInfo.Title + "$")
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var window = new GameWindow(runs.Display, game);
         // the first frame saves the new game whole
-        var before = WaitFor(() => SavedBoard.Read(store), b => b is not null, game, "the new game in the store")!;
+        var before = window.WaitFor(() => SavedBoard.Read(store), b => b is not null, "the new game in the store")!;
 
         var (row, column) = before.Positions().First(p => !before.Fixed[p.Row, p.Column]);
         int digit = before.Solution[row, column];
-        var size = GeometryLine().Match(runs.Display.Xdotool("getwindowgeometry", window));
-        Assert.True(size.Success, "xdotool gave no window size");
-        var mapping = new CanvasMapping(int.Parse(size.Groups[1].Value, CultureInfo.InvariantCulture),
-            int.Parse(size.Groups[2].Value, CultureInfo.InvariantCulture));
-        var at = mapping.CanvasToWindow(Layout.Cells[row, column].Center);
-        output.WriteLine($"cell {row},{column} at window pixel ({at.X:0}, {at.Y:0}) of {mapping.WindowWidth}x{mapping.WindowHeight}, digit {digit}");
+        output.WriteLine($"cell {row},{column} of a {window.Mapping.WindowWidth}x{window.Mapping.WindowHeight} window, digit {digit}");
 
         // press and release in different frames, as a hand does; then the key on the focused window
-        runs.Display.Xdotool("mousemove", "--window", window, Pixel(at.X), Pixel(at.Y), "sleep", "0.1",
-            "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.1",
-            "windowfocus", "--sync", window, "key", digit.ToString(CultureInfo.InvariantCulture));
+        window.Click(Layout.Cells[row, column].Center);
+        window.Keys(digit.ToString(CultureInfo.InvariantCulture));
 
-        var after = WaitFor(() => SavedBoard.Read(store), b => b?.Values[row, column] == digit, game,
+        var after = window.WaitFor(() => SavedBoard.Read(store), b => b?.Values[row, column] == digit,
             $"{digit} in cell {row},{column} of the store")!;
         Assert.Equal(before.Slot, after.Slot);
         Assert.Equal(before.NumbersInserted + 1, after.NumbersInserted);
@@ -213,19 +203,6 @@ public sealed partial class GameWindowTests(GameWindowRuns runs, ITestOutputHelp
         yield return ("below the keypad", new Vector2(0f, (Layout.Keys[7].Y - Canvas.ReferenceHeight / 2f) / 2f));
     }
 
-    private static T WaitFor<T>(Func<T> read, Func<T, bool> done, RunningGame game, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (true)
-        {
-            var value = read();
-            if (done(value)) return value;
-            Assert.False(game.HasExited, $"the game ended before {what}: {game.Output}");
-            Assert.True(clock.Elapsed < Patience, $"no {what} after {Patience.TotalSeconds} s: {game.Output}");
-            Thread.Sleep(50);
-        }
-    }
-
     private static int Closest(GameShot shot, PixelRect rect, (int R, int G, int B) color)
     {
         int best = int.MaxValue;
@@ -242,8 +219,4 @@ public sealed partial class GameWindowTests(GameWindowRuns runs, ITestOutputHelp
     private static void ExpectColor((int R, int G, int B) seen, (int R, int G, int B) expected, int tolerance, string what) =>
         Assert.True(Distance(seen, expected) <= tolerance, $"{what}: drew {seen}, expected {expected} ± {tolerance}");
 
-    private static string Pixel(float v) => ((int)v).ToString(CultureInfo.InvariantCulture);
-
-    [GeneratedRegex(@"Geometry: (\d+)x(\d+)")]
-    private static partial Regex GeometryLine();
 }

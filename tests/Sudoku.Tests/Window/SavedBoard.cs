@@ -9,8 +9,9 @@ public sealed class SavedBoard
 {
     public const int Size = 9;
 
-    private SavedBoard(int slot, int[,] values, bool[,] fixedCells, int[,] solution, int numbersInserted)
+    private SavedBoard(int slot, int[,] values, bool[,] fixedCells, int[,] solution, int numbersInserted, float time)
     {
+        Time = time;
         Slot = slot;
         Values = values;
         Fixed = fixedCells;
@@ -23,6 +24,9 @@ public sealed class SavedBoard
     public bool[,] Fixed { get; }
     public int[,] Solution { get; }
     public int NumbersInserted { get; }
+
+    /// <summary>The play time the game stored, in seconds.</summary>
+    public float Time { get; }
 
     public IEnumerable<(int Row, int Column)> Positions() =>
         Enumerable.Range(0, Size * Size).Select(k => (k / Size, k % Size));
@@ -50,7 +54,8 @@ public sealed class SavedBoard
                 solved[i, j] = int.Parse(solution[i * Size + j]);
             }
         return new SavedBoard(slot, values, fixedCells, solved,
-            store.GetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag)));
+            store.GetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag)),
+            store.GetFloat(SaveAndLoad.SaveKey(slot, SaveAndLoad.timeTag)));
     }
 
     /// <summary>A store file holding only the colour scheme, as the settings would have left it.</summary>

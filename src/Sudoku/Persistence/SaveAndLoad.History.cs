@@ -1,0 +1,47 @@
+using Sudoku.Platform;
+
+namespace Sudoku.Persistence;
+
+public static partial class SaveAndLoad
+{
+    /// <summary>Per-save key: how many moves the history holds, the undone ones (still to redo) included.</summary>
+    public const string historyLengthTag = "historyLength";
+
+    /// <summary>Per-save key: how many of them are done; the rest can be redone.</summary>
+    public const string historyDoneTag = "historyDone";
+
+    /// <summary>Per-move key part: the text of move i lives under the save number, "move" and i (3move12).</summary>
+    public const string moveTag = "move";
+
+    public static string MoveKey(int saveNum, int index) => SaveKey(saveNum, moveTag) + InvariantNumbers.Text(index);
+
+    /// <summary>One move's text; written once, when the move is made.</summary>
+    public static void SaveMove(int saveNum, int index, string move) => Preferences.SetString(MoveKey(saveNum, index), move);
+
+    /// <summary>
+    /// The history's length and done count. Moves stored beyond the length (a redo branch a
+    /// new move dropped, an older game's in a reused slot, a damaged history) are deleted:
+    /// moves are written in order from 0, so they end at the first missing key.
+    /// </summary>
+    public static void SaveHistoryLength(int saveNum, int length, int done)
+    {
+        for (int i = length; Preferences.HasKey(MoveKey(saveNum, i)); i++) Preferences.DeleteKey(MoveKey(saveNum, i));
+        Preferences.SetInt(SaveKey(saveNum, historyLengthTag), length);
+        Preferences.SetInt(SaveKey(saveNum, historyDoneTag), done);
+    }
+
+    /// <summary>False when the save has no history (a save from before there was one).</summary>
+    public static bool LoadHistoryLength(int saveNum, out int length, out int done)
+    {
+        length = Preferences.GetInt(SaveKey(saveNum, historyLengthTag));
+        done = Preferences.GetInt(SaveKey(saveNum, historyDoneTag));
+        return Preferences.HasKey(SaveKey(saveNum, historyLengthTag));
+    }
+
+    /// <summary>A move's text, or none when its key is missing.</summary>
+    public static string? LoadMove(int saveNum, int index)
+    {
+        string key = MoveKey(saveNum, index);
+        return Preferences.HasKey(key) ? Preferences.GetString(key) : null;
+    }
+}

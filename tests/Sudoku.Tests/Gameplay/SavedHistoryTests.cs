@@ -1,0 +1,104 @@
+using Sudoku.Persistence;
+using Sudoku.Platform;
+
+namespace Sudoku.Tests.Gameplay;
+
+/// <summary>
+/// The history in the store with its game: a save from before there was one opens with an
+/// empty history, a damaged one is dropped with one log line and the game opens as saved.
+/// </summary>
+public sealed class SavedHistoryTests : PlayedGame
+{
+    [Fact]
+    public void A_save_without_history_keys_opens_with_an_empty_history_and_no_error()
+    {
+        string board = PlayTwoMoves();
+        foreach (var tag in new[] { SaveAndLoad.historyLengthTag, SaveAndLoad.historyDoneTag })
+            Preferences.DeleteKey(SaveAndLoad.SaveKey(State.saveNum, tag));
+        Log.Reset();
+        Reopen();
+
+        Assert.Equal(board, Board());
+        Assert.Equal(0, History.Count);
+        Assert.DoesNotContain(Log.Recent, l => l.Level == LogLevel.Error);
+        // the next move starts the history afresh
+        var (row, column) = Positions().Last(p => CellAt(p.Row, p.Column).IsEmpty());
+        TapCell(row, column);
+        TapKey(SolutionAt(row, column));
+        Assert.Equal(1, SavedInt(SaveAndLoad.historyLengthTag));
+    }
+
+    [Theory]
+    [InlineData("done beyond length", "it holds 3 done of 2 moves")]
+    [InlineData("negative length", "it holds 0 done of -1 moves")]
+    [InlineData("move missing", "key {0}move1 is missing")]
+    [InlineData("not a move", "key {0}move1 is not a move")]
+    [InlineData("cell off the board", "key {0}move1 is not a move")]
+    [InlineData("note off the board", "key {0}move1 is not a move")]
+    [InlineData("does not fit the board", "move 1 does not fit the board at cell")]
+    public void A_damaged_history_is_dropped_with_one_log_line_and_the_game_opens_as_saved(string damage, string problem)
+    {
+        string board = PlayTwoMoves();
+        int slot = State.saveNum;
+        string second = Preferences.GetString(SaveAndLoad.MoveKey(slot, 1));
+        switch (damage)
+        {
+            case "done beyond length": SaveAndLoad.SaveHistoryLength(slot, 2, 3); break;
+            case "negative length": Preferences.SetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.historyLengthTag), -1); Preferences.SetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.historyDoneTag), 0); break;
+            case "move missing": Preferences.DeleteKey(SaveAndLoad.MoveKey(slot, 1)); break;
+            case "not a move": SaveAndLoad.SaveMove(slot, 1, "garbage"); break;
+            case "cell off the board": SaveAndLoad.SaveMove(slot, 1, second.Replace(";", ";9") ); break;
+            case "note off the board": SaveAndLoad.SaveMove(slot, 1, "-;0,0:0n0/0"); break;
+            default: SaveAndLoad.SaveMove(slot, 1, MoveOnAFixedCell()); break;
+        }
+        Log.Reset();
+        Reopen();
+
+        Assert.Equal(board, Board());
+        Assert.Equal(0, History.Count);
+        var error = Assert.Single(Log.Recent, l => l.Level == LogLevel.Error);
+        Assert.StartsWith($"Saved game {slot}: its move history is dropped, ", error.Text);
+        Assert.Contains(string.Format(problem, slot), error.Text);
+        // the next save leaves no trace of it
+        Host.Frame();
+        Assert.Equal(0, SavedInt(SaveAndLoad.historyLengthTag));
+        Assert.False(Preferences.HasKey(SaveAndLoad.MoveKey(slot, 1)));
+    }
+
+    [Fact]
+    public void A_new_game_in_a_reused_slot_does_not_take_over_the_old_games_history()
+    {
+        PlayTwoMoves();
+        int slot = State.saveNum;
+        // every slot taken, this one the oldest
+        for (int other = 0; other <= SaveAndLoad.maxNumSaves; other++)
+            if (other != slot) Preferences.SetString(SaveAndLoad.SaveKey(other, SaveAndLoad.sortingDateTag), "2999/01/01 00:00:00");
+        StartGame();
+        Assert.Equal(slot, State.saveNum);
+        Assert.Equal(0, History.Count);
+        Assert.Equal(0, SavedInt(SaveAndLoad.historyLengthTag));
+        Assert.False(Preferences.HasKey(SaveAndLoad.MoveKey(slot, 0)));
+        Reopen();
+        Assert.Equal(0, History.Count);
+    }
+
+    /// <summary>Two values entered; the board they leave.</summary>
+    private string PlayTwoMoves()
+    {
+        StartGame();
+        foreach (var (i, j) in Positions().Where(p => !CellAt(p.Row, p.Column).IsFixed()).Take(2).ToList())
+        {
+            TapCell(i, j);
+            TapKey(SolutionAt(i, j));
+        }
+        Assert.Equal(2, SavedInt(SaveAndLoad.historyLengthTag));
+        return Board();
+    }
+
+    // well formed, but a clue is no cell a move could have emptied
+    private string MoveOnAFixedCell()
+    {
+        var (i, j) = Positions().First(p => CellAt(p.Row, p.Column).IsFixed());
+        return $"-;{i},{j}:0/{CellAt(i, j).GetValue()}";
+    }
+}

@@ -31,7 +31,7 @@ public static class GeneratorReport
             for (int r = 0; r < runs; r++)
             {
                 var board = HeadlessBoard.Create();
-                var generator = new ValuesGenerator(board.Cells, board.Collections);
+                var generator = new ValuesGenerator(board.Model);
                 long begin = Stopwatch.GetTimestamp();
                 generator.CreateSudoku((int)difficulty);
                 times.Add(Stopwatch.GetElapsedTime(begin).TotalMilliseconds);
@@ -55,7 +55,7 @@ public static class GeneratorReport
         for (int i = 0; i < 20; i++)
         {
             var board = HeadlessBoard.Create();
-            new ValuesGenerator(board.Cells, board.Collections).CreateSudoku((int)difficulty);
+            new ValuesGenerator(board.Model).CreateSudoku((int)difficulty);
         }
     }
 

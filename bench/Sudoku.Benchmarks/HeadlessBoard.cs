@@ -22,6 +22,9 @@ public sealed class HeadlessBoard
     public List<List<Cell>> Cells { get; }
     public List<CellCollection> Collections { get; }
 
+    /// <summary>The board's model, which the generator works on.</summary>
+    public BoardModel Model => Cells[0][0].GetBoard();
+
     public static HeadlessBoard Create()
     {
         _ = new HeadlessHost();

@@ -25,6 +25,7 @@ public sealed class BoardModel
     private readonly List<int>[] sameNumbers;
     private readonly bool[] toCheck;
     private readonly bool[] isValid;
+    private int trustedCount;
     private readonly int[] noteOrder;
     private readonly string?[]? noteTexts;
     private readonly int allValues;
@@ -265,16 +266,17 @@ public sealed class BoardModel
     public bool CheckValid(int collection)
     {
         if (!toCheck[collection] && isValid[collection]) return true;
-        toCheck[collection] = false;
+        SetValidity(collection, false, isValid[collection]);
         Examine(collection);
         return isValid[collection];
     }
 
-    public void SetToCheck(int collection) => toCheck[collection] = true;
+    public void SetToCheck(int collection) => SetValidity(collection, true, isValid[collection]);
 
-    /// <summary>Every collection valid, asking each until the first invalid one.</summary>
+    /// <summary>Every collection valid, asking each until the first invalid one; true at once when all are trusted.</summary>
     public bool CheckValid()
     {
+        if (trustedCount == collections.Length) return true;
         for (int c = 0; c < collections.Length; c++)
             if (!CheckValid(c)) return false;
         return true;
@@ -296,14 +298,69 @@ public sealed class BoardModel
             }
             present |= bit;
         }
-        isValid[collection] = valid;
+        SetValidity(collection, toCheck[collection], valid);
         return present;
+    }
+
+    private void SetValidity(int collection, bool check, bool valid)
+    {
+        bool wasTrusted = !toCheck[collection] && isValid[collection];
+        toCheck[collection] = check;
+        isValid[collection] = valid;
+        trustedCount += (!check && valid ? 1 : 0) - (wasTrusted ? 1 : 0);
     }
 
     /// <summary>The result of the last examination; false before the first.</summary>
     public bool WasValid(int collection) => isValid[collection];
 
     public bool IsToCheck(int collection) => toCheck[collection];
+
+    // ---- grid queries the searches branch on
+
+    /// <summary>Every empty cell, in board order.</summary>
+    public List<int> GetEmptyCells()
+    {
+        var empty = new List<int>(CellCount);
+        for (int cell = 0; cell < CellCount; cell++)
+            if (states[cell] == CELL_STATE.Empty) empty.Add(cell);
+        return empty;
+    }
+
+    /// <summary>The first empty cell in board order, or -1.</summary>
+    public int FindEmptyCell()
+    {
+        for (int cell = 0; cell < CellCount; cell++)
+            if (states[cell] == CELL_STATE.Empty) return cell;
+        return -1;
+    }
+
+    /// <summary>
+    /// The cells that set a new lowest count of possible values while walking the list, fewest
+    /// first, into the given list; so the first is the earliest cell with the fewest. A cell
+    /// without possible values ends the walk.
+    /// </summary>
+    public void FindCellWithLeastPossibleValues(List<int> emptyCells, List<int> candidates)
+    {
+        candidates.Clear();
+        int limit = Size + 1;
+        for (int i = 0; i < emptyCells.Count; i++)
+        {
+            int cell = emptyCells[i];
+            int count = BitOperations.PopCount((uint)possible[cell]);
+            if (count < limit)
+            {
+                candidates.Add(cell);
+                limit = count;
+            }
+            if (count == 0) break;
+        }
+        // counts strictly fall as cells are recorded, so reversing orders them by count
+        candidates.Reverse();
+    }
+
+    /// <summary>2^row × 3^column, truncated; no two cells of a board up to 12 by 12 share one.</summary>
+    // single precision on purpose: clue removal compares XORs of these and they must not drift
+    public static int CellID(int row, int column) => (int)(MathF.Pow(2f, row) * MathF.Pow(3f, column));
 
     // ---- what changed, for the view
 

@@ -43,8 +43,7 @@ public class Cell : Component
     public void Initialize(Pair position, CellListener listener)
     {
         data.position = position;
-        // single precision on purpose: IDs are compared across saved groups and must not drift
-        data.ID = (int)(MathF.Pow(2f, position.first) * MathF.Pow(3f, position.second));
+        data.ID = BoardModel.CellID(position.first, position.second);
         data.listener = listener;
         data.originalTextColor = mainText.Color;
         data.originalButtonNormalColor = button.Colors.NormalColor;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Sudoku.Board;
 
@@ -22,6 +24,8 @@ public sealed class BoardModel
     private readonly int[] possible;
     private readonly int[][] collections;
     private readonly int[][] memberOf;
+    // per cell, every member of every collection holding it, repeats kept: the covering walk
+    private readonly int[][] walks;
     private readonly List<int>[] sameNumbers;
     private readonly bool[] toCheck;
     private readonly bool[] isValid;
@@ -29,6 +33,8 @@ public sealed class BoardModel
     private readonly int[] noteOrder;
     private readonly string?[]? noteTexts;
     private readonly int allValues;
+    // set once any cell had a note: until then covering need not look for notes to remove
+    private bool anyNotes;
 
     private readonly List<int> changedCells = [];
     private readonly bool[] cellChanged;
@@ -51,6 +57,9 @@ public sealed class BoardModel
         Array.Fill(possible, allValues);
         this.collections = collections;
         memberOf = MembershipOf(cellCount, collections);
+        walks = new int[cellCount][];
+        for (int cell = 0; cell < cellCount; cell++)
+            walks[cell] = [.. memberOf[cell].SelectMany(c => collections[c])];
         sameNumbers = new List<int>[size];
         for (int v = 0; v < size; v++) sameNumbers[v] = new List<int>(size);
         toCheck = new bool[collections.Length];
@@ -111,7 +120,7 @@ public sealed class BoardModel
     public bool HasErrorMark(int cell) => errorMarks[cell];
 
     /// <summary>How often value v is covered in the cell: once per collection shared with a cell holding v.</summary>
-    public int GetCover(int cell, int value) => covers[cell * Size + value - 1];
+    public int GetCover(int cell, int value) => covers[(value - 1) * CellCount + cell];
 
     /// <summary>Bit v − 1 is set for every value whose cover counter is 0.</summary>
     public int GetPossibleBits(int cell) => possible[cell];
@@ -144,8 +153,8 @@ public sealed class BoardModel
         states[cell] = CELL_STATE.Filled;
         errorMarks[cell] = false;
         noteBits[cell] = 0;
-        notesAsGiven[cell] = null;
-        ShiftCovers(cell, value, +1);
+        if (notesAsGiven[cell] is not null) notesAsGiven[cell] = null;
+        CoverWalk(cell, value);
         sameNumbers[value - 1].Add(cell);
         FilledCount++;
         Changed(cell, value);
@@ -158,12 +167,12 @@ public sealed class BoardModel
         CELL_STATE state = states[cell];
         if (state == CELL_STATE.Fixed || (state != CELL_STATE.Filled && !HasNotes(cell))) return false;
         noteBits[cell] = 0;
-        notesAsGiven[cell] = null;
+        if (notesAsGiven[cell] is not null) notesAsGiven[cell] = null;
         int value = values[cell];
         if (state == CELL_STATE.Filled)
         {
             states[cell] = CELL_STATE.Empty;
-            ShiftCovers(cell, value, -1);
+            UncoverWalk(cell, value);
             sameNumbers[value - 1].Remove(cell);
             FilledCount--;
         }
@@ -206,6 +215,7 @@ public sealed class BoardModel
         foreach (var piece in notes.Split(Cell.noteSeparator))
             if (int.TryParse(piece, NumberStyles.None, CultureInfo.InvariantCulture, out int note) && note >= 1 && note <= Size)
                 bits |= 1 << (note - 1);
+        anyNotes |= bits != 0;
         noteBits[cell] = bits;
         notesAsGiven[cell] = notes;
         Changed(cell, 0);
@@ -239,23 +249,20 @@ public sealed class BoardModel
     /// <summary>One more cell holding the value shares a collection with this one; an empty cell loses that note.</summary>
     public void Cover(int cell, int value)
     {
-        int at = cell * Size + value - 1;
-        if (covers[at]++ == 0) possible[cell] &= ~(1 << (value - 1));
+        if (covers[(value - 1) * CellCount + cell]++ == 0) possible[cell] &= ~(1 << (value - 1));
         if (states[cell] == CELL_STATE.Empty && (noteBits[cell] & (1 << (value - 1))) != 0) RemoveNote(cell, value);
     }
 
     /// <summary>Notes removed by covering are not brought back.</summary>
     public void Uncover(int cell, int value)
     {
-        int at = cell * Size + value - 1;
-        if (--covers[at] == 0) possible[cell] |= 1 << (value - 1);
+        if (--covers[(value - 1) * CellCount + cell] == 0) possible[cell] |= 1 << (value - 1);
     }
 
     /// <summary>Sets a counter as it is given, for repairs and tests of the checks that notice a wrong one.</summary>
     public void SetCover(int cell, int value, int count)
     {
-        int at = cell * Size + value - 1;
-        covers[at] = count;
+        covers[(value - 1) * CellCount + cell] = count;
         if (count == 0) possible[cell] |= 1 << (value - 1);
         else possible[cell] &= ~(1 << (value - 1));
     }
@@ -343,10 +350,11 @@ public sealed class BoardModel
     {
         candidates.Clear();
         int limit = Size + 1;
-        for (int i = 0; i < emptyCells.Count; i++)
+        ref int possibleBits = ref MemoryMarshal.GetArrayDataReference(possible);
+        foreach (int cell in CollectionsMarshal.AsSpan(emptyCells))
         {
-            int cell = emptyCells[i];
-            int count = BitOperations.PopCount((uint)possible[cell]);
+            // the list holds cells of this board only
+            int count = BitOperations.PopCount((uint)Unsafe.Add(ref possibleBits, cell));
             if (count < limit)
             {
                 candidates.Add(cell);
@@ -379,23 +387,34 @@ public sealed class BoardModel
         return numbers;
     }
 
-    // Index loops over the cell's own collections: this runs at every step of the searches.
-    private void ShiftCovers(int cell, int value, int by)
+    // The hottest loops of the searches: one pass over the cell's walk, the counters of one value
+    // side by side, without bounds checks (every member is a cell of this board).
+    private void CoverWalk(int cell, int value)
     {
-        int[] of = memberOf[cell];
-        for (int c = 0; c < of.Length; c++)
-        {
-            int[] members = collections[of[c]];
-            for (int m = 0; m < members.Length; m++)
-            {
-                if (by > 0) Cover(members[m], value);
-                else Uncover(members[m], value);
-            }
-        }
+        int bit = 1 << (value - 1);
+        ref int counters = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(covers), (value - 1) * CellCount);
+        ref int possibleBits = ref MemoryMarshal.GetArrayDataReference(possible);
+        // without branches: whether a counter leaves or reaches 0 follows no pattern the processor could guess
+        foreach (int member in walks[cell])
+            Unsafe.Add(ref possibleBits, member) &= Unsafe.Add(ref counters, member)++ == 0 ? ~bit : -1;
+        if (!anyNotes) return;
+        // a note on a value just placed nearby goes
+        foreach (int member in walks[cell])
+            if ((noteBits[member] & bit) != 0 && states[member] == CELL_STATE.Empty) RemoveNote(member, value);
+    }
+
+    private void UncoverWalk(int cell, int value)
+    {
+        int bit = 1 << (value - 1);
+        ref int counters = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(covers), (value - 1) * CellCount);
+        ref int possibleBits = ref MemoryMarshal.GetArrayDataReference(possible);
+        foreach (int member in walks[cell])
+            Unsafe.Add(ref possibleBits, member) |= --Unsafe.Add(ref counters, member) == 0 ? bit : 0;
     }
 
     private void SetNoteBits(int cell, int bits)
     {
+        anyNotes |= bits != 0;
         noteBits[cell] = bits;
         notesAsGiven[cell] = null;
         Changed(cell, 0);

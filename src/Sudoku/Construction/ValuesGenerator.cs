@@ -43,6 +43,9 @@ public sealed class ValuesGenerator
     // the branching candidates of the level being entered; only the first is used, at once
     private readonly List<int> candidates = [];
 
+    // Log10 of every possible count, worked out once: the factor is summed after every removal pass
+    private float[] logOfCount = [];
+
     public ValuesGenerator(BoardModel board)
     {
         generateKeyword = "Generate";
@@ -53,6 +56,7 @@ public sealed class ValuesGenerator
     public void Initialize(BoardModel board)
     {
         this.board = board;
+        logOfCount = [.. Enumerable.Range(0, board.Size + 1).Select(count => MathF.Log10(count))];
         checkedHashes = [];
         InitializeNumbers(board.Size);
     }
@@ -318,7 +322,7 @@ public sealed class ValuesGenerator
     {
         float sum = 0f;
         for (int cell = 0; cell < board.CellCount; cell++)
-            if (board.IsEmpty(cell)) sum += MathF.Log10(board.CountPossible(cell));
+            if (board.IsEmpty(cell)) sum += logOfCount[board.CountPossible(cell)];
         return sum / MathF.Log10(board.Size);
     }
 

@@ -88,7 +88,7 @@ public static class GameSceneDesign
         menu.Clicked += controller.BackToMenu;
     }
 
-    /// <summary>A board cell: a themed button with its value, its hidden note text and the pencil marks that show it.</summary>
+    /// <summary>A board cell: a themed button with its value, its hidden note text and the pencil marks that show its notes.</summary>
     private static SceneObject CellTemplate(SceneObject parent, CellController router)
     {
         var node = CommonDesign.Node(parent, "Cell", 0f, 0f, CellSize, CellSize);
@@ -100,16 +100,15 @@ public static class GameSceneDesign
         var notes = holder.AddComponent<TextLabel>();
         holder.SetActive(false);
 
-        var marks = PencilMarkGrid(node);
-        var pencil = node.AddComponent<PencilMarks>();
-        pencil.notes = notes;
-        pencil.marks = marks;
-
         var cell = node.AddComponent<Cell>();
         cell.mainText = value;
         cell.noteText = notes;
         cell.button = button;
         cell.cellController = router;
+
+        var pencil = node.AddComponent<PencilMarks>();
+        pencil.cell = cell;
+        pencil.marks = PencilMarkGrid(node);
         node.SetActive(false);
         return node;
     }

@@ -1,6 +1,6 @@
 using Sudoku.Construction;
-using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Benchmarks;
 

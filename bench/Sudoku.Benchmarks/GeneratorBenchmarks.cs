@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Sudoku.Construction;
-using Sudoku.Persistence;
+using Sudoku.Shared;
 
 namespace Sudoku.Benchmarks;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Sudoku.Construction;
 using Sudoku.Gameplay;
 using Sudoku.Persistence;
+using Sudoku.Shared;
 
 namespace Sudoku.Benchmarks;
 

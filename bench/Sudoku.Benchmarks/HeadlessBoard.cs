@@ -1,7 +1,7 @@
 using Sudoku.Board;
 using Sudoku.Construction;
-using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Benchmarks;
 

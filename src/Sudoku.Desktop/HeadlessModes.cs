@@ -2,8 +2,8 @@ using System.Text;
 using Sudoku.Board;
 using Sudoku.Construction;
 using Sudoku.Gameplay;
-using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Desktop;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
-using Sudoku.Gameplay;
-using Sudoku.Persistence;
+using Sudoku.Shared;
 using Sudoku.Platform;
 
 namespace Sudoku.Board;
@@ -18,7 +17,8 @@ public class Cell : Component
     private const string fixedMessage = "Cannot change fixed cell";
     private static readonly Color errorColor = new(1f, 0f, 0f, 1f);
 
-    public CellController? cellController;
+    /// <summary>Receives the cell's taps: the game scene's cell router.</summary>
+    public ITapRouter? cellController;
     public TextLabel mainText = null!;
     public TextLabel noteText = null!;
     public Button button = null!;

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Board;
 

@@ -1,7 +1,7 @@
 using Sudoku.Board;
-using Sudoku.Gameplay;
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Construction;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Sudoku.Board;
-using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Construction;
 

@@ -4,6 +4,7 @@ using Sudoku.Gameplay;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
+using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
 using Sudoku.Tests.Reliability;
 

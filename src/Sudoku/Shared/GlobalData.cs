@@ -1,6 +1,6 @@
 using Sudoku.Platform;
 
-namespace Sudoku.Persistence;
+namespace Sudoku.Shared;
 
 /// <summary>
 /// The game's settings: the preference keys and their defaults, the start-up check that

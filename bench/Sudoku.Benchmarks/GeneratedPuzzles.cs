@@ -7,9 +7,9 @@ public static class GeneratedPuzzles
 {
     public static int[] One(int difficulty)
     {
-        var board = HeadlessBoard.Create();
-        new ValuesGenerator(board.Cells, board.Collections).CreateSudoku(difficulty);
-        return [.. board.Cells.SelectMany(row => row).Select(cell => cell.IsFixed() ? cell.GetValue() : 0)];
+        var board = HeadlessBoard.Create().Model;
+        new ValuesGenerator(board).CreateSudoku(difficulty);
+        return [.. Enumerable.Range(0, board.CellCount).Select(cell => board.IsFixed(cell) ? board.GetValue(cell) : 0)];
     }
 
     public static List<int[]> Many(int difficulty, int count)

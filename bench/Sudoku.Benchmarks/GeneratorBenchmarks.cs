@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Sudoku.Construction;
-using Sudoku.Persistence;
+using Sudoku.Shared;
 
 namespace Sudoku.Benchmarks;
 
@@ -18,7 +18,7 @@ public class GeneratorBenchmarks
     public void FreshBoard()
     {
         var board = HeadlessBoard.Create();
-        generator = new ValuesGenerator(board.Cells, board.Collections);
+        generator = new ValuesGenerator(board.Model);
     }
 
     [Benchmark]

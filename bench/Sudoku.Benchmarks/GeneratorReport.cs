@@ -3,6 +3,7 @@ using System.Globalization;
 using Sudoku.Construction;
 using Sudoku.Gameplay;
 using Sudoku.Persistence;
+using Sudoku.Shared;
 
 namespace Sudoku.Benchmarks;
 
@@ -32,7 +33,7 @@ public static class GeneratorReport
             for (int r = 0; r < runs; r++)
             {
                 var board = HeadlessBoard.Create();
-                var generator = new ValuesGenerator(board.Cells, board.Collections);
+                var generator = new ValuesGenerator(board.Model);
                 long begin = Stopwatch.GetTimestamp();
                 generator.CreateSudoku((int)difficulty);
                 times.Add(Stopwatch.GetElapsedTime(begin).TotalMilliseconds);
@@ -76,7 +77,7 @@ public static class GeneratorReport
         for (int i = 0; i < 20; i++)
         {
             var board = HeadlessBoard.Create();
-            new ValuesGenerator(board.Cells, board.Collections).CreateSudoku((int)difficulty);
+            new ValuesGenerator(board.Model).CreateSudoku((int)difficulty);
         }
     }
 

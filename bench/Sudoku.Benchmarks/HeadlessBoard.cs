@@ -1,7 +1,7 @@
 using Sudoku.Board;
 using Sudoku.Construction;
-using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Benchmarks;
 
@@ -21,6 +21,9 @@ public sealed class HeadlessBoard
 
     public List<List<Cell>> Cells { get; }
     public List<CellCollection> Collections { get; }
+
+    /// <summary>The board's model, which the generator works on.</summary>
+    public BoardModel Model => Cells[0][0].GetBoard();
 
     public static HeadlessBoard Create()
     {

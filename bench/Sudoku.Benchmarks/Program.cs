@@ -11,6 +11,11 @@ public static class Program
             GeneratorReport.Run(args);
             return;
         }
+        if (args.Length > 0 && args[0] == CountingReport.Switch)
+        {
+            CountingReport.Run(args);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Sudoku.Gameplay;
-using Sudoku.Persistence;
+using Sudoku.Shared;
 
 namespace Sudoku.Benchmarks;
 

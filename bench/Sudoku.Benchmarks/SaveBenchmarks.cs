@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Sudoku.Gameplay;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 

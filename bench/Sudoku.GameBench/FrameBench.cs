@@ -3,6 +3,7 @@ using Sudoku.Board;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
+using Sudoku.Shared;
 
 namespace Sudoku.GameBench;
 

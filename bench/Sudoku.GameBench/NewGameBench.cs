@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using Sudoku.Construction;
-using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
+using Sudoku.Shared;
 
 namespace Sudoku.GameBench;
 

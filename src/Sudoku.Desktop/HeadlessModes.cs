@@ -1,89 +1,62 @@
 using System.Text;
+using Sudoku.Board;
 using Sudoku.Construction;
 using Sudoku.Gameplay;
-using Sudoku.Persistence;
 using Sudoku.Platform;
-using Sudoku.Scenes;
+using Sudoku.Shared;
 
 namespace Sudoku.Desktop;
 
 /// <summary>
-/// The command-line modes that run the game's own scene without a window: puzzles are
-/// built by the same board assembly and generator the player gets.
+/// The command-line modes that make puzzles without a window or a scene: the same generator
+/// the game uses, run on a board model of the stored size.
 /// </summary>
 public static class HeadlessModes
 {
     /// <summary>Puzzles of a difficulty, one per line; '.' marks an empty cell.</summary>
     public static IEnumerable<string> Generate(int difficulty, int count, bool withSolution)
     {
-        var host = StartHeadless();
-        Preferences.SetInt(GlobalData.difficultyTag, difficulty);
+        StartHeadless();
         for (int i = 0; i < count; i++)
         {
-            host.Load(GameScenes.Game);
-            var game = GameController();
-            if (game?.gameState is not { } state) yield break;
-            yield return withSolution ? Puzzle(state) + " " + Solution(state) : Puzzle(state);
+            var board = BoardModel.Standard(Preferences.GetInt(GlobalData.sudokuSizeTag));
+            var generator = new ValuesGenerator(board);
+            generator.CreateSudoku(difficulty);
+            yield return withSolution ? Puzzle(board) + " " + Solution(generator.GetSolution()) : Puzzle(board);
         }
     }
 
-    /// <summary>Runs the game controller's stress test and returns the generator's figures, one line per puzzle.</summary>
+    /// <summary>The generator's stress test: as many puzzles as the game's stress test makes, one line of figures each.</summary>
     public static IEnumerable<string> StressTest()
     {
-        var host = StartHeadless();
-        host.Load(GameScenes.Game);
-        var game = GameController();
-        if (game is null) return [];
-        // the scene's own opening puzzle is not one of the test's
+        StartHeadless();
         ValuesGenerator.ClearStressTestResults();
-        var lines = new List<string>();
-        for (int run = 0; run <= Gameplay.GameController.stressTestTimes; run++)
-        {
-            if (run == Gameplay.GameController.stressTestTimes)
-            {
-                // the last call writes the figures to the log as one info line
-                var previous = Log.Sink;
-                Log.Sink = line => { if (line.Level == LogLevel.Info) lines.AddRange(line.Text.Split('\n')); };
-                try { game.StressTestMode(); }
-                finally { Log.Sink = previous; }
-            }
-            else
-            {
-                game.StressTestMode();
-                host.Frame();
-            }
-        }
+        int difficulty = Preferences.GetInt(GlobalData.difficultyTag);
+        for (int run = 0; run < GameController.stressTestTimes; run++)
+            new ValuesGenerator(BoardModel.Standard(Preferences.GetInt(GlobalData.sudokuSizeTag))).CreateSudoku(difficulty);
+        var lines = ValuesGenerator.GetStressTestResults();
+        ValuesGenerator.ClearStressTestResults();
         return lines;
     }
 
-    private static HeadlessHost StartHeadless()
+    private static void StartHeadless()
     {
-        var host = new HeadlessHost(new MemoryPreferenceStore());
-        GameScenes.RegisterAll();
+        _ = new HeadlessHost(new MemoryPreferenceStore());
         GlobalData.Initialize();
-        return host;
     }
 
-    private static GameController? GameController()
+    private static string Puzzle(BoardModel board)
     {
-        var game = SceneManager.Find(GameSceneDesign.GameControllerName)?.GetComponent<GameController>();
-        if (game is null) Log.Error("No game controller in the game scene");
-        return game;
-    }
-
-    private static string Puzzle(GameState state)
-    {
-        var text = new StringBuilder(81);
-        foreach (var row in state.cells)
-            foreach (var cell in row)
-                text.Append(cell.IsFixed() ? (char)('0' + cell.GetValue()) : '.');
+        var text = new StringBuilder(board.CellCount);
+        for (int cell = 0; cell < board.CellCount; cell++)
+            text.Append(board.IsFixed(cell) ? (char)('0' + board.GetValue(cell)) : '.');
         return text.ToString();
     }
 
-    private static string Solution(GameState state)
+    private static string Solution(List<List<int>> solution)
     {
         var text = new StringBuilder(81);
-        foreach (var row in state.solution)
+        foreach (var row in solution)
             foreach (int value in row)
                 text.Append((char)('0' + value));
         return text.ToString();

@@ -3,6 +3,7 @@ using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Platform.Raylib;
 using Sudoku.Scenes;
+using Sudoku.Shared;
 
 namespace Sudoku.Desktop;
 

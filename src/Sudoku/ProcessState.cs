@@ -1,7 +1,7 @@
 using Sudoku.Appearance;
 using Sudoku.Construction;
 using Sudoku.Menus;
-using Sudoku.Persistence;
+using Sudoku.Shared;
 
 namespace Sudoku;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Appearance;
 

@@ -1,5 +1,5 @@
-using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Appearance;
 

@@ -1,15 +1,13 @@
 using System.Globalization;
-using Sudoku.Appearance;
-using Sudoku.Gameplay;
-using Sudoku.Persistence;
+using Sudoku.Shared;
 using Sudoku.Platform;
 
 namespace Sudoku.Board;
 
 /// <summary>
-/// One square of the board: a value or none, pencil notes held as the note label's text,
-/// a state, and one cover counter per value from which its possible values follow.
-/// Every change between empty and filled is reported to the board's listener.
+/// One square of the board on the screen. Its value, state, notes, error mark and cover
+/// counters live in the board model; the cell acts on the model, tells the player when the
+/// model refuses, and shows what the model holds through its labels and button.
 /// </summary>
 public class Cell : Component
 {
@@ -18,173 +16,160 @@ public class Cell : Component
     private const string emptyMessage = "Cell is already empty";
     private const string fixedMessage = "Cannot change fixed cell";
 
-    public CellController? cellController;
+    /// <summary>Receives the cell's taps: the game scene's cell router.</summary>
+    public ITapRouter? cellController;
+    /// <summary>The colours of the marks a value can carry: the scene gives them from the colour scheme.</summary>
+    public ICellMarkColors? markColors;
     public TextLabel mainText = null!;
     public TextLabel noteText = null!;
     public Button button = null!;
 
     internal CellData data = null!;
-    internal int value;
-    internal CELL_STATE currentState;
-    internal bool recaltulatePossibleValues = true;
+    internal BoardModel board = null!;
+    internal int index;
+
+    internal int value => board.GetValue(index);
+    internal CELL_STATE currentState => board.GetState(index);
 
     protected override void OnCreate()
     {
         GlobalData.Initialize();
         data = new CellData();
         button.Clicked += OnClickAction;
-        currentState = CELL_STATE.Empty;
         int size = Preferences.GetInt(GlobalData.sudokuSizeTag);
-        data.covers = new List<int>(new int[size]);
+        Bind(BoardModel.Detached(size), 0);
         data.possibleValues = new List<int>(size);
     }
 
     public void Initialize(Pair position, CellListener listener)
     {
         data.position = position;
-        // single precision on purpose: IDs are compared across saved groups and must not drift
-        data.ID = (int)(MathF.Pow(2f, position.first) * MathF.Pow(3f, position.second));
+        data.ID = BoardModel.CellID(position.first, position.second);
         data.listener = listener;
         data.originalTextColor = mainText.Color;
         data.originalButtonNormalColor = button.Colors.NormalColor;
         data.originalButtonHighlightedColor = button.Colors.HighlightedColor;
+        if (listener.CellNumberOf(this) is int number) Bind(listener.Board, number);
         UnHighlight();
     }
 
+    /// <summary>The board model this cell shows, and its number there.</summary>
+    public BoardModel GetBoard() => board;
+
+    public int GetIndex() => index;
+
     public virtual bool Fill(int value)
     {
-        if (currentState != CELL_STATE.Empty)
+        if (!board.Fill(index, value))
         {
             ErrorForWrongCellState(CELL_STATE.Filled);
             return false;
         }
-        this.value = value;
-        currentState = CELL_STATE.Filled;
-        mainText.Text = value.ToString(CultureInfo.InvariantCulture);
-        SetNormalTextColor();
-        noteText.Text = "";
-        data.listener?.ListenToCell(this);
+        Changed();
         return true;
     }
 
     /// <summary>Removes the value of a filled cell, or the notes of an empty one.</summary>
     public bool SetEmpty()
     {
-        // a fixed cell is final even if a loaded save gave it notes
-        if (currentState == CELL_STATE.Fixed || (currentState != CELL_STATE.Filled && noteText.Text.Length == 0))
+        if (!board.SetEmpty(index))
         {
             ErrorForWrongCellState(CELL_STATE.Empty);
             return false;
         }
-        mainText.Text = "";
-        noteText.Text = "";
-        if (currentState == CELL_STATE.Filled)
-        {
-            currentState = CELL_STATE.Empty;
-            // the listener still needs the old value to release it
-            data.listener?.ListenToCell(this);
-        }
-        value = 0;
+        Changed();
         return true;
     }
 
     public bool SetFixed()
     {
-        if (currentState != CELL_STATE.Filled)
+        if (!board.SetFixed(index))
         {
             ErrorForWrongCellState(CELL_STATE.Fixed);
             return false;
         }
-        mainText.Bold = true;
-        currentState = CELL_STATE.Fixed;
+        Changed();
         return true;
     }
 
     /// <summary>Gives a fixed cell back to the player as a filled one: undoing a hint takes its fixing back too.</summary>
     public bool SetUnfixed()
     {
-        if (currentState != CELL_STATE.Fixed)
+        if (!board.SetUnfixed(index))
         {
             ErrorForWrongCellState(CELL_STATE.Filled);
             return false;
         }
-        mainText.Bold = false;
-        currentState = CELL_STATE.Filled;
+        Changed();
         return true;
     }
 
     public bool PutNote(int note)
     {
-        if (currentState != CELL_STATE.Empty)
+        if (!IsEmpty())
         {
             ErrorForWrongCellState(CELL_STATE.Empty);
             return false;
         }
-        SortedSet<string> notes = GetNotesAsHashSet();
-        if (!notes.Add(note.ToString(CultureInfo.InvariantCulture))) return false;
-        WriteNotes(notes);
+        if (!board.PutNote(index, note)) return false;
+        Changed();
         return true;
     }
 
     public bool RemoveNote(int note)
     {
-        if (currentState != CELL_STATE.Empty)
+        if (!IsEmpty())
         {
             ErrorForWrongCellState(CELL_STATE.Empty);
             return false;
         }
-        // covering calls this for every neighbour; most have no notes, so skip building a set
-        if (noteText.Text.Length == 0) return false;
-        SortedSet<string> notes = GetNotesAsHashSet();
-        if (!notes.Remove(note.ToString(CultureInfo.InvariantCulture))) return false;
-        WriteNotes(notes);
+        if (!board.RemoveNote(index, note)) return false;
+        Changed();
         return true;
     }
 
     public bool ToggleNote(int note) => PutNote(note) || RemoveNote(note);
 
     /// <summary>Takes the text as it is, in any state: saved games restore it verbatim.</summary>
-    public void SetNotes(string notes) => noteText.Text = notes;
+    public void SetNotes(string notes)
+    {
+        board.SetNotes(index, notes);
+        Changed();
+    }
 
-    public string GetNotes() => noteText.Text;
+    public string GetNotes() => board.GetNotes(index);
+
+    /// <summary>Bit v − 1 set for every note v.</summary>
+    public int GetNoteBits() => board.GetNoteBits(index);
 
     public SortedSet<string> GetNotesAsHashSet()
     {
-        string text = noteText.Text;
+        string text = GetNotes();
         if (text.Length == 0) return new SortedSet<string>(StringComparer.Ordinal);
         return new SortedSet<string>(text.Split(noteSeparator), StringComparer.Ordinal);
     }
 
-    private void WriteNotes(SortedSet<string> notes) =>
-        noteText.Text = UtilityFunctions.PrintSortedSet(notes, noteSeparator, false);
-
     public bool SetErrorTextColor()
     {
-        if (currentState != CELL_STATE.Filled)
+        if (!IsFilled())
         {
             ErrorForWrongCellState(CELL_STATE.Filled);
             return false;
         }
-        if (data.textInErrorColor) return false;
-        data.textInErrorColor = true;
-        ShowErrorColor();
+        if (!board.SetErrorMark(index)) return false;
+        Changed();
         return true;
     }
 
-    // The error colour is the scheme's for the cell colour the value sits on.
-    private void ShowErrorColor() =>
-        mainText.Color = ColorSchemes.GetErrorColor(Preferences.GetInt(GlobalData.colorSchemeTag), data.lit);
-
     public bool SetNormalTextColor()
     {
-        if (currentState != CELL_STATE.Filled)
+        if (!IsFilled())
         {
             ErrorForWrongCellState(CELL_STATE.Filled);
             return false;
         }
-        if (!data.textInErrorColor) return false;
-        mainText.Color = data.originalTextColor;
-        data.textInErrorColor = false;
+        if (!board.ClearErrorMark(index)) return false;
+        Changed();
         return true;
     }
 
@@ -214,28 +199,23 @@ public class Cell : Component
 
     public void CoverPossibleValue(int value)
     {
-        data.covers[value - 1]++;
-        if (currentState == CELL_STATE.Empty) RemoveNote(value);
-        recaltulatePossibleValues = true;
+        board.Cover(index, value);
+        Changed();
     }
 
-    public void UncoverPossibleValue(int value)
-    {
-        data.covers[value - 1]--;
-        recaltulatePossibleValues = true;
-    }
+    public void UncoverPossibleValue(int value) => board.Uncover(index, value);
 
     /// <summary>The cell's own cached list; copy it before reordering or changing it.</summary>
     public List<int> GetPossibleValues()
     {
-        if (recaltulatePossibleValues)
+        int bits = board.GetPossibleBits(index);
+        if (bits != data.possibleValuesBuiltFrom)
         {
             List<int> possible = data.possibleValues;
-            List<int> covers = data.covers;
             possible.Clear();
-            for (int i = 0; i < covers.Count; i++)
-                if (covers[i] == 0) possible.Add(i + 1);
-            recaltulatePossibleValues = false;
+            for (int v = 1; v <= board.Size; v++)
+                if ((bits & (1 << (v - 1))) != 0) possible.Add(v);
+            data.possibleValuesBuiltFrom = bits;
         }
         return data.possibleValues;
     }
@@ -262,8 +242,9 @@ public class Cell : Component
     /// <summary>Empties a filled cell; otherwise clears the notes, silently.</summary>
     public bool Reset()
     {
-        if (currentState == CELL_STATE.Filled) return SetEmpty();
-        noteText.Text = "";
+        if (IsFilled()) return SetEmpty();
+        board.ClearNotes(index);
+        Changed();
         return false;
     }
 
@@ -292,5 +273,49 @@ public class Cell : Component
                 UtilityFunctions.SendMessageToUser(fixedMessage);
                 break;
         }
+    }
+
+    /// <summary>Shows what the model holds for this cell: value, bold when fixed, error colour, notes.</summary>
+    public virtual void Draw()
+    {
+        int shown = value;
+        mainText.Text = shown == 0 ? "" : Digits.Of(shown);
+        mainText.Bold = IsFixed();
+        bool error = board.HasErrorMark(index);
+        // the colour is only touched when the mark changes: a colour scheme may have repainted the label
+        if (error != data.textInErrorColor)
+        {
+            data.textInErrorColor = error;
+            if (error) ShowErrorColor();
+            else mainText.Color = data.originalTextColor;
+        }
+        noteText.Text = GetNotes();
+    }
+
+    // The error colour is the scheme's for the cell colour the value sits on.
+    private void ShowErrorColor()
+    {
+        if (markColors is null)
+        {
+            Log.Error("No mark colours in cell " + data.ID.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        mainText.Color = markColors.WrongValue(data.lit);
+    }
+
+    /// <summary>Puts the cell onto a board model at the given number.</summary>
+    protected void Bind(BoardModel model, int number)
+    {
+        board = model;
+        index = number;
+        data.covers = new CoverCounters(model, number);
+        data.possibleValuesBuiltFrom = -1;
+    }
+
+    // the board draws every cell and key the change touched; a loose cell draws itself
+    private void Changed()
+    {
+        if (data.listener is { } listener && ReferenceEquals(listener.Board, board)) listener.ListenToCell(this);
+        else Draw();
     }
 }

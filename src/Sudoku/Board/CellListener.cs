@@ -1,27 +1,56 @@
-using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Board;
 
 /// <summary>
-/// Keeps a board in step with its changes: the cover counters of every cell sharing a
-/// collection with a changed cell, the per-value lists of cells showing each number,
-/// and the keypad counts. Also highlights a cell's collections and same numbers on request.
+/// The board's face towards the scene: it builds the board model from the rows, columns and
+/// boxes it is given, knows every cell's collections, keeps the cells and keypad keys showing
+/// what the model holds after each change, and highlights a cell's collections and same numbers.
 /// </summary>
 public sealed class CellListener
 {
     internal readonly Dictionary<Cell, List<CellCollection>> listening = new(ReferenceEqualityComparer.Instance);
-    internal readonly List<List<Cell>> values;
     internal readonly int targetSize;
     internal List<NumberInserter>? numberInserters;
+
+    private readonly Dictionary<Cell, int> cellNumbers = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Cell> cellsByNumber = [];
+    private readonly List<int> changedCells = [];
 
     public CellListener(List<CellCollection> collections)
     {
         targetSize = Preferences.GetInt(GlobalData.sudokuSizeTag);
-        values = new List<List<Cell>>(targetSize);
-        for (int i = 0; i < targetSize; i++) values.Add(new List<Cell>(targetSize));
+        // cells are numbered in the order they first appear: row by row for the board's own collections
+        var lists = new int[collections.Count][];
+        for (int c = 0; c < collections.Count; c++)
+        {
+            var cells = collections[c].GetCells();
+            lists[c] = new int[cells.Count];
+            for (int m = 0; m < cells.Count; m++) lists[c][m] = NumberOf(cells[m]);
+        }
+        Board = new BoardModel(targetSize, cellsByNumber.Count, lists);
         SetCollections(collections);
     }
+
+    /// <summary>The model of the board: the one truth the cells show.</summary>
+    public BoardModel Board { get; }
+
+    /// <summary>Values 1 to N, each with the cells showing it in the order they were filled.</summary>
+    internal List<List<Cell>> values
+    {
+        get
+        {
+            var lists = new List<List<Cell>>(targetSize);
+            for (int v = 1; v <= targetSize; v++) lists.Add([.. Board.GetSameNumbers(v).Select(n => cellsByNumber[n])]);
+            return lists;
+        }
+    }
+
+    /// <summary>The cell's number in the model, or none for a cell of no collection of this board.</summary>
+    public int? CellNumberOf(Cell cell) => cellNumbers.TryGetValue(cell, out int number) ? number : null;
+
+    public Cell CellAt(int number) => cellsByNumber[number];
 
     /// <summary>Adds membership; entries already present stay.</summary>
     public void SetCollections(List<CellCollection> collections)
@@ -49,37 +78,28 @@ public sealed class CellListener
         foreach (NumberInserter key in numberInserters) SetNumsLeft(key.value);
     }
 
-    /// <summary>Called by a cell after it was filled, or emptied while still carrying its old value.</summary>
+    /// <summary>Called by a cell after the model took its change: every cell and key it touched shows it.</summary>
     public void ListenToCell(Cell cell)
     {
-        if (cell.IsEmpty())
-        {
-            UncoverCollections(cell);
-            RemoveFromValues(cell);
-        }
-        else if (cell.IsFilled())
-        {
-            CoverCollections(cell);
-            AddToValues(cell);
-        }
-        SetNumsLeft(cell.value);
+        int numbers = Board.TakeChanges(changedCells);
+        foreach (int number in changedCells) cellsByNumber[number].Draw();
+        for (int v = 1; v <= targetSize; v++)
+            if ((numbers & (1 << (v - 1))) != 0) SetNumsLeft(v);
     }
 
-    public void AddToValues(Cell cell) => values[cell.value - 1].Add(cell);
-
-    public void RemoveFromValues(Cell cell) => values[cell.value - 1].Remove(cell);
-
-    /// <summary>Covers every member of every collection of the target, the target included, without deduplication.</summary>
-    public void CoverCollections(Cell targetCell) => ShiftCovers(targetCell, cover: true);
-
-    /// <summary>The same walk as covering, so an emptying undoes exactly what the filling did.</summary>
-    public void UncoverCollections(Cell targetCell) => ShiftCovers(targetCell, cover: false);
+    /// <summary>Shows the whole board as the model holds it, after the model was changed directly (generation, loading).</summary>
+    public void DrawAll()
+    {
+        Board.TakeChanges(changedCells);
+        foreach (Cell cell in cellsByNumber) cell.Draw();
+        for (int v = 1; v <= targetSize; v++) SetNumsLeft(v);
+    }
 
     /// <summary>Nothing until the keys are handed over (generation and loading leave them alone).</summary>
     public void SetNumsLeft(int numType)
     {
         if (numberInserters is null) return;
-        numberInserters[numType - 1].SetNumbersLeft(targetSize - values[numType - 1].Count);
+        numberInserters[numType - 1].SetNumbersLeft(Board.GetNumbersLeft(numType));
     }
 
     public void HighlightCollections(Cell targetCell) => HighlightMembers(targetCell, 1);
@@ -88,12 +108,12 @@ public sealed class CellListener
 
     public void HighlightSameNumbers(Cell targetCell)
     {
-        foreach (Cell cell in values[targetCell.value - 1]) cell.Highlight(2);
+        foreach (int number in Board.GetSameNumbers(targetCell.value)) cellsByNumber[number].Highlight(2);
     }
 
     public void UnHighlightSameNumbers(Cell targetCell)
     {
-        foreach (Cell cell in values[targetCell.value - 1]) cell.Highlight(0);
+        foreach (int number in Board.GetSameNumbers(targetCell.value)) cellsByNumber[number].Highlight(0);
     }
 
     public bool CheckValidCollection(Cell cell)
@@ -103,20 +123,13 @@ public sealed class CellListener
         return true;
     }
 
-    // Index loops over the cell's own collections: this runs at every step of the generator's searches.
-    private void ShiftCovers(Cell targetCell, bool cover)
+    private int NumberOf(Cell cell)
     {
-        int value = targetCell.value;
-        List<CellCollection> memberOf = listening[targetCell];
-        for (int c = 0; c < memberOf.Count; c++)
-        {
-            List<Cell> cells = memberOf[c].collection;
-            for (int i = 0; i < cells.Count; i++)
-            {
-                if (cover) cells[i].CoverPossibleValue(value);
-                else cells[i].UncoverPossibleValue(value);
-            }
-        }
+        if (cellNumbers.TryGetValue(cell, out int number)) return number;
+        number = cellsByNumber.Count;
+        cellNumbers.Add(cell, number);
+        cellsByNumber.Add(cell);
+        return number;
     }
 
     private void HighlightMembers(Cell targetCell, int priority)

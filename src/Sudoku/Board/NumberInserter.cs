@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Board;
 
@@ -14,14 +15,22 @@ public sealed class NumberInserter : Cell
         isInitialized = true;
     }
 
-    /// <summary>A key may be renumbered at any time; the listener, notes and colours stay out of it.</summary>
+    /// <summary>A key may be renumbered at any time; it is on no board, so nothing else is touched.</summary>
     public override bool Fill(int value)
     {
-        this.value = value;
-        mainText.Text = value.ToString(CultureInfo.InvariantCulture);
-        currentState = CELL_STATE.Filled;
-        SetFixed();
+        var key = BoardModel.Detached(Preferences.GetInt(GlobalData.sudokuSizeTag));
+        key.Fill(0, value);
+        key.SetFixed(0);
+        Bind(key, 0);
+        Draw();
         return true;
+    }
+
+    /// <summary>The number, in bold; the note label is the count, which the board sets.</summary>
+    public override void Draw()
+    {
+        mainText.Text = Digits.Of(value);
+        mainText.Bold = true;
     }
 
     public override void OnClickAction()
@@ -40,6 +49,5 @@ public sealed class NumberInserter : Cell
     }
 
     /// <summary>Shows nothing at 0; a negative count keeps its sign.</summary>
-    public void SetNumbersLeft(int numsLeft) =>
-        noteText.Text = numsLeft == 0 ? "" : numsLeft.ToString(CultureInfo.InvariantCulture);
+    public void SetNumbersLeft(int numsLeft) => noteText.Text = numsLeft == 0 ? "" : Digits.Of(numsLeft);
 }

@@ -1,7 +1,7 @@
 using Sudoku.Board;
-using Sudoku.Gameplay;
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Construction;
 
@@ -143,10 +143,14 @@ public sealed class SudokuGenerator : Component
         return SaveAndLoad.Load(loadNum, cells);
     }
 
+    /// <summary>The puzzle is made on the board's model; the cells show it once it is done.</summary>
     public List<List<int>> FillCellsWithNewSudoku(int difficulty, List<List<Cell>> cells, List<CellCollection> collections)
     {
-        valuesGenerator = new ValuesGenerator(cells, collections);
-        return CreateSudoku(difficulty);
+        var listener = cells[0][0].GetCellListener()!;
+        valuesGenerator = new ValuesGenerator(listener.Board);
+        var solution = CreateSudoku(difficulty);
+        listener.DrawAll();
+        return solution;
     }
 
     public List<List<int>> CreateSudoku(int difficulty)

@@ -1,15 +1,16 @@
 using System.Globalization;
 using Sudoku.Board;
-using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Construction;
 
 /// <summary>
-/// Makes the numbers of a new puzzle on the live board: a random complete grid by depth-first
+/// Makes the numbers of a new puzzle on the board model: a random complete grid by depth-first
 /// search, then symmetric groups of clues removed while the completion stays unique, until the
 /// board is open enough for the difficulty or the time budget is spent. It fills and empties
-/// cells only through their own operations so the board's bookkeeping follows every step.
+/// cells only through the model's own operations, so its bookkeeping follows every step.
+/// Cells are the model's numbers, row·size + column.
 /// </summary>
 public sealed class ValuesGenerator
 {
@@ -35,24 +36,29 @@ public sealed class ValuesGenerator
     internal bool forceQuitRecursion;
     internal HashSet<int> checkedHashes = [];
     internal int difficulty;
-    internal List<List<Cell>> cells = [];
-    internal List<CellCollection> collections = [];
+    internal BoardModel board = null!;
     internal List<List<int>> solution = [];
     internal int prevNum;
 
-    public ValuesGenerator(List<List<Cell>> cells, List<CellCollection> collections)
+    // the branching candidates of the level being entered; only the first is used, at once
+    private readonly List<int> candidates = [];
+
+    // Log10 of every possible count, worked out once: the factor is summed after every removal pass
+    private float[] logOfCount = [];
+
+    public ValuesGenerator(BoardModel board)
     {
         generateKeyword = "Generate";
         solveKeyword = "Solve";
-        Initialize(cells, collections);
+        Initialize(board);
     }
 
-    public void Initialize(List<List<Cell>> cells, List<CellCollection> collections)
+    public void Initialize(BoardModel board)
     {
-        this.cells = cells;
-        this.collections = collections;
+        this.board = board;
+        logOfCount = [.. Enumerable.Range(0, board.Size + 1).Select(count => MathF.Log10(count))];
         checkedHashes = [];
-        InitializeNumbers(cells.Count);
+        InitializeNumbers(board.Size);
     }
 
     public void InitializeNumbers(int size)
@@ -61,10 +67,6 @@ public sealed class ValuesGenerator
         for (int n = 1; n <= size; n++) numbers.Add(n);
     }
 
-    public void SetCells(List<List<Cell>> cells) => this.cells = cells;
-
-    public void SetCollections(List<CellCollection> collections) => this.collections = collections;
-
     /// <summary>The complete grid, row by row; empty before generation.</summary>
     public List<List<int>> GetSolution() => solution;
 
@@ -72,7 +74,7 @@ public sealed class ValuesGenerator
 
     public void GenerateCompleteSudoku()
     {
-        List<Cell> emptyCells = GlobalData.GetEmptyCells(cells);
+        List<int> emptyCells = board.GetEmptyCells();
         Recursive(emptyCells, generateKeyword);
         solution = SudokuAsMatrix();
     }
@@ -81,38 +83,37 @@ public sealed class ValuesGenerator
     /// One level: branch on the earliest empty cell with the fewest possible values. Generating
     /// stops at the first complete grid and leaves it on the board; counting undoes every fill.
     /// </summary>
-    public bool Recursive(List<Cell> emptyCells, string type)
+    public bool Recursive(List<int> emptyCells, string type)
     {
-        List<Cell> candidates = GlobalData.FindCellWithLeastPossibleValues(emptyCells);
+        board.FindCellWithLeastPossibleValues(emptyCells, candidates);
         if (candidates.Count == 0)
         {
             InitialCheck(type);
             return true;
         }
-        Cell cell = candidates[0];
-        // fixed for this level although the cell's own list changes below it
-        List<int> toTry = GetPossibleValues(cell, type);
-        foreach (int value in toTry)
+        int cell = candidates[0];
+        // fixed for this level although the cell's possible values change below it
+        if (type == generateKeyword) return TryInTurn(cell, GetPossibleValues(cell, type), emptyCells, type);
+        int toTry = board.GetPossibleBits(cell);
+        while (toTry != 0)
         {
             if (forceQuitRecursion) return false;
-            cell.Fill(value);
-            emptyCells.Remove(cell);
-            if (CycleOperation(emptyCells, type)) return true;
-            cell.SetEmpty();
-            emptyCells.Add(cell);
+            int value = System.Numerics.BitOperations.TrailingZeroCount(toTry) + 1;
+            toTry &= toTry - 1;
+            if (TryValue(cell, value, emptyCells, type)) return true;
         }
         return false;
     }
 
-    public bool CycleOperation(List<Cell> emptyCells, string type)
+    public bool CycleOperation(List<int> emptyCells, string type)
     {
         if (type == generateKeyword)
         {
-            if (GlobalData.CheckValid(collections) && Recursive(emptyCells, type)) return true;
+            if (board.CheckValid() && Recursive(emptyCells, type)) return true;
         }
         else if (type == solveKeyword)
         {
-            if (GlobalData.CheckValid(collections)) Recursive(emptyCells, type);
+            if (board.CheckValid()) Recursive(emptyCells, type);
         }
         return false;
     }
@@ -125,21 +126,46 @@ public sealed class ValuesGenerator
         if (numSolutions >= 2) forceQuitRecursion = true;
     }
 
-    /// <summary>A copy of the cell's possible values, shuffled when generating; the cell's own list is never reordered.</summary>
-    public List<int> GetPossibleValues(Cell cell, string type)
+    /// <summary>The cell's possible values ascending, shuffled when generating.</summary>
+    public List<int> GetPossibleValues(int cell, string type)
     {
-        var values = new List<int>(cell.GetPossibleValues());
+        int bits = board.GetPossibleBits(cell);
+        var values = new List<int>(board.Size);
+        for (int v = 1; v <= board.Size; v++)
+            if ((bits & (1 << (v - 1))) != 0) values.Add(v);
         if (type == generateKeyword) UtilityFunctions.Shuffle(values);
         return values;
     }
 
+    private bool TryInTurn(int cell, List<int> toTry, List<int> emptyCells, string type)
+    {
+        foreach (int value in toTry)
+        {
+            if (forceQuitRecursion) return false;
+            if (TryValue(cell, value, emptyCells, type)) return true;
+        }
+        return false;
+    }
+
+    // fill, go deeper, and unless that finished the grid, empty the cell again at the end of the list
+    private bool TryValue(int cell, int value, List<int> emptyCells, string type)
+    {
+        board.Fill(cell, value);
+        emptyCells.Remove(cell);
+        if (CycleOperation(emptyCells, type)) return true;
+        board.SetEmpty(cell);
+        emptyCells.Add(cell);
+        return false;
+    }
+
     public List<List<int>> SudokuAsMatrix()
     {
-        var matrix = new List<List<int>>(cells.Count);
-        foreach (List<Cell> row in cells)
+        int size = board.Size;
+        var matrix = new List<List<int>>(size);
+        for (int i = 0; i < size; i++)
         {
-            var values = new List<int>(row.Count);
-            foreach (Cell cell in row) values.Add(cell.GetValue());
+            var values = new List<int>(size);
+            for (int j = 0; j < size; j++) values.Add(board.GetValue(i * size + j));
             matrix.Add(values);
         }
         return matrix;
@@ -168,12 +194,12 @@ public sealed class ValuesGenerator
     /// </summary>
     public int RemoveNumbers()
     {
-        int size = cells.Count;
+        int size = board.Size;
         int clues = size * size;
         float target = difficulty * multiplierBranchingFactor + baseBranchingFactor;
         DateTime start = LocalClock.Now;
         DateTime now = LocalClock.Now;
-        var emptyCells = new List<Cell>();
+        var emptyCells = new List<int>();
         int num = 4;
 
         if (target >= 1)
@@ -182,7 +208,7 @@ public sealed class ValuesGenerator
             do
             {
                 if ((now - start).TotalMilliseconds >= timeout) break;
-                List<Cell> group = FindEmptyCells(num);
+                List<int> group = FindEmptyCells(num);
                 if (group.Count > 0)
                 {
                     if (RemoveHelper(group, emptyCells)) clues -= group.Count;
@@ -205,16 +231,16 @@ public sealed class ValuesGenerator
     public int ToneDown(int num) => num / 2;
 
     /// <summary>An untried, wholly filled group of the size, or an empty list once the tries for the size are used up.</summary>
-    public List<Cell> FindEmptyCells(int num)
+    public List<int> FindEmptyCells(int num)
     {
         if (num != prevNum)
         {
             prevNum = num;
             checkedHashes.Clear();
         }
-        int size = cells.Count;
+        int size = board.Size;
         int tries = (int)MathF.Ceiling(size * size / (float)num);
-        HashSet<Cell> group;
+        List<int> group;
         do
         {
             int x = SharedRandom.Range(0, size);
@@ -225,51 +251,56 @@ public sealed class ValuesGenerator
 
         // the last try is discarded too, passed or not
         if (checkedHashes.Count == tries) group.Clear();
-        return [.. group];
-    }
-
-    /// <summary>The cell at (x, y), its mirror through the centre, then its mirrors across the middle column and row; no cell twice.</summary>
-    public HashSet<Cell> GetSymmetricPositions(int x, int y, int num)
-    {
-        var group = new HashSet<Cell>(ReferenceEqualityComparer.Instance);
-        int last = cells.Count - 1;
-        if (num >= 1) group.Add(cells[x][y]);
-        if (num >= 2) group.Add(cells[last - x][last - y]);
-        if (num >= 3) group.Add(cells[x][last - y]);
-        if (num >= 4) group.Add(cells[last - x][y]);
         return group;
     }
 
+    /// <summary>The cell at (x, y), its mirror through the centre, then its mirrors across the middle column and row; no cell twice.</summary>
+    public List<int> GetSymmetricPositions(int x, int y, int num)
+    {
+        var group = new List<int>(4);
+        int size = board.Size, last = size - 1;
+        if (num >= 1) AddOnce(group, x * size + y);
+        if (num >= 2) AddOnce(group, (last - x) * size + last - y);
+        if (num >= 3) AddOnce(group, x * size + last - y);
+        if (num >= 4) AddOnce(group, (last - x) * size + y);
+        return group;
+    }
+
+    private static void AddOnce(List<int> group, int cell)
+    {
+        if (!group.Contains(cell)) group.Add(cell);
+    }
+
     /// <summary>Records the group in the memo; true only when it was new and all its cells hold values.</summary>
-    public bool CheckIfSelectedCellsAreValidToRemove(HashSet<Cell> toCheck)
+    public bool CheckIfSelectedCellsAreValidToRemove(List<int> toCheck)
     {
         int hash = XorHashOnCells(toCheck);
         if (!checkedHashes.Add(hash)) return false;
         return CheckIfAllCellsAreFilled(toCheck);
     }
 
-    public int XorHashOnCells(HashSet<Cell> toHash)
+    public int XorHashOnCells(List<int> toHash)
     {
         int hash = 0;
-        foreach (Cell cell in toHash) hash ^= cell.GetID();
+        foreach (int cell in toHash) hash ^= BoardModel.CellID(cell / board.Size, cell % board.Size);
         return hash;
     }
 
-    public bool CheckIfAllCellsAreFilled(HashSet<Cell> toCheck)
+    public bool CheckIfAllCellsAreFilled(List<int> toCheck)
     {
-        foreach (Cell cell in toCheck)
-            if (cell.IsEmpty()) return false;
+        foreach (int cell in toCheck)
+            if (board.IsEmpty(cell)) return false;
         return true;
     }
 
     /// <summary>Empties the group; keeps it empty when the completion stays unique, otherwise puts the values back.</summary>
-    public bool RemoveHelper(List<Cell> toRemove, List<Cell> emptyCells)
+    public bool RemoveHelper(List<int> toRemove, List<int> emptyCells)
     {
         var values = new int[toRemove.Count];
         for (int i = 0; i < toRemove.Count; i++)
         {
-            values[i] = toRemove[i].GetValue();
-            toRemove[i].SetEmpty();
+            values[i] = board.GetValue(toRemove[i]);
+            board.SetEmpty(toRemove[i]);
             emptyCells.Add(toRemove[i]);
         }
 
@@ -280,7 +311,7 @@ public sealed class ValuesGenerator
 
         for (int i = 0; i < toRemove.Count; i++)
         {
-            toRemove[i].Fill(values[i]);
+            board.Fill(toRemove[i], values[i]);
             emptyCells.Remove(toRemove[i]);
         }
         return false;
@@ -290,17 +321,15 @@ public sealed class ValuesGenerator
     public float CalculateBranchingFactor()
     {
         float sum = 0f;
-        foreach (List<Cell> row in cells)
-            foreach (Cell cell in row)
-                if (cell.IsEmpty()) sum += MathF.Log10(cell.GetPossibleValues().Count);
-        return sum / MathF.Log10(cells.Count);
+        for (int cell = 0; cell < board.CellCount; cell++)
+            if (board.IsEmpty(cell)) sum += logOfCount[board.CountPossible(cell)];
+        return sum / MathF.Log10(board.Size);
     }
 
     public void SetFixedCells()
     {
-        foreach (List<Cell> row in cells)
-            foreach (Cell cell in row)
-                if (!cell.IsEmpty()) cell.SetFixed();
+        for (int cell = 0; cell < board.CellCount; cell++)
+            if (!board.IsEmpty(cell)) board.SetFixed(cell);
     }
 
     /// <summary>One line per generation: milliseconds, clues and branching factor, separated by single blanks.</summary>

@@ -4,7 +4,7 @@ using Sudoku.Platform;
 namespace Sudoku.Gameplay;
 
 /// <summary>Routes the taps of board cells and keypad keys to the input controller on the same object.</summary>
-public sealed class CellController : Component
+public sealed class CellController : Component, ITapRouter
 {
     internal SudokuController? controller;
 

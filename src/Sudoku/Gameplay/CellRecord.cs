@@ -1,5 +1,6 @@
 using Sudoku.Board;
 using Sudoku.Persistence;
+using Sudoku.Shared;
 
 namespace Sudoku.Gameplay;
 

@@ -1,5 +1,6 @@
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Gameplay;
 

@@ -3,6 +3,7 @@ using Sudoku.Construction;
 using Sudoku.Menus;
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Gameplay;
 

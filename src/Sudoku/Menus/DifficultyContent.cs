@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Menus;
 

@@ -1,6 +1,7 @@
 using Sudoku.Appearance;
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Menus;
 

@@ -1,6 +1,6 @@
 using Sudoku.Board;
-using Sudoku.Gameplay;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Persistence;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Sudoku.Board;
-using Sudoku.Gameplay;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Persistence;
 

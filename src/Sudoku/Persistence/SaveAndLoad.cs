@@ -1,4 +1,5 @@
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Persistence;
 

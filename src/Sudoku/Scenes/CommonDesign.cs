@@ -183,15 +183,19 @@ public static class CommonDesign
     {
         var button = RimmedButton(frame.Content, "Back", BackX, TopBarY, BackWidth, 110f, 50f);
         GoesTo(button, frame, GameScenes.Menu);
-        BannerBesideBackButton(frame.Banner);
+        BannerBesideBackButton(frame.Banner, Canvas.ReferenceWidth / 2f);
         return button;
     }
 
+    /// <summary>Ends the banner short of a rimmed control on the top bar whose left edge is given.</summary>
+    public static void BannerUpTo(SceneFrame frame, float controlLeft) =>
+        BannerBesideBackButton(frame.Banner, controlLeft - RimWidth);
+
     /// <summary>Narrows the banner to the top bar right of the back button, so a message never hides it.</summary>
-    private static void BannerBesideBackButton(MessageToScreen banner)
+    private static void BannerBesideBackButton(MessageToScreen banner, float end)
     {
         float left = BackX + BackWidth / 2f + RimWidth + BannerGap;
-        float right = Canvas.ReferenceWidth / 2f - BannerGap;
+        float right = end - BannerGap;
         var layout = banner.SceneObject.Layout!;
         layout.SizeDelta = new Vector2(right - left, layout.SizeDelta.Y);
         layout.AnchoredPosition = new Vector2((left + right) / 2f, layout.AnchoredPosition.Y);

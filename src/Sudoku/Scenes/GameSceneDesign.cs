@@ -56,6 +56,7 @@ public static class GameSceneDesign
         var clockLabel = CommonDesign.Label(content, "Clock", "0:0", 58f, 235f, TopBarY, 250f, 110f,
             alignment: TextAlignment.Right);
         var pauseButton = PauseButton(content);
+        CommonDesign.BannerUpTo(frame, PauseX - PauseSize / 2f);
         var clock = clockLabel.SceneObject.AddComponent<Clock>();
         var count = CommonDesign.Label(content, "Count", "", 48f, 0f, CountY, 400f, 70f);
         var display = count.SceneObject.AddComponent<UIController>();
@@ -104,7 +105,7 @@ public static class GameSceneDesign
         menu.Clicked += controller.BackToMenu;
     }
 
-    /// <summary>A board cell: a themed button with its value, its hidden note text and the pencil marks that show it.</summary>
+    /// <summary>A board cell: a themed button with its value, its hidden note text and the pencil marks that show its notes.</summary>
     private static SceneObject CellTemplate(SceneObject parent, CellController router)
     {
         var node = CommonDesign.Node(parent, "Cell", 0f, 0f, CellSize, CellSize);
@@ -116,16 +117,16 @@ public static class GameSceneDesign
         var notes = holder.AddComponent<TextLabel>();
         holder.SetActive(false);
 
-        var marks = PencilMarkGrid(node);
-        var pencil = node.AddComponent<PencilMarks>();
-        pencil.notes = notes;
-        pencil.marks = marks;
-
         var cell = node.AddComponent<Cell>();
         cell.mainText = value;
         cell.noteText = notes;
         cell.button = button;
         cell.cellController = router;
+        cell.markColors = SchemeMarkColors.Instance;
+
+        var pencil = node.AddComponent<PencilMarks>();
+        pencil.cell = cell;
+        pencil.marks = PencilMarkGrid(node);
         node.SetActive(false);
         return node;
     }

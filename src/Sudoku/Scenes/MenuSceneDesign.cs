@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sudoku.Menus;
-using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Scenes;
 

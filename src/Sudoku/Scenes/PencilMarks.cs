@@ -1,25 +1,23 @@
+using Sudoku.Board;
 using Sudoku.Platform;
 
 namespace Sudoku.Scenes;
 
-/// <summary>
-/// Shows a cell's notes as pencil marks at fixed places, 1 top left to 9 bottom right.
-/// The notes themselves stay the text of the cell's (hidden) note label.
-/// </summary>
+/// <summary>Shows a cell's notes, as the board model holds them, as pencil marks at fixed places, 1 top left to 9 bottom right.</summary>
 public sealed class PencilMarks : Component
 {
-    public TextLabel? notes;
+    public Cell? cell;
     public List<TextLabel> marks = new();
 
-    private string shown = "";
+    private int shown;
 
     protected override void OnLateUpdate()
     {
-        if (notes is null || ReferenceEquals(notes.Text, shown)) return;
-        shown = notes.Text;
-        foreach (var mark in marks) mark.Text = "";
-        foreach (var piece in shown.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            if (int.TryParse(piece, out int value) && value >= 1 && value <= marks.Count)
-                marks[value - 1].Text = piece;
+        if (cell is null) return;
+        int notes = cell.GetNoteBits();
+        if (notes == shown) return;
+        shown = notes;
+        for (int v = 1; v <= marks.Count; v++)
+            marks[v - 1].Text = (notes & (1 << (v - 1))) != 0 ? Digits.Of(v) : "";
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Sudoku.Appearance;
-using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
+using Sudoku.Shared;
 using static Sudoku.Tests.Appearance.FreshRun;
 
 namespace Sudoku.Tests.Appearance;

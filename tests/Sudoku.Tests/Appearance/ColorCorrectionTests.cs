@@ -1,7 +1,7 @@
 using Sudoku.Appearance;
-using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
+using Sudoku.Shared;
 using static Sudoku.Tests.Appearance.FreshRun;
 
 namespace Sudoku.Tests.Appearance;

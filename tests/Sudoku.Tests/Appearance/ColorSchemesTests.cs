@@ -1,6 +1,6 @@
 using Sudoku.Appearance;
-using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 using static Sudoku.Tests.Appearance.FreshRun;
 
 namespace Sudoku.Tests.Appearance;

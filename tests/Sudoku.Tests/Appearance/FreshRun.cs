@@ -1,5 +1,3 @@
-using Sudoku.Appearance;
-using Sudoku.Persistence;
 using Sudoku.Platform;
 
 namespace Sudoku.Tests.Appearance;

@@ -9,9 +9,9 @@ namespace Sudoku.Tests.Construction;
 /// <summary>Building the board: rows, the 27 collections, the keypad numbers, and rebuilding.</summary>
 public sealed class BoardAssemblyTests : CleanRun
 {
-    private readonly GameScene scene;
+    private readonly GameSceneRun scene;
 
-    public BoardAssemblyTests() => scene = new GameScene(Host);
+    public BoardAssemblyTests() => scene = new GameSceneRun(Host);
 
     /// <summary>Records, for every key clone made, how many board cells were still alive.</summary>
     private sealed class KeyBirthProbe : Component

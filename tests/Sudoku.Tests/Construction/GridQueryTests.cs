@@ -1,6 +1,6 @@
 using Sudoku.Board;
-using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
 
 namespace Sudoku.Tests.Construction;
@@ -14,15 +14,16 @@ public sealed class GridQueryTests : CleanRun
         board.FillFrom("123456789" + "400000000" + new string('0', 63));
         board[0, 4].SetEmpty();
 
-        List<Cell> empty = GlobalData.GetEmptyCells(board.Cells);
+        var model = board.Listener.Board;
+        List<int> empty = model.GetEmptyCells();
         Assert.Equal(81 - 9, empty.Count);
-        Assert.Same(board[0, 4], empty[0]);
-        Assert.Same(board[1, 1], empty[1]);
-        Assert.Same(board[0, 4], GlobalData.FindEmptyCell(board.Cells));
+        Assert.Equal(4, empty[0]);
+        Assert.Equal(9 + 1, empty[1]);
+        Assert.Equal(4, model.FindEmptyCell());
 
         board.FillFrom("000050000" + "056789123" + "789123456" + "214365897" + "365897214" + "897214365" +
             "531642978" + "642978531" + "978531642");
-        Assert.Null(GlobalData.FindEmptyCell(board.Cells));
+        Assert.Equal(-1, model.FindEmptyCell());
     }
 
     [Fact]
@@ -33,12 +34,13 @@ public sealed class GridQueryTests : CleanRun
         board[0, 1].Fill(2);
         board[8, 8].Fill(3);
         board[7, 8].Fill(4);
-        var list = new List<Cell> { board[2, 2], board[5, 5], board[0, 8], board[8, 0] };
+        var list = new List<int> { 2 * 9 + 2, 5 * 9 + 5, 0 * 9 + 8, 8 * 9 + 0 };
+        var found = new List<int> { 99 };
 
-        List<Cell> found = GlobalData.FindCellWithLeastPossibleValues(list);
+        board.Listener.Board.FindCellWithLeastPossibleValues(list, found);
 
         // (2,2): box with 1,2 -> 7 values; (5,5): none lost -> 9; (0,8): row 1,2 and column 3,4 -> 5; (8,0): row 3, column 1 -> 7
-        Assert.Equal([board[0, 8], board[2, 2]], found);
+        Assert.Equal([0 * 9 + 8, 2 * 9 + 2], found);
     }
 
     [Fact]
@@ -47,25 +49,32 @@ public sealed class GridQueryTests : CleanRun
         var board = BareBoard.Build();
         for (int j = 0; j < 8; j++) board[0, j].Fill(j + 1);
         board[5, 8].Fill(9);
-        var list = new List<Cell> { board[3, 3], board[0, 8], board[1, 8] };
+        var list = new List<int> { 3 * 9 + 3, 0 * 9 + 8, 1 * 9 + 8 };
+        var found = new List<int>();
 
-        Assert.Equal([board[0, 8], board[3, 3]], GlobalData.FindCellWithLeastPossibleValues(list));
-        Assert.Empty(GlobalData.FindCellWithLeastPossibleValues([]));
+        board.Listener.Board.FindCellWithLeastPossibleValues(list, found);
+        Assert.Equal([0 * 9 + 8, 3 * 9 + 3], found);
+        board.Listener.Board.FindCellWithLeastPossibleValues([], found);
+        Assert.Empty(found);
     }
 
     [Fact]
     public void CheckValidAsksEveryCollectionUntilTheFirstInvalid()
     {
         var board = BareBoard.Build();
-        Assert.True(GlobalData.CheckValid([]));
-        Assert.True(GlobalData.CheckValid(board.Collections));
+        var model = board.Listener.Board;
+        Assert.True(new BoardModel(9, 0, []).CheckValid());
+        Assert.True(model.CheckValid());
 
         // collections already found valid are trusted: a repeat shows only where it is examined again
         board[6, 0].Fill(2);
         board[6, 7].Fill(2);
-        Assert.True(GlobalData.CheckValid(board.Collections));
-        board.Collections[6].SetToCheck();
-        Assert.False(GlobalData.CheckValid(board.Collections));
+        Assert.True(model.CheckValid());
+        model.SetToCheck(6);
+        Assert.False(model.CheckValid());
+        Assert.False(model.CheckValid());
+        board[6, 7].SetEmpty();
+        Assert.True(model.CheckValid());
     }
 
     [Fact]

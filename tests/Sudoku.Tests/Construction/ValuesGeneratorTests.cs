@@ -1,7 +1,7 @@
 using Sudoku.Board;
 using Sudoku.Construction;
-using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
 
 namespace Sudoku.Tests.Construction;
@@ -15,8 +15,11 @@ public sealed class ValuesGeneratorTests : CleanRun
     private static (BareBoard board, ValuesGenerator generator) Fresh()
     {
         var board = BareBoard.Build();
-        return (board, new ValuesGenerator(board.Cells, board.Collections));
+        return (board, new ValuesGenerator(board.Listener.Board));
     }
+
+    // a cell's number on the board model
+    private static int N(int row, int column) => row * 9 + column;
 
     private static int[,] ToGrid(List<List<int>> rows)
     {
@@ -67,6 +70,7 @@ public sealed class ValuesGeneratorTests : CleanRun
         var (board, generator) = Fresh();
 
         generator.CreateSudoku((int)difficulty);
+        board.Listener.DrawAll();
 
         var cells = board.Cells.SelectMany(r => r).ToList();
         Assert.All(cells, c => Assert.True(c.IsFixed() || c.IsEmpty()));
@@ -79,6 +83,35 @@ public sealed class ValuesGeneratorTests : CleanRun
         int fixedCells = cells.Count(c => c.IsFixed());
         Assert.Equal(fixedCells, Assert.Single(ValuesGenerator.numFixedList));
         Assert.Equal(GridSolver.BranchingFactor(board.Values()), Assert.Single(ValuesGenerator.branchingFactor));
+    }
+
+    // puzzles the generator made from these seeds before it ran on the board model: the same
+    // random draws in the same order, so the search branches and tries values exactly as it did
+    [Theory]
+    [InlineData(0, 100, "..5.1.7...7.824.5.4.......65.9.8.3.17615.94823.2.4.5.72.......4.3.291.7...6.7.8..", "925613748673824159418957236549782361761539482382146597257368914834291675196475823")]
+    [InlineData(0, 101, ".874.369.93.568.27..........92.1.57..7.2.6.1..45.7.23..........45.182.63.286.715.", "587423691931568427264791385692314578873256914145879236716935842459182763328647159")]
+    [InlineData(0, 102, "3...9...8..84672..5.6.3.4.9...382....2317658....945...6.4.1.8.2..96241..2...5...3", "342591768198467235576238419465382971923176584781945326654713892839624157217859643")]
+    [InlineData(1, 110, ".6..9..3..356.249....4.7...8.7...9.3.5..8..4.2.3...6.1...3.1....182.536..7..4..1.", "462598137735612498189437526847126953651983742293754681524361879918275364376849215")]
+    [InlineData(1, 111, "7..6.4..5...195....9.....1..312.745.68.419.32.743.819..5.....4....541...1..7.2..3", "713624985468195327592873614931267458685419732274358196857936241326541879149782563")]
+    [InlineData(1, 112, "4.......9.2.3.9.4.13..4..72.4.5.7.8.6.3.9.7.4.7.4.6.3.39..5..27.5.7.1.9.7.......8", "465278319827319645139645872941537286683192754572486931396854127258761493714923568")]
+    [InlineData(2, 120, "2..7.8..1.5..1..4.1...4...8.9.3...7.5.7...3.4.4...5.1.9...2...7.2..5..6.4..1.7..5", "264738951859612743173549628691384572587261394342975816915826437728453169436197285")]
+    [InlineData(2, 121, ".815.472...5.7.9..7.......4...837....7.651.9....492...8.......6..6.8.2...179.648.", "981564723425378961763219854159837642274651398638492517892745136546183279317926485")]
+    [InlineData(2, 122, "..4......6...9...82..1.3..9.8.2...6..16.8.34..9...1.5.5..8.4..61...2...3......1..", "934678215671592438258143679485237961716985342392461857523814796149726583867359124")]
+    [InlineData(3, 130, "..4.9.7...1...8.39.9......5...86.....43...85.....41...1......7.73.4.9.8...6.8.5..", "564293718217658439398714625971865342643972851852341967189536274735429186426187593")]
+    [InlineData(3, 131, "..8..29......5.....4.6.13..2.7.4...59.......45.....1.6.91..8.4.....7......69..5..", "658432971132759468749681352217346895963815724584297136391568247425173689876924513")]
+    [InlineData(3, 132, ".9..8..1.3....5..4..87.36..7...3......1...8......1...9..94.6...1..9....5.6..7..4.", "497682513326195784518743692742839156951264837683517429839456271174928365265371948")]
+    [InlineData(4, 140, "8..3....1....6....2.5.9...8.3..2..1.7.9...6.4.2..4..5.3.4.....2....5.........9..6", "896375241143862975275491368438526719759183624621947853364718592982654137517239486")]
+    [InlineData(4, 141, "..3...2.....78.....5.6.4.1.1.......7.7.4.392.6.......3.9.2.7.5.....95.....7...6..", "743159268916782435258634719134926587875413926629578143391267854462895371587341692")]
+    [InlineData(4, 142, ".7.....6....6.2.....93....55..8.1...8.7.5.6.31..4....89....38.7...9.8....6.....3.", "371584962485692371629317485536871294847259613192436758954163827713928546268745139")]
+    public void A_seed_makes_the_same_puzzle_as_the_search_on_the_cells_made(int difficulty, int seed, string puzzle, string solution)
+    {
+        SharedRandom.Seed(seed);
+        var (board, generator) = Fresh();
+
+        generator.CreateSudoku(difficulty);
+
+        Assert.Equal(puzzle, string.Concat(board.Cells.SelectMany(r => r).Select(c => c.IsFixed() ? (char)('0' + c.GetValue()) : '.')));
+        Assert.Equal(solution, string.Concat(generator.GetSolution().SelectMany(r => r)));
     }
 
     [Theory]
@@ -167,7 +200,7 @@ public sealed class ValuesGeneratorTests : CleanRun
         var cells = board.Cells.SelectMany(r => r).ToList();
         foreach (Cell c in cells.OrderBy(_ => random.Next()).Take(toEmpty)) c.SetEmpty();
         var before = Snapshot(cells);
-        List<Cell> emptyCells = GlobalData.GetEmptyCells(board.Cells);
+        List<int> emptyCells = board.Listener.Board.GetEmptyCells();
         int expected = GridSolver.CountSolutions(board.Values(), 2, out _);
 
         generator.numSolutions = 0;
@@ -176,7 +209,7 @@ public sealed class ValuesGeneratorTests : CleanRun
         Assert.Equal(expected, generator.numSolutions);
         Assert.Equal(expected >= 2, generator.forceQuitRecursion);
         Assert.Equal(before, Snapshot(cells));
-        Assert.Equal(GlobalData.GetEmptyCells(board.Cells).ToHashSet(), emptyCells.ToHashSet());
+        Assert.Equal(board.Listener.Board.GetEmptyCells().ToHashSet(), emptyCells.ToHashSet());
         Assert.Equal(emptyCells.Count, emptyCells.Distinct().Count());
     }
 
@@ -203,24 +236,24 @@ public sealed class ValuesGeneratorTests : CleanRun
         board[5, 8].Fill(9);
         var before = board.Values();
 
-        Assert.False(generator.Recursive(GlobalData.GetEmptyCells(board.Cells), generator.generateKeyword));
+        Assert.False(generator.Recursive(board.Listener.Board.GetEmptyCells(), generator.generateKeyword));
         Assert.Equal(before, board.Values());
     }
 
     [Fact]
     public void GroupsMirrorAboutTheCentreAndTheMiddleLines()
     {
-        var (board, generator) = Fresh();
+        var (_, generator) = Fresh();
 
-        Assert.Equal([board[1, 2], board[7, 6], board[1, 6], board[7, 2]], generator.GetSymmetricPositions(1, 2, 4));
-        Assert.Equal([board[1, 2], board[7, 6]], generator.GetSymmetricPositions(1, 2, 2));
-        Assert.Equal([board[1, 2], board[7, 6], board[1, 6]], generator.GetSymmetricPositions(1, 2, 3));
-        Assert.Equal([board[1, 2], board[7, 6], board[1, 6], board[7, 2]], generator.GetSymmetricPositions(1, 2, 9));
+        Assert.Equal([N(1, 2), N(7, 6), N(1, 6), N(7, 2)], generator.GetSymmetricPositions(1, 2, 4));
+        Assert.Equal([N(1, 2), N(7, 6)], generator.GetSymmetricPositions(1, 2, 2));
+        Assert.Equal([N(1, 2), N(7, 6), N(1, 6)], generator.GetSymmetricPositions(1, 2, 3));
+        Assert.Equal([N(1, 2), N(7, 6), N(1, 6), N(7, 2)], generator.GetSymmetricPositions(1, 2, 9));
         Assert.Empty(generator.GetSymmetricPositions(1, 2, 0));
         Assert.Equal(2, generator.GetSymmetricPositions(4, 1, 4).Count);
         Assert.Equal(2, generator.GetSymmetricPositions(3, 4, 4).Count);
-        Assert.Equal([board[4, 4]], generator.GetSymmetricPositions(4, 4, 4));
-        Assert.Equal([board[4, 4]], generator.GetSymmetricPositions(4, 4, 2));
+        Assert.Equal([N(4, 4)], generator.GetSymmetricPositions(4, 4, 4));
+        Assert.Equal([N(4, 4)], generator.GetSymmetricPositions(4, 4, 2));
     }
 
     [Theory]
@@ -236,7 +269,7 @@ public sealed class ValuesGeneratorTests : CleanRun
             for (int y = 0; y < 9; y++)
             {
                 var group = generator.GetSymmetricPositions(x, y, num);
-                if (distinctGroups.Add(string.Join(";", group.Select(c => c.GetID()).Order())))
+                if (distinctGroups.Add(string.Join(";", group.Order())))
                     hashes.Add(generator.XorHashOnCells(group));
             }
 
@@ -256,7 +289,7 @@ public sealed class ValuesGeneratorTests : CleanRun
         Assert.Empty(generator.FindEmptyCells(4));
         Assert.Equal(21, generator.checkedHashes.Count);
 
-        List<Cell> pair = generator.FindEmptyCells(2);
+        List<int> pair = generator.FindEmptyCells(2);
         Assert.Single(generator.checkedHashes);
         Assert.InRange(pair.Count, 1, 2);
     }
@@ -294,18 +327,18 @@ public sealed class ValuesGeneratorTests : CleanRun
             "437965281" +
             "192873546");
         Assert.True(GridSolver.IsCompleteAndValid(board.Values()));
-        var rectangle = new List<Cell> { board[1, 1], board[1, 4], board[2, 1], board[2, 4] };
+        var rectangle = new List<int> { N(1, 1), N(1, 4), N(2, 1), N(2, 4) };
         var before = board.Values();
-        var emptyCells = new List<Cell>();
+        var emptyCells = new List<int>();
 
         Assert.False(generator.RemoveHelper(rectangle, emptyCells));
         Assert.Equal(before, board.Values());
         Assert.Empty(emptyCells);
         Assert.False(generator.forceQuitRecursion);
 
-        Assert.True(generator.RemoveHelper([board[4, 4]], emptyCells));
+        Assert.True(generator.RemoveHelper([N(4, 4)], emptyCells));
         Assert.True(board[4, 4].IsEmpty());
-        Assert.Equal([board[4, 4]], emptyCells);
+        Assert.Equal([N(4, 4)], emptyCells);
     }
 
     [Fact]

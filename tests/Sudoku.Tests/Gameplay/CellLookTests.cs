@@ -4,6 +4,7 @@ using Sudoku.Gameplay;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
+using Sudoku.Shared;
 using Sudoku.Tests.Menus;
 using Sudoku.Tests.Window;
 using static Sudoku.Tests.Window.ShotColors;

@@ -1,4 +1,5 @@
 using Sudoku.Gameplay;
+using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Tests.Fixtures;
 

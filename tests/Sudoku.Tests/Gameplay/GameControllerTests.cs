@@ -2,15 +2,16 @@ using Sudoku.Construction;
 using Sudoku.Gameplay;
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
 
 namespace Sudoku.Tests.Gameplay;
 
 public sealed class GameControllerTests : CleanRun
 {
-    private readonly GameScene scene;
+    private readonly GameSceneRun scene;
 
-    public GameControllerTests() => scene = new GameScene(Host);
+    public GameControllerTests() => scene = new GameSceneRun(Host);
 
     [Fact]
     public void TheStressTestRebuildsThirtyBoardsThenLogsTheGeneratorsFiguresOnce()
@@ -119,10 +120,10 @@ public sealed class GameControllerTests : CleanRun
         var first = scene.State;
 
         scene.Game.NewGame();
-        Host.RunFor(GameScene.TransitionSeconds + 0.1f);
+        Host.RunFor(GameSceneRun.TransitionSeconds + 0.1f);
         Host.Frame();
 
-        Assert.Equal(GameScene.Name, SceneManager.ActiveScene);
+        Assert.Equal(GameSceneRun.Name, SceneManager.ActiveScene);
         Assert.NotSame(first, scene.State);
         Assert.Equal(1, scene.SaveNum);
     }

@@ -1,4 +1,4 @@
-using Sudoku.Gameplay;
+using Sudoku.Persistence;
 
 namespace Sudoku.Tests.Gameplay;
 

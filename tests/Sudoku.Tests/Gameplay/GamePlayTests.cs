@@ -1,7 +1,7 @@
 using Sudoku.Appearance;
 using Sudoku.Board;
-using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
 
 namespace Sudoku.Tests.Gameplay;
@@ -9,9 +9,9 @@ namespace Sudoku.Tests.Gameplay;
 /// <summary>A game played headless through taps on cells and keys, as a player would.</summary>
 public sealed class GamePlayTests : CleanRun
 {
-    private readonly GameScene scene;
+    private readonly GameSceneRun scene;
 
-    public GamePlayTests() => scene = new GameScene(Host).Open();
+    public GamePlayTests() => scene = new GameSceneRun(Host).Open();
 
     private static int Level(Cell cell)
     {
@@ -164,7 +164,32 @@ public sealed class GamePlayTests : CleanRun
         Assert.Equal("2 7", cell.GetNotes());
         Assert.True(cell.IsEmpty());
         Assert.Equal(4, scene.State.gamePlayData.notes);
-        Assert.Equal("0,2 7,False,", GameScene.SavedCell(scene.SaveNum, row, column));
+        Assert.Equal("0,2 7,False,", GameSceneRun.SavedCell(scene.SaveNum, row, column));
+    }
+
+    [Fact]
+    public void PencilMarksShowTheNotesAtTheirPlacesAndLoseOnePlacedNearby()
+    {
+        var (row, column) = scene.FirstEmpty();
+        var cell = scene.CellAt(row, column);
+        scene.Tap(cell);
+        scene.NoteToggle.IsOn = true;
+        scene.TapKey(7);
+        scene.TapKey(2);
+        Host.Frame();
+
+        string Marks() => string.Concat(Enumerable.Range(1, 9)
+            .Select(v => cell.SceneObject.FindChild("Mark " + v)!.GetComponent<TextLabel>()!.Text is { Length: > 0 } t ? t : "."));
+        Assert.Equal(".2....7..", Marks());
+
+        // a 7 placed in the same row takes the note and its mark away
+        scene.NoteToggle.IsOn = false;
+        var neighbour = scene.Where(c => c.IsEmpty() && c != cell && c.GetPosition()!.first == row)[0];
+        scene.Tap(neighbour.Row, neighbour.Column);
+        scene.TapKey(7);
+        Host.Frame();
+        Assert.Equal("2", cell.GetNotes());
+        Assert.Equal(".2.......", Marks());
     }
 
     [Fact]
@@ -389,7 +414,7 @@ public sealed class GamePlayTests : CleanRun
         TakeMessages();
 
         Assert.True(scene.VictoryPanel.ActiveSelf);
-        var lines = scene.VictoryPanel.Children.Where(c => c != scene.Stats.referenceText)
+        var lines = scene.Stats.SceneObject.Children.Where(c => c != scene.Stats.referenceText)
             .Select(c => c.GetComponent<TextLabel>()!.Text);
         Assert.Equal(["Hints: 1", "Cheks: 0", "Notes: 1", "Clears: 1"], lines);
         Assert.True(scene.Controller.blockControls);
@@ -397,9 +422,11 @@ public sealed class GamePlayTests : CleanRun
         float frozen = scene.State.time.value;
         string shown = scene.Clock.GetComponent<TextLabel>()!.Text;
         var filled = empties[3];
-        scene.Tap(filled.Row, filled.Column);
+        // the panel's veil keeps taps off the board; behind it, what a tap would call is refused too
+        Assert.False(Host.Tap(scene.CellAt(filled.Row, filled.Column).SceneObject));
+        scene.Controller.SetActiveCell(scene.CellAt(filled.Row, filled.Column));
         Assert.Equal(2, Level(scene.CellAt(filled.Row, filled.Column)));
-        scene.TapKey(scene.WrongValue(filled.Row, filled.Column));
+        scene.Controller.SetNumberInActiveCell(scene.WrongValue(filled.Row, filled.Column));
         scene.Controller.ClearActiveCell();
         scene.Controller.ResetSudoku();
         scene.Game.GetHint();

@@ -1,5 +1,6 @@
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
 
 namespace Sudoku.Tests.Gameplay;
@@ -7,9 +8,9 @@ namespace Sudoku.Tests.Gameplay;
 /// <summary>The game in the store: after every move, its time about once a second, and back again.</summary>
 public sealed class GameSavingTests : CleanRun
 {
-    private readonly GameScene scene;
+    private readonly GameSceneRun scene;
 
-    public GameSavingTests() => scene = new GameScene(Host);
+    public GameSavingTests() => scene = new GameSceneRun(Host);
 
     private static float SavedTime(int slot) => Preferences.GetFloat(SaveAndLoad.SaveKey(slot, SaveAndLoad.timeTag));
 
@@ -20,7 +21,7 @@ public sealed class GameSavingTests : CleanRun
     [Fact]
     public void ANewGameIsSavedInFullOnItsFirstFrame()
     {
-        Host.Load(GameScene.Name);
+        Host.Load(GameSceneRun.Name);
         Assert.False(Occupied(0));
 
         Host.Frame();
@@ -28,7 +29,7 @@ public sealed class GameSavingTests : CleanRun
         Assert.Equal(0, scene.SaveNum);
         Assert.True(Occupied(0));
         Assert.Equal(scene.State.numbersInserted.value, SavedCount(0));
-        Assert.Equal(scene.State.SolutionAsString(), GameScene.Saved(0, SaveAndLoad.solutionTag));
+        Assert.Equal(scene.State.SolutionAsString(), GameSceneRun.Saved(0, SaveAndLoad.solutionTag));
         Assert.False(scene.Controller.toSave);
     }
 
@@ -42,34 +43,34 @@ public sealed class GameSavingTests : CleanRun
 
         scene.Tap(row, column);
         scene.TapKey(value);
-        Assert.Equal(value + ",,False,", GameScene.SavedCell(0, row, column));
+        Assert.Equal(value + ",,False,", GameSceneRun.SavedCell(0, row, column));
         Assert.Equal(scene.State.numbersInserted.value, SavedCount(0));
 
         scene.Controller.ClearActiveCell();
-        Assert.Equal(value + ",,False,", GameScene.SavedCell(0, row, column));
+        Assert.Equal(value + ",,False,", GameSceneRun.SavedCell(0, row, column));
         Host.Frame();
-        Assert.Equal("0,,False,", GameScene.SavedCell(0, row, column));
-        Assert.Equal("0,0,0,1", GameScene.Saved(0, SaveAndLoad.gamePlayDataTag));
+        Assert.Equal("0,,False,", GameSceneRun.SavedCell(0, row, column));
+        Assert.Equal("0,0,0,1", GameSceneRun.Saved(0, SaveAndLoad.gamePlayDataTag));
 
         scene.Game.GetHint();
         Host.Frame();
-        Assert.Equal(value + ",,True,", GameScene.SavedCell(0, row, column));
-        Assert.Equal("1,0,0,1", GameScene.Saved(0, SaveAndLoad.gamePlayDataTag));
+        Assert.Equal(value + ",,True,", GameSceneRun.SavedCell(0, row, column));
+        Assert.Equal("1,0,0,1", GameSceneRun.Saved(0, SaveAndLoad.gamePlayDataTag));
 
         var other = empties[1];
         scene.Tap(other.Row, other.Column);
         scene.TapKey(scene.Solution(other.Row, other.Column));
         scene.Controller.ResetSudoku();
         Host.Frame();
-        Assert.Equal("0,,False,", GameScene.SavedCell(0, other.Row, other.Column));
-        Assert.Equal(value + ",,True,", GameScene.SavedCell(0, row, column));
+        Assert.Equal("0,,False,", GameSceneRun.SavedCell(0, other.Row, other.Column));
+        Assert.Equal(value + ",,True,", GameSceneRun.SavedCell(0, row, column));
     }
 
     [Fact]
     public void WithoutMovesOnlyTheTimeIsWrittenAboutOnceASecond()
     {
         scene.Open();
-        string date = GameScene.Saved(0, SaveAndLoad.sortingDateTag);
+        string date = GameSceneRun.Saved(0, SaveAndLoad.sortingDateTag);
         LocalClock.Set(new DateTime(2030, 1, 2, 3, 4, 5));
         var seen = new List<float>();
         for (int frame = 0; frame < 60 * 4; frame++)
@@ -81,7 +82,7 @@ public sealed class GameSavingTests : CleanRun
 
         Assert.InRange(seen.Count, 4, 5);
         Assert.All(seen.Skip(1), t => Assert.InRange(t - MathF.Floor(t), 0f, 0.05f));
-        Assert.Equal(date, GameScene.Saved(0, SaveAndLoad.sortingDateTag));
+        Assert.Equal(date, GameSceneRun.Saved(0, SaveAndLoad.sortingDateTag));
     }
 
     [Fact]
@@ -98,8 +99,11 @@ public sealed class GameSavingTests : CleanRun
         Host.Frame();
         int changes = scene.Store.Changes;
 
-        scene.Tap(4, 4);
-        scene.TapKey(1);
+        // the victory panel's veil takes the taps; the blocked controls refuse the moves behind it
+        Host.Tap(scene.CellAt(4, 4).SceneObject);
+        Host.Tap(scene.Key(1).SceneObject);
+        scene.Controller.SetActiveCell(scene.CellAt(4, 4));
+        scene.Controller.SetNumberInActiveCell(1);
         scene.Game.CheckWrongCells();
         Host.RunFor(3f);
 
@@ -180,8 +184,8 @@ public sealed class GameSavingTests : CleanRun
         scene.Open();
         Preferences.SetString(SaveAndLoad.SaveKey(0, SaveAndLoad.solutionTag), "1,2,x,");
         Host.Frame();
-        var cells = scene.Where(_ => true).Select(p => GameScene.SavedCell(0, p.Row, p.Column)).ToList();
-        string date = GameScene.Saved(0, SaveAndLoad.sortingDateTag);
+        var cells = scene.Where(_ => true).Select(p => GameSceneRun.SavedCell(0, p.Row, p.Column)).ToList();
+        string date = GameSceneRun.Saved(0, SaveAndLoad.sortingDateTag);
         GlobalData.loadGameNum = 0;
         GlobalData.loadGameFlag = true;
 
@@ -189,9 +193,9 @@ public sealed class GameSavingTests : CleanRun
 
         Assert.Contains("An error occurred while loading", TakeMessages());
         Assert.Equal(1, scene.SaveNum);
-        Assert.Equal("1,2,x,", GameScene.Saved(0, SaveAndLoad.solutionTag));
-        Assert.Equal(date, GameScene.Saved(0, SaveAndLoad.sortingDateTag));
-        Assert.Equal(cells, scene.Where(_ => true).Select(p => GameScene.SavedCell(0, p.Row, p.Column)));
+        Assert.Equal("1,2,x,", GameSceneRun.Saved(0, SaveAndLoad.solutionTag));
+        Assert.Equal(date, GameSceneRun.Saved(0, SaveAndLoad.sortingDateTag));
+        Assert.Equal(cells, scene.Where(_ => true).Select(p => GameSceneRun.SavedCell(0, p.Row, p.Column)));
         Assert.Equal(81, scene.Where(c => c.SceneObject.ActiveInHierarchy).Count);
     }
 
@@ -210,7 +214,7 @@ public sealed class GameSavingTests : CleanRun
         GlobalData.loadGameNum = 0;
         GlobalData.loadGameFlag = true;
 
-        Host.Load(GameScene.Name);
+        Host.Load(GameSceneRun.Name);
         Assert.False(scene.VictoryPanel.ActiveSelf);
         Host.Frame();
 

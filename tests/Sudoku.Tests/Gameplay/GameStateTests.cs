@@ -1,9 +1,9 @@
-using Sudoku.Gameplay;
+using RawCellData = Sudoku.Persistence.SaveAndLoad.RawCellData;
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
 using Sudoku.Tests.Persistence;
-using RawCellData = Sudoku.Persistence.SaveAndLoad.RawCellData;
 
 namespace Sudoku.Tests.Gameplay;
 

@@ -7,9 +7,9 @@ namespace Sudoku.Tests.Gameplay;
 /// <summary>Desktop keys go through the same operations as the taps.</summary>
 public sealed class KeyboardInputTests : CleanRun
 {
-    private readonly GameScene scene;
+    private readonly GameSceneRun scene;
 
-    public KeyboardInputTests() => scene = new GameScene(Host).Open();
+    public KeyboardInputTests() => scene = new GameSceneRun(Host).Open();
 
     private Pair? Selected => scene.Controller.ActiveCell?.GetPosition();
 
@@ -64,7 +64,7 @@ public sealed class KeyboardInputTests : CleanRun
         Assert.False(scene.Controller.noteMode);
         Host.Press(KeyCode.Digit9);
         Assert.Equal(9, cell.GetValue());
-        Assert.Equal(9 + ",,False,", GameScene.SavedCell(scene.SaveNum, row, column));
+        Assert.Equal(9 + ",,False,", GameSceneRun.SavedCell(scene.SaveNum, row, column));
     }
 
     [Theory]
@@ -103,11 +103,11 @@ public sealed class KeyboardInputTests : CleanRun
     {
         Host.Press(KeyCode.Escape);
         Host.Press(KeyCode.Escape);
-        Assert.Equal(GameScene.Name, SceneManager.ActiveScene);
+        Assert.Equal(GameSceneRun.Name, SceneManager.ActiveScene);
 
-        Host.RunFor(GameScene.TransitionSeconds + 0.1f);
+        Host.RunFor(GameSceneRun.TransitionSeconds + 0.1f);
 
-        Assert.Equal(GameScene.MenuName, SceneManager.ActiveScene);
+        Assert.Equal(GameSceneRun.MenuName, SceneManager.ActiveScene);
         Assert.DoesNotContain(Log.Recent, l => l.Level == LogLevel.Error);
     }
 }

@@ -2,6 +2,7 @@ using Sudoku.Gameplay;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
+using Sudoku.Shared;
 
 namespace Sudoku.Tests.Menus;
 

@@ -1,8 +1,8 @@
 using Sudoku.Appearance;
 using Sudoku.Menus;
-using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
+using Sudoku.Shared;
 
 namespace Sudoku.Tests.Menus;
 

@@ -4,6 +4,7 @@ using Sudoku.Menus;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
+using Sudoku.Shared;
 
 namespace Sudoku.Tests.Menus;
 

@@ -1,6 +1,6 @@
 using Sudoku.Menus;
-using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Tests.Menus;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Sudoku.Gameplay;
 using Sudoku.Menus;
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Tests.Menus;
 

@@ -1,7 +1,7 @@
 using Sudoku.Appearance;
 using Sudoku.Menus;
-using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Tests.Menus;
 

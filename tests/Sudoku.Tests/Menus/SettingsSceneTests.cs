@@ -1,10 +1,10 @@
 using System.Numerics;
 using Sudoku.Appearance;
-using Sudoku.Gameplay;
 using Sudoku.Menus;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
+using Sudoku.Shared;
 
 namespace Sudoku.Tests.Menus;
 

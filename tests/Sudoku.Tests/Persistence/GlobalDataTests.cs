@@ -1,5 +1,5 @@
-using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
 
 namespace Sudoku.Tests.Persistence;

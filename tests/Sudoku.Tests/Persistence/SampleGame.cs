@@ -1,5 +1,5 @@
 using Sudoku.Board;
-using Sudoku.Gameplay;
+using Sudoku.Persistence;
 using Sudoku.Tests.Fixtures;
 
 namespace Sudoku.Tests.Persistence;

@@ -5,6 +5,7 @@ using Sudoku.Menus;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
+using Sudoku.Shared;
 using Sudoku.Tests.Menus;
 using Sudoku.Tests.Persistence;
 

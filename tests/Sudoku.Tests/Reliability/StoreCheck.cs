@@ -1,7 +1,7 @@
 using Sudoku.Desktop;
-using Sudoku.Gameplay;
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
 
 namespace Sudoku.Tests.Reliability;

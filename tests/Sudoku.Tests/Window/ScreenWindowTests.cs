@@ -1,11 +1,11 @@
 using System.Numerics;
 using Sudoku.Appearance;
 using Sudoku.Menus;
-using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Platform.Raylib;
 using Sudoku.Platform.Tests.Window;
 using Sudoku.Scenes;
+using Sudoku.Shared;
 using Xunit.Abstractions;
 using static Sudoku.Tests.Window.ShotColors;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Sudoku.Persistence;
+namespace Sudoku.Shared;
 
 /// <summary>
 /// Reads the decimal integers of stored texts the same way on every machine, whatever its

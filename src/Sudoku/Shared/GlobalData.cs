@@ -1,12 +1,10 @@
-using Sudoku.Board;
 using Sudoku.Platform;
 
-namespace Sudoku.Persistence;
+namespace Sudoku.Shared;
 
 /// <summary>
 /// The game's settings: the preference keys and their defaults, the start-up check that
-/// fills in what is missing, the difficulties, the flags shared between scenes, and the
-/// board queries the puzzle search branches on.
+/// fills in what is missing, the difficulties, and the flags shared between scenes.
 /// </summary>
 public static class GlobalData
 {
@@ -152,57 +150,6 @@ public static class GlobalData
         DIFFICULTIES.Hard,
         DIFFICULTIES.Extreme,
     ];
-
-    /// <summary>Every empty cell, row by row, each row from its first cell.</summary>
-    public static List<Cell> GetEmptyCells(List<List<Cell>> sudoku)
-    {
-        var empty = new List<Cell>();
-        foreach (List<Cell> row in sudoku)
-            foreach (Cell cell in row)
-                if (cell.IsEmpty()) empty.Add(cell);
-        return empty;
-    }
-
-    /// <summary>The first empty cell in board order, or none.</summary>
-    public static Cell? FindEmptyCell(List<List<Cell>> sudoku)
-    {
-        foreach (List<Cell> row in sudoku)
-            foreach (Cell cell in row)
-                if (cell.IsEmpty()) return cell;
-        return null;
-    }
-
-    /// <summary>
-    /// The cells that set a new lowest count of possible values while walking the list,
-    /// fewest first; so the first is the earliest cell with the fewest. A cell without
-    /// possible values ends the walk.
-    /// </summary>
-    public static List<Cell> FindCellWithLeastPossibleValues(List<Cell> emptyCells)
-    {
-        int limit = Preferences.GetInt(sudokuSizeTag) + 1;
-        var recorded = new List<Cell>();
-        foreach (Cell cell in emptyCells)
-        {
-            int count = cell.GetPossibleValues().Count;
-            if (count < limit)
-            {
-                recorded.Add(cell);
-                limit = count;
-            }
-            if (count == 0) break;
-        }
-        // counts strictly fall as cells are recorded, so reversing orders them by count
-        recorded.Reverse();
-        return recorded;
-    }
-
-    /// <summary>False at the first invalid collection; true when all are valid or there are none.</summary>
-    public static bool CheckValid(List<CellCollection> collections)
-    {
-        foreach (CellCollection collection in collections)
-            if (!collection.CheckValid()) return false;
-        return true;
-    }
 
     /// <summary>Back to the start-of-run state, so each test starts clean.</summary>
     internal static void Reset()

@@ -1,4 +1,4 @@
-namespace Sudoku.Gameplay;
+namespace Sudoku.Persistence;
 
 /// <summary>A 32-bit float shared by reference, so every holder sees every change.</summary>
 public sealed class FloatingPoint

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using Sudoku.Platform;
 
-namespace Sudoku.Persistence;
+namespace Sudoku.Shared;
 
 /// <summary>
 /// Small services every scene shares: the message queue for the player, the double-tap

@@ -2,8 +2,9 @@ using System.Globalization;
 using Sudoku.Board;
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
-namespace Sudoku.Gameplay;
+namespace Sudoku.Persistence;
 
 /// <summary>
 /// The record of one game: board, solution, play time, filled-cell count, statistics,

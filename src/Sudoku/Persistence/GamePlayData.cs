@@ -1,6 +1,7 @@
 using Sudoku.Persistence;
+using Sudoku.Shared;
 
-namespace Sudoku.Gameplay;
+namespace Sudoku.Persistence;
 
 /// <summary>The play statistics of one game; its text form is what saved games keep.</summary>
 public sealed class GamePlayData

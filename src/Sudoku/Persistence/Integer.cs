@@ -1,4 +1,4 @@
-namespace Sudoku.Gameplay;
+namespace Sudoku.Persistence;
 
 /// <summary>A 32-bit integer shared by reference, so every holder sees every change.</summary>
 public sealed class Integer

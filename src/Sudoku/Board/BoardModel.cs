@@ -1,0 +1,466 @@
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Sudoku.Board;
+
+/// <summary>
+/// The board as plain data, the one truth the cells show: per cell its value, state, notes (a
+/// bit per value), error mark and cover counters; per collection its cells; per value the cells
+/// showing it in the order they were filled. The searches run on it directly. Operations refuse
+/// by returning false and say nothing: telling the player is the scene side's business.
+/// Cells are numbered from 0; on a board made by <see cref="Standard"/> cell row·size + column.
+/// </summary>
+public sealed class BoardModel
+{
+    private readonly int[] values;
+    private readonly CELL_STATE[] states;
+    private readonly int[] noteBits;
+    // a note text restored from a save stays as it was given until the notes next change
+    private readonly string?[] notesAsGiven;
+    private readonly bool[] errorMarks;
+    private readonly int[] covers;
+    private readonly int[] possible;
+    private readonly int[][] collections;
+    private readonly int[][] memberOf;
+    // per cell, every member of every collection holding it, repeats kept: the covering walk
+    private readonly int[][] walks;
+    private readonly List<int>[] sameNumbers;
+    private readonly bool[] toCheck;
+    private readonly bool[] isValid;
+    private int trustedCount;
+    private readonly int[] noteOrder;
+    private readonly string?[]? noteTexts;
+    private readonly int allValues;
+    // set once any cell had a note: until then covering need not look for notes to remove
+    private bool anyNotes;
+
+    private readonly List<int> changedCells = [];
+    private readonly bool[] cellChanged;
+    private int changedNumbers;
+
+    /// <summary>A board of cells that belong to the given collections (lists of cell numbers), values 1 to size.</summary>
+    public BoardModel(int size, int cellCount, int[][] collections)
+    {
+        Size = size;
+        CellCount = cellCount;
+        allValues = size >= 31 ? -1 : (1 << size) - 1;
+        values = new int[cellCount];
+        states = new CELL_STATE[cellCount];
+        noteBits = new int[cellCount];
+        notesAsGiven = new string?[cellCount];
+        errorMarks = new bool[cellCount];
+        cellChanged = new bool[cellCount];
+        covers = new int[cellCount * size];
+        possible = new int[cellCount];
+        Array.Fill(possible, allValues);
+        this.collections = collections;
+        memberOf = MembershipOf(cellCount, collections);
+        walks = new int[cellCount][];
+        for (int cell = 0; cell < cellCount; cell++)
+            walks[cell] = [.. memberOf[cell].SelectMany(c => collections[c])];
+        sameNumbers = new List<int>[size];
+        for (int v = 0; v < size; v++) sameNumbers[v] = new List<int>(size);
+        toCheck = new bool[collections.Length];
+        Array.Fill(toCheck, true);
+        isValid = new bool[collections.Length];
+        noteOrder = [.. Enumerable.Range(1, size).OrderBy(v => v.ToString(CultureInfo.InvariantCulture), StringComparer.Ordinal)];
+        if (size <= 12) noteTexts = new string?[1 << size];
+    }
+
+    /// <summary>A size by size board: rows, then columns, then boxes row by row.</summary>
+    public static BoardModel Standard(int size)
+    {
+        int side = (int)Math.Sqrt(size);
+        var lists = new int[3 * size][];
+        for (int k = 0; k < size; k++)
+        {
+            lists[k] = new int[size];
+            lists[size + k] = new int[size];
+            lists[2 * size + k] = new int[size];
+            int top = side * (k / side), left = side * (k % side);
+            for (int m = 0; m < size; m++)
+            {
+                lists[k][m] = k * size + m;
+                lists[size + k][m] = m * size + k;
+                lists[2 * size + k][m] = (top + m / side) * size + left + m % side;
+            }
+        }
+        return new BoardModel(size, size * size, lists);
+    }
+
+    /// <summary>One cell on no board, as a keypad key is.</summary>
+    public static BoardModel Detached(int size) => new(size, 1, []);
+
+    public int Size { get; }
+
+    public int CellCount { get; }
+
+    /// <summary>Cells that hold a value, filled and fixed alike.</summary>
+    public int FilledCount { get; private set; }
+
+    public int CollectionCount => collections.Length;
+
+    // ---- queries
+
+    public int GetValue(int cell) => values[cell];
+
+    public CELL_STATE GetState(int cell) => states[cell];
+
+    public bool IsEmpty(int cell) => states[cell] == CELL_STATE.Empty;
+
+    public bool IsFilled(int cell) => states[cell] == CELL_STATE.Filled;
+
+    public bool IsFixed(int cell) => states[cell] == CELL_STATE.Fixed;
+
+    /// <summary>Bit v − 1 is set for every note v.</summary>
+    public int GetNoteBits(int cell) => noteBits[cell];
+
+    public bool HasErrorMark(int cell) => errorMarks[cell];
+
+    /// <summary>How often value v is covered in the cell: once per collection shared with a cell holding v.</summary>
+    public int GetCover(int cell, int value) => covers[(value - 1) * CellCount + cell];
+
+    /// <summary>Bit v − 1 is set for every value whose cover counter is 0.</summary>
+    public int GetPossibleBits(int cell) => possible[cell];
+
+    public int CountPossible(int cell) => BitOperations.PopCount((uint)possible[cell]);
+
+    /// <summary>The notes text: the noted values in ascending text order, joined by single spaces.</summary>
+    public string GetNotes(int cell) => notesAsGiven[cell] ?? NotesText(noteBits[cell]);
+
+    public bool HasNotes(int cell) => notesAsGiven[cell] is { } given ? given.Length > 0 : noteBits[cell] != 0;
+
+    public int[] GetCollection(int collection) => collections[collection];
+
+    /// <summary>The collections that hold the cell, in the order they were given.</summary>
+    public int[] GetCollectionsOf(int cell) => memberOf[cell];
+
+    /// <summary>The cells showing the value that got it by filling, in the order they were filled.</summary>
+    public IReadOnlyList<int> GetSameNumbers(int value) => sameNumbers[value - 1];
+
+    /// <summary>How many more cells the value needs on a solved board; negative when too many show it.</summary>
+    public int GetNumbersLeft(int value) => Size - sameNumbers[value - 1].Count;
+
+    // ---- changes
+
+    /// <summary>Puts a value into an empty cell: clears its notes and error mark, covers its collections.</summary>
+    public bool Fill(int cell, int value)
+    {
+        if (states[cell] != CELL_STATE.Empty) return false;
+        values[cell] = value;
+        states[cell] = CELL_STATE.Filled;
+        errorMarks[cell] = false;
+        noteBits[cell] = 0;
+        if (notesAsGiven[cell] is not null) notesAsGiven[cell] = null;
+        CoverWalk(cell, value);
+        sameNumbers[value - 1].Add(cell);
+        FilledCount++;
+        Changed(cell, value);
+        return true;
+    }
+
+    /// <summary>Removes the value of a filled cell, or the notes of an empty one; a fixed cell is final.</summary>
+    public bool SetEmpty(int cell)
+    {
+        CELL_STATE state = states[cell];
+        if (state == CELL_STATE.Fixed || (state != CELL_STATE.Filled && !HasNotes(cell))) return false;
+        noteBits[cell] = 0;
+        if (notesAsGiven[cell] is not null) notesAsGiven[cell] = null;
+        int value = values[cell];
+        if (state == CELL_STATE.Filled)
+        {
+            states[cell] = CELL_STATE.Empty;
+            UncoverWalk(cell, value);
+            sameNumbers[value - 1].Remove(cell);
+            FilledCount--;
+        }
+        values[cell] = 0;
+        Changed(cell, value);
+        return true;
+    }
+
+    /// <summary>A filled cell becomes fixed; it goes on covering its value and counting for the keypad.</summary>
+    public bool SetFixed(int cell)
+    {
+        if (states[cell] != CELL_STATE.Filled) return false;
+        states[cell] = CELL_STATE.Fixed;
+        Changed(cell, 0);
+        return true;
+    }
+
+    /// <summary>A fixed cell becomes filled again, keeping its value: an undone hint.</summary>
+    public bool SetUnfixed(int cell)
+    {
+        if (states[cell] != CELL_STATE.Fixed) return false;
+        states[cell] = CELL_STATE.Filled;
+        Changed(cell, 0);
+        return true;
+    }
+
+    public bool PutNote(int cell, int note)
+    {
+        if (states[cell] != CELL_STATE.Empty) return false;
+        int bit = 1 << (note - 1);
+        if ((noteBits[cell] & bit) != 0) return false;
+        SetNoteBits(cell, noteBits[cell] | bit);
+        return true;
+    }
+
+    public bool RemoveNote(int cell, int note)
+    {
+        if (states[cell] != CELL_STATE.Empty) return false;
+        int bit = 1 << (note - 1);
+        if ((noteBits[cell] & bit) == 0) return false;
+        SetNoteBits(cell, noteBits[cell] & ~bit);
+        return true;
+    }
+
+    /// <summary>Takes the text as it is, in any state; the notes it names are the cell's notes.</summary>
+    public void SetNotes(int cell, string notes)
+    {
+        int bits = 0;
+        foreach (var piece in notes.Split(Cell.noteSeparator))
+            if (int.TryParse(piece, NumberStyles.None, CultureInfo.InvariantCulture, out int note) && note >= 1 && note <= Size)
+                bits |= 1 << (note - 1);
+        anyNotes |= bits != 0;
+        noteBits[cell] = bits;
+        notesAsGiven[cell] = notes;
+        Changed(cell, 0);
+    }
+
+    /// <summary>Clears the notes of a cell that is not filled, without a word (the board's reset).</summary>
+    public void ClearNotes(int cell)
+    {
+        if (!HasNotes(cell) && notesAsGiven[cell] is null) return;
+        noteBits[cell] = 0;
+        notesAsGiven[cell] = null;
+        Changed(cell, 0);
+    }
+
+    public bool SetErrorMark(int cell)
+    {
+        if (states[cell] != CELL_STATE.Filled || errorMarks[cell]) return false;
+        errorMarks[cell] = true;
+        Changed(cell, 0);
+        return true;
+    }
+
+    public bool ClearErrorMark(int cell)
+    {
+        if (states[cell] != CELL_STATE.Filled || !errorMarks[cell]) return false;
+        errorMarks[cell] = false;
+        Changed(cell, 0);
+        return true;
+    }
+
+    /// <summary>One more cell holding the value shares a collection with this one; an empty cell loses that note.</summary>
+    public void Cover(int cell, int value)
+    {
+        if (covers[(value - 1) * CellCount + cell]++ == 0) possible[cell] &= ~(1 << (value - 1));
+        if (states[cell] == CELL_STATE.Empty && (noteBits[cell] & (1 << (value - 1))) != 0) RemoveNote(cell, value);
+    }
+
+    /// <summary>Notes removed by covering are not brought back.</summary>
+    public void Uncover(int cell, int value)
+    {
+        if (--covers[(value - 1) * CellCount + cell] == 0) possible[cell] |= 1 << (value - 1);
+    }
+
+    /// <summary>Sets a counter as it is given, for repairs and tests of the checks that notice a wrong one.</summary>
+    public void SetCover(int cell, int value, int count)
+    {
+        covers[(value - 1) * CellCount + cell] = count;
+        if (count == 0) possible[cell] |= 1 << (value - 1);
+        else possible[cell] &= ~(1 << (value - 1));
+    }
+
+    // ---- collections
+
+    /// <summary>A valid result is trusted until <see cref="SetToCheck"/>; an invalid one is examined again.</summary>
+    public bool CheckValid(int collection)
+    {
+        if (!toCheck[collection] && isValid[collection]) return true;
+        SetValidity(collection, false, isValid[collection]);
+        Examine(collection);
+        return isValid[collection];
+    }
+
+    public void SetToCheck(int collection) => SetValidity(collection, true, isValid[collection]);
+
+    /// <summary>Every collection valid, asking each until the first invalid one; true at once when all are trusted.</summary>
+    public bool CheckValid()
+    {
+        if (trustedCount == collections.Length) return true;
+        for (int c = 0; c < collections.Length; c++)
+            if (!CheckValid(c)) return false;
+        return true;
+    }
+
+    /// <summary>The values met in the collection, as bits, stopping before the first repeated one.</summary>
+    public int Examine(int collection)
+    {
+        int present = 0;
+        bool valid = true;
+        foreach (int cell in collections[collection])
+        {
+            if (states[cell] == CELL_STATE.Empty) continue;
+            int bit = 1 << (values[cell] - 1);
+            if ((present & bit) != 0)
+            {
+                valid = false;
+                break;
+            }
+            present |= bit;
+        }
+        SetValidity(collection, toCheck[collection], valid);
+        return present;
+    }
+
+    private void SetValidity(int collection, bool check, bool valid)
+    {
+        bool wasTrusted = !toCheck[collection] && isValid[collection];
+        toCheck[collection] = check;
+        isValid[collection] = valid;
+        trustedCount += (!check && valid ? 1 : 0) - (wasTrusted ? 1 : 0);
+    }
+
+    /// <summary>The result of the last examination; false before the first.</summary>
+    public bool WasValid(int collection) => isValid[collection];
+
+    public bool IsToCheck(int collection) => toCheck[collection];
+
+    // ---- grid queries the searches branch on
+
+    /// <summary>Every empty cell, in board order.</summary>
+    public List<int> GetEmptyCells()
+    {
+        var empty = new List<int>(CellCount);
+        for (int cell = 0; cell < CellCount; cell++)
+            if (states[cell] == CELL_STATE.Empty) empty.Add(cell);
+        return empty;
+    }
+
+    /// <summary>The first empty cell in board order, or -1.</summary>
+    public int FindEmptyCell()
+    {
+        for (int cell = 0; cell < CellCount; cell++)
+            if (states[cell] == CELL_STATE.Empty) return cell;
+        return -1;
+    }
+
+    /// <summary>
+    /// The cells that set a new lowest count of possible values while walking the list, fewest
+    /// first, into the given list; so the first is the earliest cell with the fewest. A cell
+    /// without possible values ends the walk.
+    /// </summary>
+    public void FindCellWithLeastPossibleValues(List<int> emptyCells, List<int> candidates)
+    {
+        candidates.Clear();
+        int limit = Size + 1;
+        ref int possibleBits = ref MemoryMarshal.GetArrayDataReference(possible);
+        foreach (int cell in CollectionsMarshal.AsSpan(emptyCells))
+        {
+            // the list holds cells of this board only
+            int count = BitOperations.PopCount((uint)Unsafe.Add(ref possibleBits, cell));
+            if (count < limit)
+            {
+                candidates.Add(cell);
+                limit = count;
+            }
+            if (count == 0) break;
+        }
+        // counts strictly fall as cells are recorded, so reversing orders them by count
+        candidates.Reverse();
+    }
+
+    /// <summary>2^row × 3^column, truncated; no two cells of a board up to 12 by 12 share one.</summary>
+    // single precision on purpose: clue removal compares XORs of these and they must not drift
+    public static int CellID(int row, int column) => (int)(MathF.Pow(2f, row) * MathF.Pow(3f, column));
+
+    // ---- what changed, for the view
+
+    /// <summary>The cells whose value, state, notes or mark changed since the last call, and the values whose count changed (as bits).</summary>
+    public int TakeChanges(List<int> cells)
+    {
+        cells.Clear();
+        foreach (int cell in changedCells)
+        {
+            cells.Add(cell);
+            cellChanged[cell] = false;
+        }
+        changedCells.Clear();
+        int numbers = changedNumbers;
+        changedNumbers = 0;
+        return numbers;
+    }
+
+    // The hottest loops of the searches: one pass over the cell's walk, the counters of one value
+    // side by side, without bounds checks (every member is a cell of this board).
+    private void CoverWalk(int cell, int value)
+    {
+        int bit = 1 << (value - 1);
+        ref int counters = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(covers), (value - 1) * CellCount);
+        ref int possibleBits = ref MemoryMarshal.GetArrayDataReference(possible);
+        // without branches: whether a counter leaves or reaches 0 follows no pattern the processor could guess
+        foreach (int member in walks[cell])
+            Unsafe.Add(ref possibleBits, member) &= Unsafe.Add(ref counters, member)++ == 0 ? ~bit : -1;
+        if (!anyNotes) return;
+        // a note on a value just placed nearby goes
+        foreach (int member in walks[cell])
+            if ((noteBits[member] & bit) != 0 && states[member] == CELL_STATE.Empty) RemoveNote(member, value);
+    }
+
+    private void UncoverWalk(int cell, int value)
+    {
+        int bit = 1 << (value - 1);
+        ref int counters = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(covers), (value - 1) * CellCount);
+        ref int possibleBits = ref MemoryMarshal.GetArrayDataReference(possible);
+        foreach (int member in walks[cell])
+            Unsafe.Add(ref possibleBits, member) |= --Unsafe.Add(ref counters, member) == 0 ? bit : 0;
+    }
+
+    private void SetNoteBits(int cell, int bits)
+    {
+        anyNotes |= bits != 0;
+        noteBits[cell] = bits;
+        notesAsGiven[cell] = null;
+        Changed(cell, 0);
+    }
+
+    private void Changed(int cell, int value)
+    {
+        if (!cellChanged[cell])
+        {
+            cellChanged[cell] = true;
+            changedCells.Add(cell);
+        }
+        if (value > 0) changedNumbers |= 1 << (value - 1);
+    }
+
+    private string NotesText(int bits)
+    {
+        if (bits == 0) return "";
+        if (noteTexts is not null) return noteTexts[bits] ??= BuildNotesText(bits);
+        return BuildNotesText(bits);
+    }
+
+    private string BuildNotesText(int bits)
+    {
+        var pieces = new List<string>();
+        foreach (int v in noteOrder)
+            if ((bits & (1 << (v - 1))) != 0) pieces.Add(v.ToString(CultureInfo.InvariantCulture));
+        return string.Join(Cell.noteSeparator, pieces);
+    }
+
+    private static int[][] MembershipOf(int cellCount, int[][] collections)
+    {
+        var lists = new List<int>[cellCount];
+        for (int i = 0; i < cellCount; i++) lists[i] = [];
+        for (int c = 0; c < collections.Length; c++)
+            foreach (int cell in collections[c])
+                lists[cell].Add(c);
+        return [.. lists.Select(list => list.ToArray())];
+    }
+}

@@ -45,6 +45,21 @@ public static class ColorSchemes
         (255, 190, 220), (255, 190, 60), (170, 0, 0), (255, 240, 150),
     ];
 
+    // Values that clash in a row, column or box: a bar under the value, in a hue far from the
+    // wrong values' reds and from the digits, at 3:1 at least on plain and lit cells. Scheme 8's
+    // dark selected red again needs a pale colour on lit cells.
+    private static readonly (int R, int G, int B)[] conflictOnPlainCell =
+    [
+        (80, 0, 170), (80, 0, 170), (80, 0, 170), (150, 255, 255), (120, 230, 255),
+        (120, 230, 255), (120, 230, 255), (80, 0, 170), (80, 0, 170),
+    ];
+
+    private static readonly (int R, int G, int B)[] conflictOnLitCell =
+    [
+        (80, 0, 170), (80, 0, 170), (80, 0, 170), (150, 255, 255), (120, 230, 255),
+        (120, 230, 255), (120, 230, 255), (80, 0, 170), (150, 255, 255),
+    ];
+
     /// <summary>The five colours of a scheme on the 0 to 1 scale, in a new list; null (and an error line) for an unknown scheme.</summary>
     public static List<Color>? GetColorScheme(int index)
     {
@@ -92,6 +107,10 @@ public static class ColorSchemes
     /// <summary>The colour of a wrong value on a plain or a lit cell; an unknown scheme gives the default one's after its error line.</summary>
     public static Color GetErrorColor(int scheme, bool lit) =>
         Role(lit ? errorOnLitCell : errorOnPlainCell, scheme);
+
+    /// <summary>The colour of the clash mark on a plain or a lit cell; an unknown scheme gives the default one's after its error line.</summary>
+    public static Color GetConflictColor(int scheme, bool lit) =>
+        Role(lit ? conflictOnLitCell : conflictOnPlainCell, scheme);
 
     private static Color Role((int R, int G, int B)[] perScheme, int scheme)
     {

@@ -143,6 +143,17 @@ public sealed class BoardModel
     /// <summary>How many more cells the value needs on a solved board; negative when too many show it.</summary>
     public int GetNumbersLeft(int value) => Size - sameNumbers[value - 1].Count;
 
+    /// <summary>Whether the cell's value shows again in its row, column or box; an empty cell clashes with nothing.</summary>
+    public bool InConflict(int cell)
+    {
+        if (states[cell] == CELL_STATE.Empty) return false;
+        int value = values[cell];
+        foreach (int collection in memberOf[cell])
+            foreach (int member in collections[collection])
+                if (member != cell && states[member] != CELL_STATE.Empty && values[member] == value) return true;
+        return false;
+    }
+
     // ---- changes
 
     /// <summary>Puts a value into an empty cell: clears its notes and error mark, covers its collections.</summary>

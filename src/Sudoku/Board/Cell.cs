@@ -20,6 +20,8 @@ public class Cell : Component
     public ITapRouter? cellController;
     /// <summary>The colours of the marks a value can carry: the scene gives them from the colour scheme.</summary>
     public ICellMarkColors? markColors;
+    /// <summary>The bar under the value that marks a clash with its row, column or box; none on cells without one.</summary>
+    public Image? conflictMark;
     public TextLabel mainText = null!;
     public TextLabel noteText = null!;
     public Button button = null!;
@@ -192,6 +194,7 @@ public class Cell : Component
         button.Colors = block with { NormalColor = normal, HighlightedColor = normal };
         if (priority is >= 0 and <= 3) data.lit = priority != 0;
         if (data.textInErrorColor) ShowErrorColor();
+        if (data.conflictShown) ShowConflictColor();
         return true;
     }
 
@@ -290,17 +293,34 @@ public class Cell : Component
             else mainText.Color = data.originalTextColor;
         }
         noteText.Text = GetNotes();
+        ShowConflict();
     }
 
-    // The error colour is the scheme's for the cell colour the value sits on.
+    /// <summary>Shows or hides the clash mark as the board and the setting have it; the mark says nothing of the solution.</summary>
+    public void ShowConflict()
+    {
+        bool conflict = GlobalData.markConflicts && board.InConflict(index);
+        if (conflict == data.conflictShown || conflictMark is null) return;
+        data.conflictShown = conflict;
+        conflictMark.SceneObject.SetActive(conflict);
+        if (conflict) ShowConflictColor();
+    }
+
+    // The mark colours are the scheme's for the cell colour the value sits on.
     private void ShowErrorColor()
     {
-        if (markColors is null)
-        {
-            Log.Error("No mark colours in cell " + data.ID.ToString(CultureInfo.InvariantCulture));
-            return;
-        }
-        mainText.Color = markColors.WrongValue(data.lit);
+        if (MarkColors() is { } colors) mainText.Color = colors.WrongValue(data.lit);
+    }
+
+    private void ShowConflictColor()
+    {
+        if (MarkColors() is { } colors && conflictMark is not null) conflictMark.Color = colors.Conflict(data.lit);
+    }
+
+    private ICellMarkColors? MarkColors()
+    {
+        if (markColors is null) Log.Error("No mark colours in cell " + data.ID.ToString(CultureInfo.InvariantCulture));
+        return markColors;
     }
 
     /// <summary>Puts the cell onto a board model at the given number.</summary>

@@ -34,4 +34,7 @@ public sealed class CellData
 
     /// <summary>Whether the main text shows the error colour now; the model holds the mark itself.</summary>
     public bool textInErrorColor;
+
+    /// <summary>Whether the clash mark shows now.</summary>
+    public bool conflictShown;
 }

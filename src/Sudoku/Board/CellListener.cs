@@ -84,7 +84,12 @@ public sealed class CellListener
         int numbers = Board.TakeChanges(changedCells);
         foreach (int number in changedCells) cellsByNumber[number].Draw();
         for (int v = 1; v <= targetSize; v++)
-            if ((numbers & (1 << (v - 1))) != 0) SetNumsLeft(v);
+        {
+            if ((numbers & (1 << (v - 1))) == 0) continue;
+            SetNumsLeft(v);
+            // a value placed or taken away may start or end a clash with the cells showing it
+            foreach (int number in Board.GetSameNumbers(v)) cellsByNumber[number].ShowConflict();
+        }
     }
 
     /// <summary>Shows the whole board as the model holds it, after the model was changed directly (generation, loading).</summary>

@@ -6,4 +6,6 @@ namespace Sudoku.Board;
 public interface ICellMarkColors
 {
     Color WrongValue(bool lit);
+
+    Color Conflict(bool lit);
 }

@@ -64,6 +64,15 @@ public sealed class GameController : Component
         if (controller is not null && controller.UndoToLastRightBoard()) AddClockTime(checkPenalty);
     }
 
+    /// <summary>Fills in every empty cell's notes; free, as it only reads the board.</summary>
+    public void FillNotes() => controller?.FillNotes();
+
+    /// <summary>Shows the next step of reasoning; it looks at the solution for wrong values, so it costs what a check does.</summary>
+    public void Explain()
+    {
+        if (controller is not null && controller.Explain()) AddClockTime(checkPenalty);
+    }
+
     /// <summary>Fills the selected cell with its solution value; an accepted hint costs a minute.</summary>
     public void GetHint()
     {

@@ -5,7 +5,7 @@ namespace Sudoku.Gameplay;
 /// <summary>
 /// Desktop keys, through the same operations as the taps: arrows move the selection,
 /// 1 to 9 act as the keypad, N flips note mode, Backspace/Delete clear, H hint, C check,
-/// Ctrl+Z undo, Ctrl+Y or Ctrl+Shift+Z redo, P pause, Escape back to the menu. While paused
+/// F fills in the notes, E explains the next step, Ctrl+Z undo, Ctrl+Y or Ctrl+Shift+Z redo, P pause, Escape back to the menu. While paused
 /// a key only resumes. Sits on the object of the input controller and its router.
 /// </summary>
 public sealed class KeyboardInput : Component
@@ -63,6 +63,8 @@ public sealed class KeyboardInput : Component
             case KeyCode.Backspace or KeyCode.Delete: controller.ClearActiveCell(); break;
             case KeyCode.H: gameController?.GetHint(); break;
             case KeyCode.C: gameController?.CheckWrongCells(); break;
+            case KeyCode.F: gameController?.FillNotes(); break;
+            case KeyCode.E: gameController?.Explain(); break;
             case KeyCode.P: pause?.Pause(); break;
             case KeyCode.Escape: gameController?.BackToMenu(); break;
         }

@@ -7,8 +7,8 @@ namespace Sudoku.Gameplay;
 
 /// <summary>
 /// Turns the player's taps into moves on the board: selection with highlighting, values and
-/// notes, the double tap, clear, hint, wrong-cell check, reset and the solved-board test.
-/// Raises the flags the game controller polls every frame.
+/// notes, the double tap, clear, hint, wrong-cell check, reset, filled-in notes, the explained
+/// next step and the solved-board test. Raises the flags the game controller polls every frame.
 /// </summary>
 public sealed class SudokuController : Component
 {
@@ -33,6 +33,9 @@ public sealed class SudokuController : Component
     internal Cell? activeCell;
     internal MoveHistory history = new();
 
+    /// <summary>The cells an explanation lights up; they go back to normal at the next tap or move.</summary>
+    internal readonly List<Cell> explained = [];
+
     /// <summary>The selected cell; a cell destroyed with an old board counts as none.</summary>
     internal Cell? ActiveCell => activeCell is { } cell && !cell.SceneObject.IsDestroyed ? cell : null;
 
@@ -56,6 +59,7 @@ public sealed class SudokuController : Component
     /// <summary>Selects a cell; a second tap on the selected cell within the double-tap time takes its smallest note.</summary>
     public void SetActiveCell(Cell cell)
     {
+        ClearExplanation();
         if (cell != ActiveCell)
         {
             UnHighlight(ActiveCell);
@@ -192,6 +196,80 @@ public sealed class SudokuController : Component
         toSave = true;
     }
 
+    /// <summary>
+    /// Every empty cell's notes become the values its row, column and box still allow: one move,
+    /// counted once among the notes. None after victory.
+    /// </summary>
+    public bool FillNotes()
+    {
+        if (blockControls) return false;
+        BeginMove();
+        try
+        {
+            foreach (var row in cells)
+                foreach (var cell in row)
+                    if (cell.IsEmpty()) FillNotes(cell);
+        }
+        finally { EndMove(); }
+        gamePlayData.notes++;
+        toSave = true;
+        return true;
+    }
+
+    private static void FillNotes(Cell cell)
+    {
+        string allowed = string.Join(Cell.noteSeparator, cell.GetPossibleValues());
+        if (cell.GetNotes() != allowed) cell.SetNotes(allowed);
+    }
+
+    /// <summary>
+    /// Says in the banner what the next step of reasoning is and lights up its cells and units;
+    /// fills nothing. A wrong value on the board is named first, without saying where. It looks at
+    /// the solution, so it counts as a check; none after victory.
+    /// </summary>
+    public bool Explain()
+    {
+        if (blockControls || cells.Count == 0) return false;
+        ClearExplanation();
+        gamePlayData.checks++;
+        int side = cells.Count;
+        int box = (int)Math.Round(Math.Sqrt(side));
+        var (step, sentence) = Explainer.Explain(ReadingOrder.Values(cells), ReadingOrder.Solution(solution), box);
+        UtilityFunctions.SendMessageToUser(sentence);
+        if (step is not null) ShowExplanation(step, BoardGeometry.For(box));
+        return true;
+    }
+
+    // The units lit as a selection lights its row, the step's own cells as selected; a value to
+    // place selects its cell, ready for the number.
+    private void ShowExplanation(Deduction step, BoardGeometry geometry)
+    {
+        UnHighlight(ActiveCell);
+        activeCell = step.PlacesAValue ? CellAt(step.PlacedCell) : null;
+        foreach (int index in step.UnitCells(geometry)) Light(CellAt(index), 1);
+        foreach (int index in step.Cells) Light(CellAt(index), 2);
+    }
+
+    private void Light(Cell cell, int level)
+    {
+        cell.Highlight(level);
+        explained.Add(cell);
+    }
+
+    private Cell CellAt(int readingIndex)
+    {
+        var position = ReadingOrder.PositionOf(readingIndex, cells.Count);
+        return cells[position.first][position.second];
+    }
+
+    private void ClearExplanation()
+    {
+        if (explained.Count == 0) return;
+        foreach (var cell in explained) cell.UnHighlight();
+        explained.Clear();
+        Highlight(ActiveCell);
+    }
+
     /// <summary>Takes the last move back, selecting the cell it was made on; none after victory.</summary>
     public bool Undo()
     {
@@ -245,6 +323,7 @@ public sealed class SudokuController : Component
 
     private void Replay(Move move, bool forward)
     {
+        ClearExplanation();
         UnHighlight(ActiveCell);
         numbersInserted.value += BoardSnapshot.Apply(cells, move.changes, forward);
         if (move.selected is { } position) activeCell = cells[position.first][position.second];
@@ -254,7 +333,11 @@ public sealed class SudokuController : Component
         toCheckForVictory = true;
     }
 
-    private void BeginMove() => history.BeginMove(cells, ActiveCell?.GetPosition());
+    private void BeginMove()
+    {
+        ClearExplanation();
+        history.BeginMove(cells, ActiveCell?.GetPosition());
+    }
 
     private void EndMove() => history.EndMove(cells);
 

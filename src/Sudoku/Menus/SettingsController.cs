@@ -18,5 +18,11 @@ public sealed class SettingsController : Component
         Preferences.SetInt(GlobalData.highlightCellCollectionsTag, state ? 1 : 0);
     }
 
+    public void ToggleMarkConflicts(bool state)
+    {
+        GlobalData.markConflicts = state;
+        Preferences.SetInt(GlobalData.markConflictsTag, state ? 1 : 0);
+    }
+
     public void ToggleDebugDisplay(bool state) => DontDestroyUI.ToggleActive(state);
 }

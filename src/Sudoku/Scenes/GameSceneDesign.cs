@@ -18,6 +18,7 @@ public static class GameSceneDesign
     public const string BoardName = "Board";
     public const string VictoryName = "Victory panel";
     public const string PauseCoverName = "Pause cover";
+    public const string FillNotesText = "Fill notes";
 
     public const float CellSize = 104f;
     public const float CellDistance = 6f;
@@ -111,6 +112,7 @@ public static class GameSceneDesign
         var node = CommonDesign.Node(parent, "Cell", 0f, 0f, CellSize, CellSize);
         var button = CommonDesign.MakeButton(node, 12f);
         var value = CommonDesign.FillLabel(node, "Value", "", 68f);
+        var conflict = ConflictMark(node);
 
         var holder = new SceneObject("Note text", node);
         holder.AddComponent<RectLayout>().Stretch();
@@ -123,12 +125,24 @@ public static class GameSceneDesign
         cell.button = button;
         cell.cellController = router;
         cell.markColors = SchemeMarkColors.Instance;
+        cell.conflictMark = conflict;
 
         var pencil = node.AddComponent<PencilMarks>();
         pencil.cell = cell;
         pencil.marks = PencilMarkGrid(node);
         node.SetActive(false);
         return node;
+    }
+
+    // A bar under the value, hidden until the value clashes; the cell colours it from the scheme.
+    private static Image ConflictMark(SceneObject cell)
+    {
+        var node = CommonDesign.Node(cell, "Conflict", 0f, -CellSize / 2f + 16f, CellSize * 0.56f, 9f);
+        var bar = node.AddComponent<Image>();
+        bar.CornerRadius = 4.5f;
+        bar.ReceivesInput = false;
+        node.SetActive(false);
+        return bar;
     }
 
     // Nine small labels in a 3 by 3 grid, 1 at the top left.
@@ -187,15 +201,18 @@ public static class GameSceneDesign
     }
 
     /// <summary>
-    /// The aids, which look at the solution and cost time: Check, Hint and Rewind (back to
-    /// the last board without a wrong value). The row centres however many it holds.
+    /// The aids: Fill notes (free), then those that look at the solution and cost time: Check,
+    /// Explain (the next step of reasoning), Hint and Rewind (back to the last board without a
+    /// wrong value). The row centres however many it holds.
     /// </summary>
     private static void AidsRow(SceneObject content, SceneObject game)
     {
-        const int count = 3;
-        Tool(content, "Check", 0, count, AidsY).Clicked += () => game.GetComponent<GameController>()?.CheckWrongCells();
-        Tool(content, "Hint", 1, count, AidsY).Clicked += () => game.GetComponent<GameController>()?.GetHint();
-        Tool(content, "Rewind", 2, count, AidsY).Clicked += () => game.GetComponent<GameController>()?.BackToLastRightBoard();
+        const int count = 5;
+        Tool(content, FillNotesText, 0, count, AidsY).Clicked += () => game.GetComponent<GameController>()?.FillNotes();
+        Tool(content, "Check", 1, count, AidsY).Clicked += () => game.GetComponent<GameController>()?.CheckWrongCells();
+        Tool(content, "Explain", 2, count, AidsY).Clicked += () => game.GetComponent<GameController>()?.Explain();
+        Tool(content, "Hint", 3, count, AidsY).Clicked += () => game.GetComponent<GameController>()?.GetHint();
+        Tool(content, "Rewind", 4, count, AidsY).Clicked += () => game.GetComponent<GameController>()?.BackToLastRightBoard();
     }
 
     /// <summary>Tool <paramref name="index"/> of a row of <paramref name="count"/>, named after its label.</summary>

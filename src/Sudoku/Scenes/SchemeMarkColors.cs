@@ -12,5 +12,7 @@ public sealed class SchemeMarkColors : ICellMarkColors
 
     public Color WrongValue(bool lit) => ColorSchemes.GetErrorColor(StoredScheme, lit);
 
+    public Color Conflict(bool lit) => ColorSchemes.GetConflictColor(StoredScheme, lit);
+
     private static int StoredScheme => Preferences.GetInt(GlobalData.colorSchemeTag);
 }

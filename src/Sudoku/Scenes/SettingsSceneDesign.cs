@@ -5,10 +5,11 @@ using Sudoku.Shared;
 
 namespace Sudoku.Scenes;
 
-/// <summary>The settings: highlighting, frame rate, backdrop brightness, colours, clearing saves.</summary>
+/// <summary>The settings: highlighting, conflict marks, frame rate, backdrop brightness, colours, clearing saves.</summary>
 public static class SettingsSceneDesign
 {
     public const string HighlightText = "Highlight row, column and box";
+    public const string ConflictsText = "Mark conflicts";
     public const string FrameRateText = "Show frame rate";
     public const string BrightnessText = "Background brightness";
     public const string SchemeText = "Colour scheme";
@@ -17,7 +18,7 @@ public static class SettingsSceneDesign
     public const string ClearedText = "Saved games cleared";
 
     private const float RowWidth = 960f;
-    private const float RowHeight = 130f;
+    private const float RowHeight = 112f;
 
     public static void Build()
     {
@@ -28,16 +29,19 @@ public static class SettingsSceneDesign
 
         var settings = content.AddComponent<SettingsController>();
 
-        var highlight = ToggleRow(content, "Highlight", HighlightText, 660f, GlobalData.highlightCellCollectionsTag);
+        var highlight = ToggleRow(content, "Highlight", HighlightText, 692f, GlobalData.highlightCellCollectionsTag);
         highlight.ValueChanged += settings.ToggleHighlightCellCollections;
 
-        var frameRate = ToggleRow(content, "Frame rate", FrameRateText, 515f, GlobalData.debugDisplayTag);
+        var conflicts = ToggleRow(content, "Conflicts", ConflictsText, 570f, GlobalData.markConflictsTag);
+        conflicts.ValueChanged += settings.ToggleMarkConflicts;
+
+        var frameRate = ToggleRow(content, "Frame rate", FrameRateText, 448f, GlobalData.debugDisplayTag);
         frameRate.ValueChanged += settings.ToggleDebugDisplay;
 
-        var brightness = BrightnessRow(content, 335f);
+        var brightness = BrightnessRow(content, 296f);
         brightness.ValueChanged += settings.SetLightIntensity;
 
-        CommonDesign.BackedLabel(content, "Colours", SchemeText, 44f, 0f, 195f, 340f, 64f);
+        CommonDesign.BackedLabel(content, "Colours", SchemeText, 44f, 0f, 178f, 340f, 52f);
 
         var clear = CommonDesign.TextButton(content, "Clear saves", ClearText, 0f, -640f, 640f, 150f, 54f);
         var confirm = clear.SceneObject.AddComponent<TapTwiceToConfirm>();
@@ -51,7 +55,7 @@ public static class SettingsSceneDesign
         CommonDesign.VersionLabel(content, -890f);
 
         // Last, so that opened it draws over the widgets below it and takes their taps.
-        PickerDesign.Build(content, new Vector2(0f, 150f), RowWidth);
+        PickerDesign.Build(content, new Vector2(0f, 146f), RowWidth);
     }
 
     /// <summary>A panel row with its text on the left and a check box on the right; the whole row flips it.</summary>
@@ -75,7 +79,7 @@ public static class SettingsSceneDesign
     /// <summary>A panel with its caption above a slider from 0 to 1 bound to the stored brightness.</summary>
     private static Slider BrightnessRow(SceneObject parent, float y)
     {
-        var row = CommonDesign.Panel(parent, "Brightness", 0f, y, RowWidth, 190f).SceneObject;
+        var row = CommonDesign.Panel(parent, "Brightness", 0f, y, RowWidth, 176f).SceneObject;
         CommonDesign.Label(row, "Label", BrightnessText, 48f, -40f, 45f, 800f, 80f, alignment: TextAlignment.Left);
 
         const float width = 800f;

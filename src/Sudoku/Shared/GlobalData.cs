@@ -29,6 +29,7 @@ public static class GlobalData
     public static readonly string lightIntensityTag = "lightIntensity";
     public static readonly string highlightCellCollectionsTag = "highlightCellCollections";
     public static readonly string debugDisplayTag = "debugDisplay";
+    public static readonly string markConflictsTag = "markConflicts";
 
     private const int defaultDifficulty = (int)DIFFICULTIES.Easy;
     private const int defaultSudokuSize = 9;
@@ -38,6 +39,7 @@ public static class GlobalData
     private const float defaultLightIntensity = 0.7f;
     private const int defaultHighlightCellCollections = 1;
     private const int defaultDebugDisplay = 0;
+    private const int defaultMarkConflicts = 1;
 
     // a 36 by 36 board already takes minutes to generate; 25 by 25 a fraction of a second
     private const int largestBoxSide = 5;
@@ -56,6 +58,7 @@ public static class GlobalData
     public static int loadGameNum;
     public static bool highlightCellCollections;
     public static bool debugDisplay;
+    public static bool markConflicts;
 
     /// <summary>The start-up check; only the first call of a run does anything.</summary>
     public static void Initialize()
@@ -81,6 +84,7 @@ public static class GlobalData
         SetPrefValue(lightIntensityTag, defaultLightIntensity);
         highlightCellCollections = SetPrefValue(highlightCellCollectionsTag, defaultHighlightCellCollections) == 1;
         debugDisplay = SetPrefValue(debugDisplayTag, defaultDebugDisplay) == 1;
+        markConflicts = SetPrefValue(markConflictsTag, defaultMarkConflicts) == 1;
 
         Screen.LockPortrait();
         isInitialized = true;
@@ -159,6 +163,7 @@ public static class GlobalData
         loadGameNum = 0;
         highlightCellCollections = false;
         debugDisplay = false;
+        markConflicts = false;
         forceResetPrefs = shippedForceResetPrefs;
         forceDontResetPrefs = shippedForceDontResetPrefs;
     }

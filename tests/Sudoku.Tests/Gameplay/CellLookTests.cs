@@ -14,7 +14,7 @@ namespace Sudoku.Tests.Gameplay;
 /// <summary>
 /// How a board cell looks in the real game scene, in each of the nine schemes, with the
 /// pointer resting on it as it does after every click: its selection and highlight stay in
-/// sight, and a value the check marks wrong reads on every colour the cell can show.
+/// sight, and a value the check marks wrong, or the mark of a clash, reads on every colour the cell can show.
 /// </summary>
 public sealed class CellLookTests : MenuScreens
 {
@@ -59,6 +59,46 @@ public sealed class CellLookTests : MenuScreens
         Host.PointerMove(cell.SceneObject.Layout!.Rect.Center);
         Host.Frame();
         Assert.True(cell.button.IsHovered);
+    }
+
+    [Theory]
+    [MemberData(nameof(Schemes))]
+    public void A_conflict_mark_reads_on_the_plain_the_highlighted_and_the_selected_cell_and_differs_from_a_wrong_value(int scheme)
+    {
+        Preferences.SetInt(GlobalData.colorSchemeTag, scheme);
+        Open(GameScenes.Game);
+        Host.RunFor(CommonDesign.TransitionSeconds + 0.1f);
+        var all = Enumerable.Range(0, 81).Select(k => (Row: k / 9, Column: k % 9)).ToList();
+        // an empty cell with a clue in its row, an empty cell in its column, and a cell far from both
+        var clash = all.First(p => CellAt(p).IsEmpty() && all.Any(c => c.Row == p.Row && CellAt(c).IsFixed())
+            && all.Any(n => n.Column == p.Column && n != p && CellAt(n).IsEmpty()));
+        var clue = all.First(c => c.Row == clash.Row && CellAt(c).IsFixed());
+        var neighbour = all.First(n => n.Column == clash.Column && n != clash && CellAt(n).IsEmpty());
+        var far = all.First(f => !Shares(f, clash) && f != clash && !Shares(f, neighbour) && CellAt(f).IsEmpty());
+        Assert.True(Host.Tap(CellAt(clash).SceneObject));
+        Assert.True(Host.Tap(SceneManager.FindActiveWithTag(SudokuController.numberInserterTag)
+            .Single(k => k.GetComponent<NumberInserter>()!.GetValue() == CellAt(clue).GetValue())));
+        var cell = CellAt(clash);
+        Assert.True(cell.conflictMark!.SceneObject.ActiveInHierarchy);
+
+        void Measure(string state, bool lit)
+        {
+            RestThePointerOn(cell);
+            var mark = Rgb(cell.conflictMark!.Color);
+            var background = Rgb(cell.button.StateColor);
+            double contrast = Readability.Contrast(Readability.Luminance(mark), Readability.Luminance(background));
+            Assert.True(contrast >= LeastContrast, $"scheme {scheme}: a conflict mark {mark} on the {state} cell {background} reads at {contrast:0.00}");
+            var wrong = Rgb(ColorSchemes.GetErrorColor(scheme, lit));
+            Assert.True(Distance(mark, wrong) >= DistinctDigits, $"scheme {scheme}: a conflict mark {mark} looks like a wrong value {wrong} on the {state} cell");
+        }
+
+        Assert.True(Host.Tap(CellAt(far).SceneObject));
+        Measure("plain", lit: false);
+        Assert.True(Host.Tap(CellAt(neighbour).SceneObject));
+        Measure("highlighted", lit: true);
+        Assert.True(Host.Tap(cell.SceneObject));
+        Measure("selected", lit: true);
+        Assert.Equal(ColorSchemes.GetSchemeAsColorBlock(scheme).SelectedColor, cell.button.StateColor);
     }
 
     [Theory]

@@ -1,0 +1,267 @@
+using System.Text.RegularExpressions;
+using Sudoku.Board;
+using Sudoku.Gameplay;
+using Sudoku.Platform;
+using Sudoku.Scenes;
+using Sudoku.Shared;
+
+namespace Sudoku.Tests.Gameplay;
+
+/// <summary>
+/// The player's aids on the real game scene: conflict marks as values come and go, Fill notes
+/// as one move, and Explain's sentence with the cells and unit it lights up, read from where
+/// the cells sit on the screen (the top row is the one the player calls row 1).
+/// </summary>
+public sealed partial class PlayerAidsTests : PlayedGame
+{
+    private const int Side = 9;
+
+    // ---- conflict marks
+
+    private bool Marked(int row, int column) => CellAt(row, column).conflictMark!.SceneObject.ActiveSelf;
+
+    private List<(int Row, int Column)> MarkedCells() => [.. Positions().Where(p => Marked(p.Row, p.Column))];
+
+    private static bool Shares((int Row, int Column) a, (int Row, int Column) b) =>
+        a != b && (a.Row == b.Row || a.Column == b.Column || (a.Row / 3 == b.Row / 3 && a.Column / 3 == b.Column / 3));
+
+    /// <summary>An empty cell, and a value a clue in its row holds; with every cell that value would clash with.</summary>
+    private ((int Row, int Column) Cell, int Value, List<(int Row, int Column)> Clashing) AClash()
+    {
+        foreach (var empty in Positions().Where(p => CellAt(p.Row, p.Column).IsEmpty()))
+        {
+            var clues = Positions().Where(p => p.Row == empty.Row && CellAt(p.Row, p.Column).IsFixed()).ToList();
+            if (clues.Count == 0) continue;
+            var clue = clues[0];
+            int value = CellAt(clue.Row, clue.Column).GetValue();
+            var clashing = Positions().Where(p => Shares(p, empty) && CellAt(p.Row, p.Column).GetValue() == value).ToList();
+            return (empty, value, clashing);
+        }
+        throw new InvalidOperationException("no empty cell beside a clue");
+    }
+
+    /// <summary>A value that clashes with nothing the cell's row, column and box hold.</summary>
+    private int Peaceful((int Row, int Column) cell) =>
+        Enumerable.Range(1, Side).First(v => Positions().All(p => !Shares(p, cell) || CellAt(p.Row, p.Column).GetValue() != v));
+
+    [Theory]
+    [InlineData("replace")]
+    [InlineData("clear")]
+    [InlineData("undo")]
+    [InlineData("reopen")]
+    public void A_clash_is_marked_on_every_cell_involved_as_it_is_entered_and_goes_with_it(string then)
+    {
+        StartGame();
+        Assert.Empty(MarkedCells());
+        var (cell, value, clashing) = AClash();
+        float pending = Game.clock!.addTime;
+
+        TapCell(cell.Row, cell.Column);
+        TapKey(value);
+        var expected = clashing.Append(cell).Order().ToList();
+        Assert.Equal(expected, MarkedCells().Order());
+        // it reads the board only: free, and no check
+        Assert.Equal(pending, Game.clock.addTime);
+        Assert.Equal(0, State.gamePlayData.checks);
+
+        switch (then)
+        {
+            case "replace":
+                TapKey(Peaceful(cell));
+                Assert.Empty(MarkedCells());
+                break;
+            case "clear":
+                Tap("Clear");
+                Assert.Empty(MarkedCells());
+                break;
+            case "undo":
+                Host.Press(KeyCode.Z, KeyModifiers.Control);
+                Assert.Empty(MarkedCells());
+                Host.Press(KeyCode.Y, KeyModifiers.Control);
+                Assert.Equal(expected, MarkedCells().Order());
+                break;
+            case "reopen":
+                Host.RunFor(0.5f);
+                Reopen();
+                Assert.Equal(expected, MarkedCells().Order());
+                break;
+        }
+    }
+
+    [Fact]
+    public void With_the_setting_off_a_clash_is_not_marked_and_the_setting_is_on_by_default()
+    {
+        GlobalData.Initialize();
+        Assert.Equal(1, Preferences.GetInt(GlobalData.markConflictsTag));
+        Assert.True(GlobalData.markConflicts);
+        Preferences.SetInt(GlobalData.markConflictsTag, 0);
+        GlobalData.markConflicts = false;
+        StartGame();
+        var (cell, value, _) = AClash();
+
+        TapCell(cell.Row, cell.Column);
+        TapKey(value);
+
+        Assert.Empty(MarkedCells());
+    }
+
+    // ---- fill notes
+
+    private List<int> Allowed((int Row, int Column) cell) =>
+        [.. Enumerable.Range(1, Side).Where(v => Positions().All(p => !Shares(p, cell) || CellAt(p.Row, p.Column).GetValue() != v))];
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Fill_notes_gives_every_empty_cell_the_values_its_units_allow_in_one_move_counted_once(bool byKey)
+    {
+        StartGame();
+        var open = Positions().Where(p => CellAt(p.Row, p.Column).IsEmpty()).ToList();
+        // a value of the player's own and a note that does not fit: both are taken into account
+        TapCell(open[0].Row, open[0].Column);
+        TapKey(SolutionAt(open[0].Row, open[0].Column));
+        Tap("Notes");
+        TapCell(open[1].Row, open[1].Column);
+        int misfit = Enumerable.Range(1, Side).First(v => !Allowed(open[1]).Contains(v));
+        TapKey(misfit);
+        Tap("Notes");
+        string before = Board();
+        int done = History.Done, notes = State.gamePlayData.notes;
+
+        if (byKey) Host.Press(KeyCode.F);
+        else Tap(GameSceneDesign.FillNotesText);
+
+        foreach (var p in Positions())
+        {
+            var cell = CellAt(p.Row, p.Column);
+            Assert.Equal(cell.IsEmpty() ? string.Join(" ", Allowed(p)) : "", cell.GetNotes());
+        }
+        Assert.Equal(done + 1, History.Done);
+        Assert.Equal(notes + 1, State.gamePlayData.notes);
+        Tap("Undo");
+        Assert.Equal(before, Board());
+    }
+
+    // ---- explain
+
+    /// <summary>The cells in the order the player reads them: the top row of the screen first, each row from the left.</summary>
+    private List<Cell> CellsAsRead() =>
+        [.. State.cells.SelectMany(row => row)
+            .OrderByDescending(c => c.SceneObject.Layout!.Rect.Center.Y)
+            .ThenBy(c => c.SceneObject.Layout!.Rect.Center.X)];
+
+    private static int Level(Cell cell)
+    {
+        var block = cell.button.Colors;
+        if (block.NormalColor == block.SelectedColor) return 2;
+        if (block.NormalColor == cell.data.originalButtonHighlightedColor) return 1;
+        return 0;
+    }
+
+    /// <summary>The cells of a unit as the player counts them from 1: rows from the top, columns from the left, boxes row by row.</summary>
+    private static List<Cell> Unit(List<Cell> read, string kind, int number) =>
+        [.. Enumerable.Range(0, Side * Side).Where(k => kind switch
+        {
+            "row" => k / Side == number - 1,
+            "column" => k % Side == number - 1,
+            _ => k / Side / 3 * 3 + k % Side / 3 == number - 1,
+        }).Select(k => read[k])];
+
+    [GeneratedRegex(@"^Naked single: (\d) is the only value left for row (\d), column (\d)\.$")]
+    private static partial Regex NakedSingle();
+
+    [GeneratedRegex(@"^Hidden single: (\d) fits nowhere else in (row|column|box) (\d)\.$")]
+    private static partial Regex HiddenSingle();
+
+    [Theory]
+    [InlineData(11, false)]
+    [InlineData(23, true)]
+    [InlineData(37, false)]
+    [InlineData(52, true)]
+    public void Explain_names_the_next_step_and_lights_the_cell_and_the_unit_it_names_and_fills_nothing(int seed, bool byKey)
+    {
+        SharedRandom.Seed(seed);
+        StartGame();
+        // a value of the player's own, right, is reasoned from like a clue
+        var (row, column) = FirstOpenCell();
+        TapCell(row, column);
+        TapKey(SolutionAt(row, column));
+        Host.RunFor(3f);
+        string before = Board();
+        float pending = Game.clock!.addTime;
+        int done = History.Done;
+
+        if (byKey) PressAndLetTheBannerTakeIt(KeyCode.E);
+        else Tap("Explain");
+        string? sentence = Banner();
+
+        var read = CellsAsRead();
+        var lit = read.Where(c => Level(c) != 0).ToList();
+        var selected = read.Where(c => Level(c) == 2).ToList();
+        Assert.NotNull(sentence);
+        Cell placed;
+        int value;
+        List<Cell> unit;
+        if (NakedSingle().Match(sentence) is { Success: true } naked)
+        {
+            value = int.Parse(naked.Groups[1].Value);
+            placed = read[(int.Parse(naked.Groups[2].Value) - 1) * Side + int.Parse(naked.Groups[3].Value) - 1];
+            Assert.Equal([value], placed.GetPossibleValues());
+            // the cell's row, column and box: every other value is somewhere in them
+            unit = [.. read.Where(c => c == placed || Shares(Place(c), Place(placed)))];
+        }
+        else
+        {
+            var hidden = HiddenSingle().Match(sentence);
+            Assert.True(hidden.Success, "an easy game starts with a single: " + sentence);
+            value = int.Parse(hidden.Groups[1].Value);
+            unit = Unit(read, hidden.Groups[2].Value, int.Parse(hidden.Groups[3].Value));
+            placed = Assert.Single(unit, c => c.IsEmpty() && c.GetPossibleValues().Contains(value));
+        }
+        Assert.Equal(value, SolutionAt(Place(placed).Row, Place(placed).Column));
+        Assert.Equal([placed], selected);
+        Assert.Equal(unit.OrderBy(Place).ToList(), lit.OrderBy(Place).ToList());
+        // ready for the number: the cell is the selection
+        Assert.Same(placed, Controller.ActiveCell);
+
+        Assert.Equal(before, Board());
+        Assert.Equal(done, History.Done);
+        Assert.Equal(1, State.gamePlayData.checks);
+        Assert.Equal(4, State.gamePlayData.ToString().Split(',').Length);
+        Assert.True(Game.clock.addTime >= pending + GameController.checkPenalty * 0.9f, $"pending penalty {Game.clock.addTime}");
+
+        // the next tap shows only its own selection again
+        var far = read.First(c => !unit.Contains(c) && c.IsEmpty());
+        Assert.True(Host.Tap(far.SceneObject));
+        Assert.All(unit.Where(c => !Shares(Place(c), Place(far))), c => Assert.Equal(0, Level(c)));
+    }
+
+    // a key is read in the frame's updates, after the banner looked for messages
+    private void PressAndLetTheBannerTakeIt(KeyCode key)
+    {
+        Host.Press(key);
+        Host.Frame();
+    }
+
+    private static (int Row, int Column) Place(Cell cell) => (cell.GetPosition()!.first, cell.GetPosition()!.second);
+
+    [Fact]
+    public void Explain_on_a_board_with_a_wrong_value_says_so_without_saying_where_and_still_costs_a_check()
+    {
+        StartGame();
+        var (row, column) = FirstOpenCell();
+        TapCell(row, column);
+        TapKey(SolutionAt(row, column) % 9 + 1);
+        string before = Board();
+        string highlights = Highlights();
+        float pending = Game.clock!.addTime;
+
+        PressAndLetTheBannerTakeIt(KeyCode.E);
+
+        Assert.Equal(Explainer.wrongValueMessage, Banner());
+        Assert.Equal(before, Board());
+        Assert.Equal(highlights, Highlights());
+        Assert.Equal(1, State.gamePlayData.checks);
+        Assert.True(Game.clock.addTime >= pending + GameController.checkPenalty * 0.9f, $"pending penalty {Game.clock.addTime}");
+    }
+}

@@ -35,6 +35,9 @@ public sealed class GameController : Component
     public GameState? gameState;
     internal int stressTestCounter;
 
+    /// <summary>The game was solved before this scene opened it: it is shown, but neither saved nor counted again.</summary>
+    internal bool reopenedSolved;
+
     protected override void OnCreate() => StartUp();
 
     protected override void OnUpdate()
@@ -103,6 +106,7 @@ public sealed class GameController : Component
             return;
         }
         if (GlobalData.loadGameFlag) gameState = sudokuGenerator.Create(GlobalData.loadGameNum);
+        bool loaded = gameState is not null;
         if (gameState is null)
         {
             gameState = sudokuGenerator.Create(-1);
@@ -111,6 +115,7 @@ public sealed class GameController : Component
                 gameState.saveNum = SaveAndLoad.GetNextSaveNum(GlobalData.loadGameNum);
         }
         if (gameState is null) return;
+        CountStart(loaded);
         controller.Initialize(gameState.cells, gameState.solution, gameState.numbersInserted, gameState.gamePlayData);
         GlobalData.loadGameFlag = false;
         UI_Controller.SetGameState(gameState);
@@ -130,7 +135,7 @@ public sealed class GameController : Component
         }
         else if (clock!.toSave)
         {
-            SaveAndLoad.SaveTime(gameState!.saveNum, gameState.time.value);
+            if (!reopenedSolved) SaveAndLoad.SaveTime(gameState!.saveNum, gameState.time.value);
             clock.toSave = false;
         }
     }
@@ -143,10 +148,27 @@ public sealed class GameController : Component
         if (!controller!.CheckVictory()) return;
         controller.BlockControls(true);
         clock!.Freeze();
-        Save();
+        if (!reopenedSolved)
+        {
+            Save();
+            GameStatistics.RecordSolve(game.difficulty, game.saveNum, game.time.value,
+                game.gamePlayData.hints == 0 && game.gamePlayData.checks == 0);
+        }
         postGameStats!.SetStats(game.gamePlayData.GetTags(), game.gamePlayData.ToString());
         postGameStats.Display();
         victoryUI!.SetActive(true);
+    }
+
+    /// <summary>
+    /// A new game counts as started. A reopened game does not; one already solved keeps its
+    /// save as it is, so the list keeps its date and place.
+    /// </summary>
+    private void CountStart(bool loaded)
+    {
+        var game = gameState!;
+        reopenedSolved = loaded && SaveAndLoad.IsSolved(game.saveNum);
+        if (reopenedSolved) controller!.toSave = false;
+        else if (!loaded) GameStatistics.RecordStart(game.difficulty, game.saveNum);
     }
 
     private void LoadScene(string scene)

@@ -160,15 +160,17 @@ public sealed class GameController : Component
     }
 
     /// <summary>
-    /// A new game counts as started. A reopened game does not; one already solved keeps its
-    /// save as it is, so the list keeps its date and place.
+    /// A new game counts as started, and says so if it takes a saved game's slot. A reopened
+    /// game does not; one already solved keeps its save as it is, so the list keeps its date and place.
     /// </summary>
     private void CountStart(bool loaded)
     {
         var game = gameState!;
         reopenedSolved = loaded && SaveAndLoad.IsSolved(game.saveNum);
         if (reopenedSolved) controller!.toSave = false;
-        else if (!loaded) GameStatistics.RecordStart(game.difficulty, game.saveNum);
+        if (loaded) return;
+        SaveAndLoad.ReportIfReplacing(game.saveNum);
+        GameStatistics.RecordStart(game.difficulty, game.saveNum);
     }
 
     private void LoadScene(string scene)

@@ -51,11 +51,12 @@ public static partial class SaveAndLoad
         key.Length > prefix.Length && key.StartsWith(prefix, StringComparison.Ordinal) && !char.IsAsciiDigit(key[prefix.Length]);
 
     /// <summary>
-    /// A new game is about to write over a saved one: its summary goes to the log first,
-    /// so the game is not lost without a trace, and the player is told.
+    /// Called once a new game has its slot: when a saved game still holds it, the new game
+    /// is about to write over it, so its summary goes to the log first and the player is told.
     /// </summary>
-    private static void ReportReplaced(int slot)
+    public static void ReportIfReplacing(int slot)
     {
+        if (!Preferences.HasKey(SaveKey(slot, sortingDateTag))) return;
         Log.Info(replacedMessage + ": " + LoadInfo(InvariantNumbers.Text(slot)));
         UtilityFunctions.SendMessageToUser(replacedMessage);
     }

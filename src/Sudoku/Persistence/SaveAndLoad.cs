@@ -43,8 +43,7 @@ public static partial class SaveAndLoad
     /// <summary>
     /// The slot for a new game: the lowest free slot, else the one whose last full save is
     /// oldest (on equal dates the lowest number). Writes only "_saveNum_"; the slot becomes
-    /// occupied at the game's first full save, so nothing of an old game is deleted here,
-    /// but taking an occupied slot is logged and the player told.
+    /// occupied at the game's first full save, so nothing of an old game is deleted here.
     /// </summary>
     public static int GetNextSaveNum() => GetNextSaveNum(-1);
 
@@ -72,7 +71,6 @@ public static partial class SaveAndLoad
                 answer = slot;
             }
         }
-        if (Preferences.HasKey(SaveKey(answer, sortingDateTag))) ReportReplaced(answer);
         Preferences.SetInt(saveNumberTag, answer);
         return answer;
     }

@@ -89,7 +89,7 @@ public static class StatisticsSceneDesign
         float headerY = ChartHeight / 2f - 70f;
         var count = CommonDesign.Label(panel, "Solves shown", "", 44f, -210f, headerY, 500f, 80f, bold: true,
             alignment: TextAlignment.Left);
-        var best = CommonDesign.Label(panel, "Best time", "", 44f, 250f, headerY, 420f, 80f, bold: true,
+        var best = CommonDesign.Label(panel, "Chart best", "", 44f, 250f, headerY, 420f, 80f, bold: true,
             alignment: TextAlignment.Right);
 
         var plot = CommonDesign.Node(panel, "Plot", PlotX, PlotY, PlotWidth, PlotHeight);

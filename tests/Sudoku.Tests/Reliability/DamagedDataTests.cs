@@ -92,7 +92,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Host.Shutdown();
 
         var after = StoreFile.Rows(StorePath);
-        AssertKept(before, after, key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, newSlot));
+        AssertKept(before, after, key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, newSlot) && !IsStatisticsKey(key));
         Assert.Contains(SaveAndLoad.SaveKey(newSlot, SaveAndLoad.sortingDateTag), after.Keys);
         ReopenAndLoadAllBut(Damaged);
     }
@@ -112,12 +112,13 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Tap("Load game");
         WaitFor(GameScenes.LoadGame);
         OpenFromList(0);
-        Assert.Equal([SaveAndLoad.loadErrorMessage], ShownDuring(2f));
-        // the next oldest makes way
+        // the next oldest makes way, and the player is told
+        Assert.Equal([SaveAndLoad.loadErrorMessage, SaveAndLoad.replacedMessage], ShownDuring(4f));
         Assert.Equal(1, Game.saveNum);
         Host.Shutdown();
 
-        AssertKept(before, StoreFile.Rows(StorePath), key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, 1));
+        AssertKept(before, StoreFile.Rows(StorePath),
+            key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, 1) && !IsStatisticsKey(key));
     }
 
     [Theory]
@@ -142,7 +143,8 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Assert.Equal(3, Game.saveNum);
         Host.Shutdown();
         AssertKept(before, StoreFile.Rows(StorePath),
-            key => key != SaveAndLoad.saveNumberTag && key != GlobalData.sudokuSizeTag && !IsSlotKey(key, 3));
+            key => key != SaveAndLoad.saveNumberTag && key != GlobalData.sudokuSizeTag && !IsSlotKey(key, 3)
+                   && !IsStatisticsKey(key));
         ReopenAndLoadAllBut();
     }
 
@@ -277,6 +279,9 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         string prefix = slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return key.StartsWith(prefix, StringComparison.Ordinal) && key.Length > prefix.Length && !char.IsAsciiDigit(key[prefix.Length]);
     }
+
+    // the new game counts as started
+    private static bool IsStatisticsKey(string key) => key.StartsWith(GameStatistics.countersTag, StringComparison.Ordinal);
 
     /// <summary>Every row the filter keeps is in the file after as it was before, and none was added.</summary>
     private static void AssertKept(Dictionary<string, string> before, Dictionary<string, string> after, Func<string, bool> kept)

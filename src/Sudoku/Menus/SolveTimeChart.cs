@@ -22,8 +22,8 @@ public sealed class SolveTimeChart : Component
     /// <summary>One bar per kept time, each with a child "Inside" that hollows it.</summary>
     public List<SceneObject> bars = [];
 
-    /// <summary>The axis labels, from the bottom up, each at the height of its time.</summary>
-    public List<TextLabel> ticks = [];
+    /// <summary>The axis ticks, from the bottom up, each a mark with its label "Time", at the height of its time.</summary>
+    public List<SceneObject> ticks = [];
 
     public SceneObject? bestLine;
     public TextLabel? bestText;
@@ -84,12 +84,12 @@ public sealed class SolveTimeChart : Component
     {
         for (int k = 0; k < ticks.Count; k++)
         {
-            var tick = ticks[k].SceneObject;
+            var tick = ticks[k];
             float time = step * k;
             bool shown = time <= top;
             tick.SetActive(shown);
             if (!shown || tick.Layout is not { } rect) continue;
-            ticks[k].Text = UtilityFunctions.ConvertToMinSec(time);
+            SetText(tick.FindChild("Time")?.GetComponent<TextLabel>(), UtilityFunctions.ConvertToMinSec(time));
             rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, HeightOf(time, top, height) - height / 2f);
         }
     }

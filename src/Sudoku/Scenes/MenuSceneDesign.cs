@@ -18,7 +18,7 @@ public static class MenuSceneDesign
     private const float ButtonHeight = 130f;
     private const float ButtonSpacing = 26f;
     // The column's centre: without Continue the others close up around it.
-    private const float ButtonsY = -330f;
+    public const float ButtonsY = -330f;
 
     public static void Build()
     {

@@ -98,12 +98,13 @@ public static class StatisticsSceneDesign
         CommonDesign.Sprite(plot, "Solve axis", 0f, -PlotHeight / 2f - 4f, PlotWidth + 8f, 4f);
         CommonDesign.Label(plot, "Solve axis caption", "oldest to newest", 36f, 0f, -PlotHeight / 2f - 50f, PlotWidth, 60f);
 
-        var ticks = new List<TextLabel>();
+        var ticks = new List<SceneObject>();
         for (int k = 0; k < TickCount; k++)
         {
             var tick = CommonDesign.Node(plot, "Tick " + k, -PlotWidth / 2f - 70f, 0f, 140f, 50f);
             CommonDesign.Sprite(tick, "Mark", 58f, 0f, 16f, 4f);
-            ticks.Add(CommonDesign.Label(tick, "Time", "", 34f, -12f, 0f, 116f, 50f, alignment: TextAlignment.Right));
+            CommonDesign.Label(tick, "Time", "", 34f, -12f, 0f, 116f, 50f, alignment: TextAlignment.Right);
+            ticks.Add(tick);
         }
 
         var bars = new List<SceneObject>();

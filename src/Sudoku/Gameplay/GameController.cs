@@ -142,8 +142,12 @@ public sealed class GameController : Component
         if (game.numbersInserted.value != (int)((float)n * n)) return;
         if (!controller!.CheckVictory()) return;
         controller.BlockControls(true);
-        clock!.Freeze();
+        // a hint on the last cell, or a check just before it, is still pending: it belongs to the final time
+        clock!.AddAllRemainingTime();
+        clock.Freeze();
         Save();
+        // the full save holds the final time already
+        clock.toSave = false;
         postGameStats!.SetStats(game.gamePlayData.GetTags(), game.gamePlayData.ToString());
         postGameStats.Display();
         victoryUI!.SetActive(true);

@@ -61,6 +61,8 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
     [InlineData("size", "0")]
     [InlineData("size", "100")]
     [InlineData("solution", "replace(value, '7', 'g')")]
+    [InlineData("solution", "replace(replace(replace(value, '1', 'x'), '2', '1'), 'x', '2')")]
+    [InlineData("solution", "'2' || substr(value, 2)")]
     [InlineData("rawData0,2", "'0,a b,False,'")]
     [InlineData("rawData0,2", "'0,12,False,'")]
     [InlineData("rawData0,2", "'0,,True,'")]

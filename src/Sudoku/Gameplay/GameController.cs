@@ -106,9 +106,9 @@ public sealed class GameController : Component
         if (gameState is null)
         {
             gameState = sudokuGenerator.Create(-1);
-            // a saved game that could not be loaded keeps its slot untouched; the new game goes elsewhere
-            if (GlobalData.loadGameFlag && gameState?.saveNum == GlobalData.loadGameNum)
-                gameState.saveNum = SaveAndLoad.GetNextSaveNum(GlobalData.loadGameNum);
+            // the game standing in for a saved game that could not be loaded never takes a healthy game's slot
+            if (GlobalData.loadGameFlag && gameState is not null)
+                gameState.saveNum = SaveAndLoad.GetStandInSaveNum(GlobalData.loadGameNum);
         }
         if (gameState is null) return;
         controller.Initialize(gameState.cells, gameState.solution, gameState.numbersInserted, gameState.gamePlayData);

@@ -56,7 +56,7 @@ public static partial class SaveAndLoad
     /// </summary>
     public static void ReportIfReplacing(int slot)
     {
-        if (!Preferences.HasKey(SaveKey(slot, sortingDateTag))) return;
+        if (IsFree(slot)) return;
         Log.Info(replacedMessage + ": " + LoadInfo(InvariantNumbers.Text(slot)));
         UtilityFunctions.SendMessageToUser(replacedMessage);
     }

@@ -28,6 +28,22 @@ public sealed class SaveManagementTests : CleanRun
         Assert.Equal(1, SaveAndLoad.GetNextSaveNum());
     }
 
+    [Fact]
+    public void Clearing_the_saves_forgets_every_key_of_every_slot_and_keeps_the_statistics_and_settings()
+    {
+        StoredGames.Write(3, 1, DIFFICULTIES.Easy, solved: false);
+        StoredGames.Write(12, 2, DIFFICULTIES.Hard, solved: true);
+        Preferences.SetString("12undoHistory", "moves");
+        GameStatistics.RecordSolve((int)DIFFICULTIES.Hard, 12, 60f, withoutAids: true);
+        Preferences.SetInt(colorSchemeTag, 4);
+
+        SaveAndLoad.ClearSaves();
+
+        Assert.Equal(
+            [SaveAndLoad.saveNumberTag, colorSchemeTag, GameStatistics.CountersKey(DIFFICULTIES.Hard), GameStatistics.TimesKey(DIFFICULTIES.Hard)],
+            Preferences.GetKeys().Order(StringComparer.Ordinal));
+    }
+
     [Theory]
     [InlineData(true, null, true)]
     [InlineData(false, null, false)]

@@ -166,8 +166,14 @@ public static class GameSceneDesign
     private static Toggle MovesRow(SceneObject content, SudokuController controller, SceneObject game)
     {
         const int count = 5;
-        Tool(content, "Undo", 0, count, MovesY).Clicked += () => game.GetComponent<GameController>()?.Undo();
-        Tool(content, "Redo", 1, count, MovesY).Clicked += () => game.GetComponent<GameController>()?.Redo();
+        var undo = Tool(content, "Undo", 0, count, MovesY);
+        undo.Clicked += () => game.GetComponent<GameController>()?.Undo();
+        var redo = Tool(content, "Redo", 1, count, MovesY);
+        redo.Clicked += () => game.GetComponent<GameController>()?.Redo();
+        var shown = game.AddComponent<HistoryControls>();
+        shown.controller = controller;
+        shown.undo = undo.SceneObject.AddComponent<CanvasGroup>();
+        shown.redo = redo.SceneObject.AddComponent<CanvasGroup>();
 
         var toggle = NoteToggle(content, ToolX(2, count), MovesY);
         toggle.ValueChanged += controller.SetNoteMode;
@@ -233,10 +239,10 @@ public static class GameSceneDesign
 
         float boardSide = 9f * CellSize + 8f * CellDistance + 2f * BoxSpacing;
         var card = CommonDesign.Panel(veil, "Card", BoardCentre.X, BoardCentre.Y, boardSide + 24f, boardSide + 24f, 48f).SceneObject;
-        CommonDesign.Sprite(card, "Accent", 0f, 250f, 300f, 10f, 5f);
-        CommonDesign.Label(card, "Paused", "Paused", 110f, 0f, 140f, 760f, 160f, bold: true);
-        time = CommonDesign.Label(card, "Time", "", 90f, 0f, -20f, 760f, 130f);
-        CommonDesign.Label(card, "Resume", "Tap to resume", 54f, 0f, -180f, 760f, 90f);
+        CommonDesign.Sprite(card, "Accent", 0f, 215f, 300f, 10f, 5f);
+        CommonDesign.Label(card, "Paused", "Paused", 110f, 0f, 105f, 760f, 160f, bold: true);
+        time = CommonDesign.Label(card, "Time", "", 90f, 0f, -55f, 760f, 130f);
+        CommonDesign.Label(card, "Resume", "Tap to resume", 54f, 0f, -215f, 760f, 90f);
         veil.SetActive(false);
         return veil;
     }

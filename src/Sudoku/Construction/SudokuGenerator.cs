@@ -131,7 +131,7 @@ public sealed class SudokuGenerator : Component
     public GameState CreateNewSudoku(List<List<Cell>> cells)
     {
         var collections = SetupCells(cells);
-        int difficulty = Preferences.GetInt(GlobalData.difficultyTag);
+        int difficulty = GlobalData.GetDifficulty();
         var solution = FillCellsWithNewSudoku(difficulty, cells, collections);
         return new GameState(cells, difficulty, solution);
     }

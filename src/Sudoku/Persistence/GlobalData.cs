@@ -129,6 +129,20 @@ public static class GlobalData
         return Preferences.GetString(tag);
     }
 
+    /// <summary>
+    /// The stored difficulty. A damaged store may hold a number that names none; the nearest
+    /// one is stored in its place, with an error line, so the menu and the new game agree.
+    /// </summary>
+    public static int GetDifficulty()
+    {
+        int stored = Preferences.GetInt(difficultyTag);
+        int nearest = Math.Clamp(stored, 0, GetPossibleDifficulties().Count - 1);
+        if (nearest == stored) return stored;
+        Log.Error($"Stored difficulty {stored} is out of range; the menu shows {(DIFFICULTIES)nearest}");
+        Preferences.SetInt(difficultyTag, nearest);
+        return nearest;
+    }
+
     /// <summary>A fresh list of every difficulty, easiest first.</summary>
     public static List<DIFFICULTIES> GetPossibleDifficulties() =>
     [

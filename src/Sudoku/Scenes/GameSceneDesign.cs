@@ -56,6 +56,7 @@ public static class GameSceneDesign
         var clockLabel = CommonDesign.Label(content, "Clock", "0:0", 58f, 235f, TopBarY, 250f, 110f,
             alignment: TextAlignment.Right);
         var pauseButton = PauseButton(content);
+        CommonDesign.BannerUpTo(frame.Banner, PauseX - PauseSize / 2f - CommonDesign.Rim);
         var clock = clockLabel.SceneObject.AddComponent<Clock>();
         var count = CommonDesign.Label(content, "Count", "", 48f, 0f, CountY, 400f, 70f);
         var display = count.SceneObject.AddComponent<UIController>();
@@ -213,7 +214,7 @@ public static class GameSceneDesign
     /// <summary>The pause control at the right end of the top bar: a rimmed square with the two bars of a pause sign.</summary>
     private static Button PauseButton(SceneObject content)
     {
-        CommonDesign.Rim(content, "Pause", PauseX, TopBarY, PauseSize, PauseSize);
+        CommonDesign.ButtonRim(content, "Pause", PauseX, TopBarY, PauseSize, PauseSize);
         var node = CommonDesign.Node(content, "Pause", PauseX, TopBarY, PauseSize, PauseSize);
         var button = CommonDesign.MakeButton(node, 36f);
         foreach (float x in new[] { -14f, 14f })

@@ -105,8 +105,6 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
 
     protected override void Put(string key, PreferenceValue value)
     {
-        // a full save rewrites every key of a game; only what changed goes to the file
-        if (values.TryGetValue(key, out var held) && held == value) return;
         base.Put(key, value);
         pending[key] = value;
     }

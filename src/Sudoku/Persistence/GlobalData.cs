@@ -41,8 +41,9 @@ public static class GlobalData
     private const int defaultHighlightCellCollections = 1;
     private const int defaultDebugDisplay = 0;
 
-    // a 36 by 36 board already takes minutes to generate; 25 by 25 a fraction of a second
-    private const int largestBoxSide = 5;
+    // From 16 by 16 on, cells share IDs (the clue removal needs them distinct) and the complete-grid
+    // search can run for many seconds, at 25 by 25 past 20 s in a third of the runs.
+    private const int largestBoxSide = 3;
 
     private const bool shippedForceResetPrefs = false;
     private const bool shippedForceDontResetPrefs = true;

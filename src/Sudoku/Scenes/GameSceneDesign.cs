@@ -35,8 +35,10 @@ public static class GameSceneDesign
     private const float ToolHeight = 82f;
     private const float ToolPitch = 204f;
     private const float ToolFontSize = 46f;
-    private const float PauseX = 440f;
-    private const float PauseSize = 110f;
+    // narrow, so the message banner beside it still takes a short message on one line
+    private const float PauseX = 460f;
+    private const float PauseWidth = 80f;
+    private const float PauseHeight = 110f;
 
     public static void Build()
     {
@@ -53,10 +55,10 @@ public static class GameSceneDesign
         CommonDesign.BackButton(frame);
         var difficulty = CommonDesign.Label(content, "Difficulty", "", 62f, 0f, TopBarY, 300f, 110f, bold: true);
         // right-aligned up to the pause control
-        var clockLabel = CommonDesign.Label(content, "Clock", "0:0", 58f, 235f, TopBarY, 250f, 110f,
+        var clockLabel = CommonDesign.Label(content, "Clock", "0:0", 58f, 270f, TopBarY, 250f, 110f,
             alignment: TextAlignment.Right);
         var pauseButton = PauseButton(content);
-        CommonDesign.BannerUpTo(frame.Banner, PauseX - PauseSize / 2f - CommonDesign.Rim);
+        CommonDesign.BannerUpTo(frame.Banner, PauseX - PauseWidth / 2f - CommonDesign.Rim);
         var clock = clockLabel.SceneObject.AddComponent<Clock>();
         var count = CommonDesign.Label(content, "Count", "", 48f, 0f, CountY, 400f, 70f);
         var display = count.SceneObject.AddComponent<UIController>();
@@ -214,10 +216,10 @@ public static class GameSceneDesign
     /// <summary>The pause control at the right end of the top bar: a rimmed square with the two bars of a pause sign.</summary>
     private static Button PauseButton(SceneObject content)
     {
-        CommonDesign.ButtonRim(content, "Pause", PauseX, TopBarY, PauseSize, PauseSize);
-        var node = CommonDesign.Node(content, "Pause", PauseX, TopBarY, PauseSize, PauseSize);
+        CommonDesign.ButtonRim(content, "Pause", PauseX, TopBarY, PauseWidth, PauseHeight);
+        var node = CommonDesign.Node(content, "Pause", PauseX, TopBarY, PauseWidth, PauseHeight);
         var button = CommonDesign.MakeButton(node, 36f);
-        foreach (float x in new[] { -14f, 14f })
+        foreach (float x in new[] { -12f, 12f })
             CommonDesign.Sprite(node, "Bar", x, 0f, 14f, 48f, 3f);
         return button;
     }

@@ -391,7 +391,7 @@ public sealed class GamePlayTests : CleanRun
         Assert.True(scene.VictoryPanel.ActiveSelf);
         var lines = scene.VictoryPanel.Children.Where(c => c != scene.Stats.referenceText)
             .Select(c => c.GetComponent<TextLabel>()!.Text);
-        Assert.Equal(["Hints: 1", "Cheks: 0", "Notes: 1", "Clears: 1"], lines);
+        Assert.Equal(["Hints: 1", "Checks: 0", "Notes: 1", "Clears: 1"], lines);
         Assert.True(scene.Controller.blockControls);
 
         float frozen = scene.State.time.value;

@@ -30,8 +30,11 @@ public sealed class KeyboardInput : Component
 
     protected override void OnUpdate()
     {
-        foreach (var press in Input.KeyPresses)
+        var presses = Input.KeyPresses;
+        // by index: a quiet frame allocates nothing
+        for (int i = 0; i < presses.Count; i++)
         {
+            var press = presses[i];
             if (pause is { IsPaused: true } && press.Key != KeyCode.Escape) pause.Resume();
             else if (press.Control) Shortcut(press);
             else Handle(press.Key);

@@ -37,7 +37,8 @@ public static class CommonDesign
     private const float BannerGap = 20f;
     private const float BackX = -405f;
     private const float BackWidth = 190f;
-    private const float RimWidth = 5f;
+    /// <summary>Width of a rimmed button's rim.</summary>
+    public const float Rim = 5f;
     private const float BannerOneLine = 120f;
     private const float BannerTwoLines = 170f;
     private const float BannerFontSize = 46f;
@@ -183,19 +184,18 @@ public static class CommonDesign
     {
         var button = RimmedButton(frame.Content, "Back", BackX, TopBarY, BackWidth, 110f, 50f);
         GoesTo(button, frame, GameScenes.Menu);
-        BannerBesideBackButton(frame.Banner, Canvas.ReferenceWidth / 2f);
+        BannerBesideBackButton(frame.Banner);
         return button;
     }
 
-    /// <summary>Ends the banner short of a rimmed control on the top bar whose left edge is given.</summary>
-    public static void BannerUpTo(SceneFrame frame, float controlLeft) =>
-        BannerBesideBackButton(frame.Banner, controlLeft - RimWidth);
-
     /// <summary>Narrows the banner to the top bar right of the back button, so a message never hides it.</summary>
-    private static void BannerBesideBackButton(MessageToScreen banner, float end)
+    private static void BannerBesideBackButton(MessageToScreen banner) => BannerUpTo(banner, Canvas.ReferenceWidth / 2f);
+
+    /// <summary>Narrows the banner to the top bar between the back button and a control further right.</summary>
+    public static void BannerUpTo(MessageToScreen banner, float rightEdge)
     {
-        float left = BackX + BackWidth / 2f + RimWidth + BannerGap;
-        float right = end - BannerGap;
+        float left = BackX + BackWidth / 2f + Rim + BannerGap;
+        float right = rightEdge - BannerGap;
         var layout = banner.SceneObject.Layout!;
         layout.SizeDelta = new Vector2(right - left, layout.SizeDelta.Y);
         layout.AnchoredPosition = new Vector2((left + right) / 2f, layout.AnchoredPosition.Y);
@@ -209,15 +209,15 @@ public static class CommonDesign
     public static Button RimmedButton(SceneObject parent, string text, float x, float y, float width, float height,
         float fontSize)
     {
-        Rim(parent, text, x, y, width, height);
+        ButtonRim(parent, text, x, y, width, height);
         return TextButton(parent, text, text, x, y, width, height, fontSize);
     }
 
     /// <summary>The rim of a button of that name and rectangle; built before the button, so it lies beneath.</summary>
-    public static Image Rim(SceneObject parent, string name, float x, float y, float width, float height)
+    public static Image ButtonRim(SceneObject parent, string name, float x, float y, float width, float height)
     {
         float radius = Math.Min(36f, height / 2f);
-        return Sprite(parent, name + " rim", x, y, width + 2f * RimWidth, height + 2f * RimWidth, radius + RimWidth);
+        return Sprite(parent, name + " rim", x, y, width + 2f * Rim, height + 2f * Rim, radius + Rim);
     }
 
     /// <summary>The stored version text, small, at a height on the screen.</summary>

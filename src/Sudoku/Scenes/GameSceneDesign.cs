@@ -36,8 +36,10 @@ public static class GameSceneDesign
     private const float ToolHeight = 82f;
     private const float ToolPitch = 204f;
     private const float ToolFontSize = 46f;
-    private const float PauseX = 440f;
-    private const float PauseSize = 110f;
+    // narrow, so the message banner beside it still takes a short message on one line
+    private const float PauseX = 460f;
+    private const float PauseWidth = 80f;
+    private const float PauseHeight = 110f;
 
     public static void Build()
     {
@@ -54,10 +56,10 @@ public static class GameSceneDesign
         CommonDesign.BackButton(frame);
         var difficulty = CommonDesign.Label(content, "Difficulty", "", 62f, 0f, TopBarY, 300f, 110f, bold: true);
         // right-aligned up to the pause control
-        var clockLabel = CommonDesign.Label(content, "Clock", "0:0", 58f, 235f, TopBarY, 250f, 110f,
+        var clockLabel = CommonDesign.Label(content, "Clock", "0:0", 58f, 270f, TopBarY, 250f, 110f,
             alignment: TextAlignment.Right);
         var pauseButton = PauseButton(content);
-        CommonDesign.BannerUpTo(frame, PauseX - PauseSize / 2f);
+        CommonDesign.BannerUpTo(frame.Banner, PauseX - PauseWidth / 2f - CommonDesign.Rim);
         var clock = clockLabel.SceneObject.AddComponent<Clock>();
         var count = CommonDesign.Label(content, "Count", "", 48f, 0f, CountY, 400f, 70f);
         var display = count.SceneObject.AddComponent<UIController>();
@@ -181,8 +183,14 @@ public static class GameSceneDesign
     private static Toggle MovesRow(SceneObject content, SudokuController controller, SceneObject game)
     {
         const int count = 5;
-        Tool(content, "Undo", 0, count, MovesY).Clicked += () => game.GetComponent<GameController>()?.Undo();
-        Tool(content, "Redo", 1, count, MovesY).Clicked += () => game.GetComponent<GameController>()?.Redo();
+        var undo = Tool(content, "Undo", 0, count, MovesY);
+        undo.Clicked += () => game.GetComponent<GameController>()?.Undo();
+        var redo = Tool(content, "Redo", 1, count, MovesY);
+        redo.Clicked += () => game.GetComponent<GameController>()?.Redo();
+        var shown = game.AddComponent<HistoryControls>();
+        shown.controller = controller;
+        shown.undo = undo.SceneObject.AddComponent<CanvasGroup>();
+        shown.redo = redo.SceneObject.AddComponent<CanvasGroup>();
 
         var toggle = NoteToggle(content, ToolX(2, count), MovesY);
         toggle.ValueChanged += controller.SetNoteMode;
@@ -225,10 +233,10 @@ public static class GameSceneDesign
     /// <summary>The pause control at the right end of the top bar: a rimmed square with the two bars of a pause sign.</summary>
     private static Button PauseButton(SceneObject content)
     {
-        CommonDesign.Rim(content, "Pause", PauseX, TopBarY, PauseSize, PauseSize);
-        var node = CommonDesign.Node(content, "Pause", PauseX, TopBarY, PauseSize, PauseSize);
+        CommonDesign.ButtonRim(content, "Pause", PauseX, TopBarY, PauseWidth, PauseHeight);
+        var node = CommonDesign.Node(content, "Pause", PauseX, TopBarY, PauseWidth, PauseHeight);
         var button = CommonDesign.MakeButton(node, 36f);
-        foreach (float x in new[] { -14f, 14f })
+        foreach (float x in new[] { -12f, 12f })
             CommonDesign.Sprite(node, "Bar", x, 0f, 14f, 48f, 3f);
         return button;
     }
@@ -251,10 +259,10 @@ public static class GameSceneDesign
 
         float boardSide = 9f * CellSize + 8f * CellDistance + 2f * BoxSpacing;
         var card = CommonDesign.Panel(veil, "Card", BoardCentre.X, BoardCentre.Y, boardSide + 24f, boardSide + 24f, 48f).SceneObject;
-        CommonDesign.Sprite(card, "Accent", 0f, 250f, 300f, 10f, 5f);
-        CommonDesign.Label(card, "Paused", "Paused", 110f, 0f, 140f, 760f, 160f, bold: true);
-        time = CommonDesign.Label(card, "Time", "", 90f, 0f, -20f, 760f, 130f);
-        CommonDesign.Label(card, "Resume", "Tap to resume", 54f, 0f, -180f, 760f, 90f);
+        CommonDesign.Sprite(card, "Accent", 0f, 215f, 300f, 10f, 5f);
+        CommonDesign.Label(card, "Paused", "Paused", 110f, 0f, 105f, 760f, 160f, bold: true);
+        time = CommonDesign.Label(card, "Time", "", 90f, 0f, -55f, 760f, 130f);
+        CommonDesign.Label(card, "Resume", "Tap to resume", 54f, 0f, -215f, 760f, 90f);
         veil.SetActive(false);
         return veil;
     }

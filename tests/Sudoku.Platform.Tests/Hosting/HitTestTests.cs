@@ -259,4 +259,37 @@ public class HitTestTests
 
         Assert.Equal(["Digit5,Backspace|True", "A|False", "|False"], seen);
     }
+
+    [Fact]
+    public void Each_key_carries_the_modifiers_held_with_it()
+    {
+        var host = new HeadlessHost();
+        var seen = new List<string>();
+        var watcher = new SceneObject("watcher").AddComponent<Scenes.StepRecorder>();
+        watcher.DuringUpdate = () => seen.Add(string.Join(",", Input.KeyPresses.Select(p => $"{p.Key}{(p.Control ? "+C" : "")}{(p.Shift ? "+S" : "")}")));
+
+        host.Key(KeyCode.Z, KeyModifiers.Control);
+        host.Key(KeyCode.Z, KeyModifiers.Control | KeyModifiers.Shift);
+        host.Key(KeyCode.Z);
+        host.Frame();
+        host.Frame();
+
+        Assert.Equal(["Z+C,Z+C+S,Z", ""], seen);
+    }
+
+    [Fact]
+    public void The_focus_the_host_reports_holds_until_it_changes_and_a_new_run_starts_focused()
+    {
+        var host = new HeadlessHost();
+        Assert.True(Application.HasFocus);
+        host.SetFocus(false);
+        host.Frames(3);
+        Assert.False(Application.HasFocus);
+        host.SetFocus(true);
+        Assert.True(Application.HasFocus);
+
+        host.SetFocus(false);
+        _ = new HeadlessHost();
+        Assert.True(Application.HasFocus);
+    }
 }

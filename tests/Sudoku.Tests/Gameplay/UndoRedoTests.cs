@@ -188,7 +188,7 @@ public sealed class UndoRedoTests : PlayedGame
         Assert.False(Preferences.HasKey(SaveAndLoad.MoveKey(State.saveNum, 1)));
 
         string board = Board();
-        Tap("Redo");
+        Host.Press(KeyCode.Y, KeyModifiers.Control);
         Assert.Equal(board, Board());
         Reopen();
         Assert.Equal(board, Board());
@@ -262,6 +262,46 @@ public sealed class UndoRedoTests : PlayedGame
         Assert.Equal(board, Board());
         Assert.Equal(SudokuController.noRightBoardMessage, Banner());
     }
+
+    [Fact]
+    public void Undo_and_Redo_show_faded_and_take_no_tap_while_there_is_nothing_to_undo_or_redo()
+    {
+        StartGame();
+        Assert.Equal((false, false), Available());
+        var (row, column) = FirstOpenCell();
+        TapCell(row, column);
+        TapKey(SolutionAt(row, column));
+        Assert.Equal((true, false), Available());
+        Tap("Undo");
+        Assert.Equal((false, true), Available());
+        Assert.False(Host.Tap(Find("Undo")), "a faded Undo took the tap");
+        Tap("Redo");
+        Assert.Equal((true, false), Available());
+    }
+
+    [Theory]
+    [InlineData(KeyCode.C)]
+    [InlineData(KeyCode.H)]
+    [InlineData(KeyCode.Digit5)]
+    [InlineData(KeyCode.Backspace)]
+    public void A_key_with_Control_held_that_is_no_shortcut_does_nothing(KeyCode key)
+    {
+        StartGame();
+        var (row, column) = FirstOpenCell();
+        TapCell(row, column);
+        TapKey(SolutionAt(row, column) % 9 + 1);
+        string board = Board(), counters = State.gamePlayData.ToString();
+        float pending = Game.clock!.addTime;
+        Host.Press(key, KeyModifiers.Control);
+        Assert.Equal(board, Board());
+        Assert.Equal(counters, State.gamePlayData.ToString());
+        Assert.Equal(pending, Game.clock.addTime);
+        Host.Press(key);
+        Assert.NotEqual(board + counters, Board() + State.gamePlayData);
+    }
+
+    private (bool Undo, bool Redo) Available() =>
+        (Find("Undo").GetComponent<CanvasGroup>()!.Alpha == 1f, Find("Redo").GetComponent<CanvasGroup>()!.Alpha == 1f);
 
     private void Expect(string board, string when)
     {

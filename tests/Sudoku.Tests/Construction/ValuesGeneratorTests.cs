@@ -10,8 +10,6 @@ public sealed class ValuesGeneratorTests : CleanRun
 {
     private const string Timeout = "Generation timeout";
 
-    public ValuesGeneratorTests() => ValuesGenerator.ClearStressTestResults();
-
     private static (BareBoard board, ValuesGenerator generator) Fresh()
     {
         var board = BareBoard.Build();

@@ -32,7 +32,6 @@ public sealed class GameSceneRun
     {
         Host = host;
         Preferences.Use(Store);
-        ValuesGenerator.ClearStressTestResults();
         GameScenes.RegisterAll();
         SceneManager.Register(Name, Build);
     }

@@ -26,7 +26,9 @@ public sealed class BoardModel
     private readonly int[][] memberOf;
     // per cell, every member of every collection holding it, repeats kept: the covering walk
     private readonly int[][] walks;
-    private readonly List<int>[] sameNumbers;
+    // per value, the cells showing it in fill order: value v's list starts at (v − 1)·CellCount
+    private readonly int[] sameNumbers;
+    private readonly int[] sameNumbersCount;
     private readonly bool[] toCheck;
     private readonly bool[] isValid;
     private int trustedCount;
@@ -60,8 +62,8 @@ public sealed class BoardModel
         walks = new int[cellCount][];
         for (int cell = 0; cell < cellCount; cell++)
             walks[cell] = [.. memberOf[cell].SelectMany(c => collections[c])];
-        sameNumbers = new List<int>[size];
-        for (int v = 0; v < size; v++) sameNumbers[v] = new List<int>(size);
+        sameNumbers = new int[size * cellCount];
+        sameNumbersCount = new int[size];
         toCheck = new bool[collections.Length];
         Array.Fill(toCheck, true);
         isValid = new bool[collections.Length];
@@ -138,10 +140,11 @@ public sealed class BoardModel
     public int[] GetCollectionsOf(int cell) => memberOf[cell];
 
     /// <summary>The cells showing the value that got it by filling, in the order they were filled.</summary>
-    public IReadOnlyList<int> GetSameNumbers(int value) => sameNumbers[value - 1];
+    public ReadOnlySpan<int> GetSameNumbers(int value) =>
+        sameNumbers.AsSpan((value - 1) * CellCount, sameNumbersCount[value - 1]);
 
     /// <summary>How many more cells the value needs on a solved board; negative when too many show it.</summary>
-    public int GetNumbersLeft(int value) => Size - sameNumbers[value - 1].Count;
+    public int GetNumbersLeft(int value) => Size - sameNumbersCount[value - 1];
 
     // ---- changes
 
@@ -155,7 +158,7 @@ public sealed class BoardModel
         noteBits[cell] = 0;
         if (notesAsGiven[cell] is not null) notesAsGiven[cell] = null;
         CoverWalk(cell, value);
-        sameNumbers[value - 1].Add(cell);
+        sameNumbers[(value - 1) * CellCount + sameNumbersCount[value - 1]++] = cell;
         FilledCount++;
         Changed(cell, value);
         return true;
@@ -173,7 +176,7 @@ public sealed class BoardModel
         {
             states[cell] = CELL_STATE.Empty;
             UncoverWalk(cell, value);
-            sameNumbers[value - 1].Remove(cell);
+            RemoveFromSameNumbers(cell, value);
             FilledCount--;
         }
         values[cell] = 0;
@@ -410,6 +413,16 @@ public sealed class BoardModel
         ref int possibleBits = ref MemoryMarshal.GetArrayDataReference(possible);
         foreach (int member in walks[cell])
             Unsafe.Add(ref possibleBits, member) |= --Unsafe.Add(ref counters, member) == 0 ? bit : 0;
+    }
+
+    // the first occurrence goes; the others keep their order
+    private void RemoveFromSameNumbers(int cell, int value)
+    {
+        var list = sameNumbers.AsSpan((value - 1) * CellCount, sameNumbersCount[value - 1]);
+        int at = list.IndexOf(cell);
+        if (at < 0) return;
+        list[(at + 1)..].CopyTo(list[at..]);
+        sameNumbersCount[value - 1]--;
     }
 
     private void SetNoteBits(int cell, int bits)

@@ -42,7 +42,7 @@ public sealed class CellListener
         get
         {
             var lists = new List<List<Cell>>(targetSize);
-            for (int v = 1; v <= targetSize; v++) lists.Add([.. Board.GetSameNumbers(v).Select(n => cellsByNumber[n])]);
+            for (int v = 1; v <= targetSize; v++) lists.Add([.. Board.GetSameNumbers(v).ToArray().Select(n => cellsByNumber[n])]);
             return lists;
         }
     }

@@ -74,7 +74,7 @@ public sealed class BoardModelTests
         for (int v = 1; v <= 9; v++)
         {
             if (board.GetNumbersLeft(v) != 9 - shown[v]) return $"{board.GetNumbersLeft(v)} left of {v}, {shown[v]} shown";
-            if (board.GetSameNumbers(v).Any(cell => board.GetValue(cell) != v)) return $"the list of {v} holds another value";
+            if (board.GetSameNumbers(v).ToArray().Any(cell => board.GetValue(cell) != v)) return $"the list of {v} holds another value";
         }
         for (int cell = 0; cell < 81; cell++)
         {

@@ -284,6 +284,7 @@ public sealed class BoardModel
     public void SetToCheck(int collection) => SetValidity(collection, true, isValid[collection]);
 
     /// <summary>Every collection valid, asking each until the first invalid one; true at once when all are trusted.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool CheckValid()
     {
         if (trustedCount == collections.Length) return true;

@@ -157,8 +157,8 @@ public sealed class BoardModel
         errorMarks[cell] = false;
         noteBits[cell] = 0;
         if (notesAsGiven[cell] is not null) notesAsGiven[cell] = null;
-        CoverWalk(cell, value);
-        sameNumbers[(value - 1) * CellCount + sameNumbersCount[value - 1]++] = cell;
+        CoverCollections(cell);
+        AddToValues(cell);
         FilledCount++;
         Changed(cell, value);
         return true;
@@ -175,8 +175,9 @@ public sealed class BoardModel
         if (state == CELL_STATE.Filled)
         {
             states[cell] = CELL_STATE.Empty;
-            UncoverWalk(cell, value);
-            RemoveFromSameNumbers(cell, value);
+            // the value is still there, to be released
+            UncoverCollections(cell);
+            RemoveFromValues(cell);
             FilledCount--;
         }
         values[cell] = 0;
@@ -391,14 +392,16 @@ public sealed class BoardModel
         return numbers;
     }
 
-    // The hottest loops of the searches: one pass over the cell's walk, the counters of one value
-    // side by side, without bounds checks (every member is a cell of this board).
-    private void CoverWalk(int cell, int value)
+    /// <summary>The cell's value covers every member of every collection holding it, the cell included, repeats kept.</summary>
+    public void CoverCollections(int cell)
     {
+        int value = values[cell];
+        if (value < 1 || value > Size) return;
         int bit = 1 << (value - 1);
         ref int counters = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(covers), (value - 1) * CellCount);
         ref int possibleBits = ref MemoryMarshal.GetArrayDataReference(possible);
-        // without branches: whether a counter leaves or reaches 0 follows no pattern the processor could guess
+        // the hottest loops of the searches: the counters of one value side by side, no bounds checks
+        // (every member is a cell of this board), no branches: whether a counter leaves or reaches 0 follows no pattern the processor could guess
         foreach (int member in walks[cell])
             Unsafe.Add(ref possibleBits, member) &= Unsafe.Add(ref counters, member)++ == 0 ? ~bit : -1;
         if (!anyNotes) return;
@@ -407,8 +410,11 @@ public sealed class BoardModel
             if ((noteBits[member] & bit) != 0 && states[member] == CELL_STATE.Empty) RemoveNote(member, value);
     }
 
-    private void UncoverWalk(int cell, int value)
+    /// <summary>The same walk as covering, so an emptying undoes exactly what the filling did.</summary>
+    public void UncoverCollections(int cell)
     {
+        int value = values[cell];
+        if (value < 1 || value > Size) return;
         int bit = 1 << (value - 1);
         ref int counters = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(covers), (value - 1) * CellCount);
         ref int possibleBits = ref MemoryMarshal.GetArrayDataReference(possible);
@@ -416,9 +422,17 @@ public sealed class BoardModel
             Unsafe.Add(ref possibleBits, member) |= --Unsafe.Add(ref counters, member) == 0 ? bit : 0;
     }
 
-    // the first occurrence goes; the others keep their order
-    private void RemoveFromSameNumbers(int cell, int value)
+    /// <summary>The cell joins the end of its value's same-number list.</summary>
+    public void AddToValues(int cell)
     {
+        int value = values[cell];
+        sameNumbers[(value - 1) * CellCount + sameNumbersCount[value - 1]++] = cell;
+    }
+
+    /// <summary>The cell's first place in its value's same-number list goes; the others keep their order.</summary>
+    public void RemoveFromValues(int cell)
+    {
+        int value = values[cell];
         var list = sameNumbers.AsSpan((value - 1) * CellCount, sameNumbersCount[value - 1]);
         int at = list.IndexOf(cell);
         if (at < 0) return;

@@ -87,6 +87,20 @@ public sealed class CellListener
             if ((numbers & (1 << (v - 1))) != 0) SetNumsLeft(v);
     }
 
+    public void AddToValues(Cell cell) => Board.AddToValues(cell.index);
+
+    public void RemoveFromValues(Cell cell) => Board.RemoveFromValues(cell.index);
+
+    /// <summary>Covers every member of every collection of the target, the target included, without deduplication.</summary>
+    public void CoverCollections(Cell targetCell)
+    {
+        Board.CoverCollections(targetCell.index);
+        ListenToCell(targetCell);
+    }
+
+    /// <summary>The same walk as covering, so an emptying undoes exactly what the filling did.</summary>
+    public void UncoverCollections(Cell targetCell) => Board.UncoverCollections(targetCell.index);
+
     /// <summary>Shows the whole board as the model holds it, after the model was changed directly (generation, loading).</summary>
     public void DrawAll()
     {

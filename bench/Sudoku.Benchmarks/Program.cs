@@ -11,7 +11,6 @@ public static class Program
             GeneratorReport.Run(args);
             return;
         }
-        if (args.Length > 0 && args[0] == "--scratch") { Scratch.Run(); return; }
         if (args.Length > 0 && args[0] == CountingReport.Switch)
         {
             CountingReport.Run(args);

@@ -1,6 +1,7 @@
 using System.Globalization;
-using Sudoku.Shared;
+using Sudoku.Appearance;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Board;
 
@@ -15,7 +16,6 @@ public class Cell : Component
 
     private const string emptyMessage = "Cell is already empty";
     private const string fixedMessage = "Cannot change fixed cell";
-    private static readonly Color errorColor = new(1f, 0f, 0f, 1f);
 
     /// <summary>Receives the cell's taps: the game scene's cell router.</summary>
     public ITapRouter? cellController;
@@ -47,6 +47,8 @@ public class Cell : Component
         data.listener = listener;
         data.originalTextColor = mainText.Color;
         data.originalButtonNormalColor = button.Colors.NormalColor;
+        data.originalButtonHighlightedColor = button.Colors.HighlightedColor;
+        UnHighlight();
         if (listener.CellNumberOf(this) is int number) Bind(listener.Board, number);
     }
 
@@ -146,6 +148,10 @@ public class Cell : Component
         return true;
     }
 
+    // The error colour is the scheme's for the cell colour the value sits on.
+    private void ShowErrorColor() =>
+        mainText.Color = ColorSchemes.GetErrorColor(Preferences.GetInt(GlobalData.colorSchemeTag), data.lit);
+
     public bool SetNormalTextColor()
     {
         if (!IsFilled())
@@ -159,8 +165,9 @@ public class Cell : Component
     }
 
     /// <summary>
-    /// Replaces only the normal colour of the button's block: 0 the colour at initialisation,
+    /// Sets the normal colour of the button's block: 0 the colour at initialisation,
     /// 1 highlighted, 2 selected, 3 pressed; any other priority leaves it. The last call wins.
+    /// The hover colour follows it, so the pointer resting on a cell never hides its state.
     /// </summary>
     public bool Highlight(int priority)
     {
@@ -168,12 +175,14 @@ public class Cell : Component
         Color normal = priority switch
         {
             0 => data.originalButtonNormalColor,
-            1 => block.HighlightedColor,
+            1 => data.originalButtonHighlightedColor,
             2 => block.SelectedColor,
             3 => block.PressedColor,
             _ => block.NormalColor,
         };
-        button.Colors = block with { NormalColor = normal };
+        button.Colors = block with { NormalColor = normal, HighlightedColor = normal };
+        if (priority is >= 0 and <= 3) data.lit = priority != 0;
+        if (data.textInErrorColor) ShowErrorColor();
         return true;
     }
 
@@ -267,8 +276,9 @@ public class Cell : Component
         // the colour is only touched when the mark changes: a colour scheme may have repainted the label
         if (error != data.textInErrorColor)
         {
-            mainText.Color = error ? errorColor : data.originalTextColor;
             data.textInErrorColor = error;
+            if (error) ShowErrorColor();
+            else mainText.Color = data.originalTextColor;
         }
         noteText.Text = GetNotes();
     }

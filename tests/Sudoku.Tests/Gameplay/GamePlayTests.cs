@@ -1,3 +1,4 @@
+using Sudoku.Appearance;
 using Sudoku.Board;
 using Sudoku.Platform;
 using Sudoku.Shared;
@@ -16,9 +17,12 @@ public sealed class GamePlayTests : CleanRun
     {
         var block = cell.button.Colors;
         if (block.NormalColor == block.SelectedColor) return 2;
-        if (block.NormalColor == block.HighlightedColor) return 1;
+        if (block.NormalColor == cell.data.originalButtonHighlightedColor) return 1;
         return 0;
     }
+
+    // scheme 0 shows wrong values in one colour on every cell
+    private static Color ErrorColor => ColorSchemes.GetErrorColor(0, lit: false);
 
     private (int Row, int Column) EnterSolution(int row, int column)
     {
@@ -330,9 +334,9 @@ public sealed class GamePlayTests : CleanRun
         scene.Game.CheckWrongCells();
         Host.RunFor(1.5f);
 
-        Assert.Equal(Color.Red, scene.CellAt(wrong.Row, wrong.Column).mainText.Color);
-        Assert.NotEqual(Color.Red, scene.CellAt(right.Row, right.Column).mainText.Color);
-        Assert.DoesNotContain(scene.Where(c => c.IsFixed()), p => scene.CellAt(p.Row, p.Column).mainText.Color == Color.Red);
+        Assert.Equal(ErrorColor, scene.CellAt(wrong.Row, wrong.Column).mainText.Color);
+        Assert.NotEqual(ErrorColor, scene.CellAt(right.Row, right.Column).mainText.Color);
+        Assert.DoesNotContain(scene.Where(c => c.IsFixed()), p => scene.CellAt(p.Row, p.Column).mainText.Color == ErrorColor);
         Assert.Equal(1, scene.State.gamePlayData.checks);
         Assert.InRange(scene.State.time.value - before, 31.4f, 31.6f + 0.6f);
 
@@ -345,7 +349,7 @@ public sealed class GamePlayTests : CleanRun
         Host.RunFor(1.5f);
         Assert.Equal(2, scene.State.gamePlayData.checks);
         Assert.InRange(scene.State.time.value - before, 31.4f, 31.6f + 0.6f);
-        Assert.NotEqual(Color.Red, scene.CellAt(wrong.Row, wrong.Column).mainText.Color);
+        Assert.NotEqual(ErrorColor, scene.CellAt(wrong.Row, wrong.Column).mainText.Color);
     }
 
     [Fact]
@@ -412,14 +416,15 @@ public sealed class GamePlayTests : CleanRun
         Assert.True(scene.VictoryPanel.ActiveSelf);
         var lines = scene.Stats.SceneObject.Children.Where(c => c != scene.Stats.referenceText)
             .Select(c => c.GetComponent<TextLabel>()!.Text);
-        Assert.Equal(["Hints: 1", "Cheks: 0", "Notes: 1", "Clears: 1"], lines);
+        Assert.Equal(["Hints: 1", "Checks: 0", "Notes: 1", "Clears: 1"], lines);
         Assert.True(scene.Controller.blockControls);
 
         float frozen = scene.State.time.value;
         string shown = scene.Clock.GetComponent<TextLabel>()!.Text;
         var filled = empties[3];
         // the panel's veil keeps taps off the board; behind it, what a tap would call is refused too
-        Assert.False(Host.Tap(scene.CellAt(filled.Row, filled.Column).SceneObject));
+        var hit = Sudoku.Platform.Host.HitTest(scene.CellAt(filled.Row, filled.Column).SceneObject.Layout!.Rect.Center);
+        Assert.NotSame(scene.CellAt(filled.Row, filled.Column).SceneObject, hit);
         scene.Controller.SetActiveCell(scene.CellAt(filled.Row, filled.Column));
         Assert.Equal(2, Level(scene.CellAt(filled.Row, filled.Column)));
         scene.Controller.SetNumberInActiveCell(scene.WrongValue(filled.Row, filled.Column));

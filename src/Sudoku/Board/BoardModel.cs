@@ -185,6 +185,37 @@ public sealed class BoardModel
         return true;
     }
 
+    /// <summary>
+    /// Puts a cell back into a state taken from the model earlier (a snapshot): any state to any
+    /// state, fixed ones included, with covers, same-number lists and the filled count following.
+    /// A value of 0 leaves the cell empty; an empty cell keeps only the notes.
+    /// </summary>
+    public void Restore(int cell, int value, CELL_STATE state, int notes, bool errorMark)
+    {
+        if (states[cell] != CELL_STATE.Empty)
+        {
+            UncoverCollections(cell);
+            RemoveFromValues(cell);
+            FilledCount--;
+            Changed(cell, values[cell]);
+        }
+        bool holdsValue = value >= 1 && value <= Size && state != CELL_STATE.Empty;
+        values[cell] = holdsValue ? value : 0;
+        states[cell] = holdsValue ? state : CELL_STATE.Empty;
+        noteBits[cell] = holdsValue ? 0 : notes & allValues;
+        anyNotes |= noteBits[cell] != 0;
+        notesAsGiven[cell] = null;
+        errorMarks[cell] = errorMark;
+        if (holdsValue)
+        {
+            // the notes around are put back as they were too, so covering takes none of them
+            CoverCounts(cell);
+            AddToValues(cell);
+            FilledCount++;
+        }
+        Changed(cell, values[cell]);
+    }
+
     /// <summary>A filled cell becomes fixed; it goes on covering its value and counting for the keypad.</summary>
     public bool SetFixed(int cell)
     {
@@ -395,19 +426,27 @@ public sealed class BoardModel
     /// <summary>The cell's value covers every member of every collection holding it, the cell included, repeats kept.</summary>
     public void CoverCollections(int cell)
     {
+        if (!CoverCounts(cell) || !anyNotes) return;
+        // a note on a value just placed nearby goes
+        int value = values[cell], bit = 1 << (value - 1);
+        foreach (int member in walks[cell])
+            if ((noteBits[member] & bit) != 0 && states[member] == CELL_STATE.Empty) RemoveNote(member, value);
+    }
+
+    // The counters alone; false for a cell without a value.
+    private bool CoverCounts(int cell)
+    {
         int value = values[cell];
-        if (value < 1 || value > Size) return;
+        if (value < 1 || value > Size) return false;
         int bit = 1 << (value - 1);
         ref int counters = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(covers), (value - 1) * CellCount);
         ref int possibleBits = ref MemoryMarshal.GetArrayDataReference(possible);
         // the hottest loops of the searches: the counters of one value side by side, no bounds checks
-        // (every member is a cell of this board), no branches: whether a counter leaves or reaches 0 follows no pattern the processor could guess
+        // (every member is a cell of this board), no branches: whether a counter leaves or reaches 0
+        // follows no pattern the processor could guess
         foreach (int member in walks[cell])
             Unsafe.Add(ref possibleBits, member) &= Unsafe.Add(ref counters, member)++ == 0 ? ~bit : -1;
-        if (!anyNotes) return;
-        // a note on a value just placed nearby goes
-        foreach (int member in walks[cell])
-            if ((noteBits[member] & bit) != 0 && states[member] == CELL_STATE.Empty) RemoveNote(member, value);
+        return true;
     }
 
     /// <summary>The same walk as covering, so an emptying undoes exactly what the filling did.</summary>

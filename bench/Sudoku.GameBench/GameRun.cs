@@ -23,9 +23,9 @@ internal sealed class GameRun : IDisposable
     private GameRun(bool inWindow, int width, int height)
     {
         folder = Directory.CreateTempSubdirectory("sudoku-gamebench").FullName;
+        ProcessState.Reset();
         store = new CommitClock(SqlitePreferenceStore.Open(Path.Combine(folder, "preferences.db")));
         Host = new Host(store);
-        ProcessState.Reset();
         GameScenes.RegisterAll();
         if (!inWindow) return;
         window = RaylibWindow.Open(Host, GameInfo.Title, out var problem, width, height)

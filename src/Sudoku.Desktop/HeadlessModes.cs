@@ -39,8 +39,10 @@ public static class HeadlessModes
         return lines;
     }
 
+    // a fresh run each time, so its default preferences are in the fresh store
     private static void StartHeadless()
     {
+        ProcessState.Reset();
         _ = new HeadlessHost(new MemoryPreferenceStore());
         GlobalData.Initialize();
     }

@@ -2,14 +2,21 @@ using Sudoku.Appearance;
 using Sudoku.Construction;
 using Sudoku.Menus;
 using Sudoku.Shared;
+using Sudoku.Platform;
 
 namespace Sudoku;
 
-/// <summary>The game's process-wide state, put back to the start of a run in one call.</summary>
+/// <summary>
+/// Everything process-wide put back to the start of a run in one call: the platform (world,
+/// scenes, time, input, preferences, random source, local clock), the log and the game's own
+/// static state. A host made afterwards starts on it.
+/// </summary>
 public static class ProcessState
 {
     public static void Reset()
     {
+        Host.ResetPlatform();
+        Log.Reset();
         GlobalData.Reset();
         UtilityFunctions.Reset();
         ColorCorrector.Reset();

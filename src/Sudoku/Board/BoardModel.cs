@@ -26,7 +26,9 @@ public sealed class BoardModel
     private readonly int[][] memberOf;
     // per cell, every member of every collection holding it, repeats kept: the covering walk
     private readonly int[][] walks;
-    private readonly List<int>[] sameNumbers;
+    // per value, the cells showing it in fill order: value v's list starts at (v − 1)·CellCount
+    private readonly int[] sameNumbers;
+    private readonly int[] sameNumbersCount;
     private readonly bool[] toCheck;
     private readonly bool[] isValid;
     private int trustedCount;
@@ -60,8 +62,8 @@ public sealed class BoardModel
         walks = new int[cellCount][];
         for (int cell = 0; cell < cellCount; cell++)
             walks[cell] = [.. memberOf[cell].SelectMany(c => collections[c])];
-        sameNumbers = new List<int>[size];
-        for (int v = 0; v < size; v++) sameNumbers[v] = new List<int>(size);
+        sameNumbers = new int[size * cellCount];
+        sameNumbersCount = new int[size];
         toCheck = new bool[collections.Length];
         Array.Fill(toCheck, true);
         isValid = new bool[collections.Length];
@@ -138,10 +140,11 @@ public sealed class BoardModel
     public int[] GetCollectionsOf(int cell) => memberOf[cell];
 
     /// <summary>The cells showing the value that got it by filling, in the order they were filled.</summary>
-    public IReadOnlyList<int> GetSameNumbers(int value) => sameNumbers[value - 1];
+    public ReadOnlySpan<int> GetSameNumbers(int value) =>
+        sameNumbers.AsSpan((value - 1) * CellCount, sameNumbersCount[value - 1]);
 
     /// <summary>How many more cells the value needs on a solved board; negative when too many show it.</summary>
-    public int GetNumbersLeft(int value) => Size - sameNumbers[value - 1].Count;
+    public int GetNumbersLeft(int value) => Size - sameNumbersCount[value - 1];
 
     /// <summary>Whether the cell's value shows again in its row, column or box; an empty cell clashes with nothing.</summary>
     public bool InConflict(int cell)
@@ -165,8 +168,8 @@ public sealed class BoardModel
         errorMarks[cell] = false;
         noteBits[cell] = 0;
         if (notesAsGiven[cell] is not null) notesAsGiven[cell] = null;
-        CoverWalk(cell, value);
-        sameNumbers[value - 1].Add(cell);
+        CoverCollections(cell);
+        AddToValues(cell);
         FilledCount++;
         Changed(cell, value);
         return true;
@@ -183,13 +186,45 @@ public sealed class BoardModel
         if (state == CELL_STATE.Filled)
         {
             states[cell] = CELL_STATE.Empty;
-            UncoverWalk(cell, value);
-            sameNumbers[value - 1].Remove(cell);
+            // the value is still there, to be released
+            UncoverCollections(cell);
+            RemoveFromValues(cell);
             FilledCount--;
         }
         values[cell] = 0;
         Changed(cell, value);
         return true;
+    }
+
+    /// <summary>
+    /// Puts a cell back into a state taken from the model earlier (a snapshot): any state to any
+    /// state, fixed ones included, with covers, same-number lists and the filled count following.
+    /// A value of 0 leaves the cell empty; an empty cell keeps only the notes.
+    /// </summary>
+    public void Restore(int cell, int value, CELL_STATE state, int notes, bool errorMark)
+    {
+        if (states[cell] != CELL_STATE.Empty)
+        {
+            UncoverCollections(cell);
+            RemoveFromValues(cell);
+            FilledCount--;
+            Changed(cell, values[cell]);
+        }
+        bool holdsValue = value >= 1 && value <= Size && state != CELL_STATE.Empty;
+        values[cell] = holdsValue ? value : 0;
+        states[cell] = holdsValue ? state : CELL_STATE.Empty;
+        noteBits[cell] = holdsValue ? 0 : notes & allValues;
+        anyNotes |= noteBits[cell] != 0;
+        notesAsGiven[cell] = null;
+        errorMarks[cell] = errorMark;
+        if (holdsValue)
+        {
+            // the notes around are put back as they were too, so covering takes none of them
+            CoverCounts(cell);
+            AddToValues(cell);
+            FilledCount++;
+        }
+        Changed(cell, values[cell]);
     }
 
     /// <summary>A filled cell becomes fixed; it goes on covering its value and counting for the keypad.</summary>
@@ -301,6 +336,7 @@ public sealed class BoardModel
     public void SetToCheck(int collection) => SetValidity(collection, true, isValid[collection]);
 
     /// <summary>Every collection valid, asking each until the first invalid one; true at once when all are trusted.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool CheckValid()
     {
         if (trustedCount == collections.Length) return true;
@@ -407,29 +443,60 @@ public sealed class BoardModel
         return numbers;
     }
 
-    // The hottest loops of the searches: one pass over the cell's walk, the counters of one value
-    // side by side, without bounds checks (every member is a cell of this board).
-    private void CoverWalk(int cell, int value)
+    /// <summary>The cell's value covers every member of every collection holding it, the cell included, repeats kept.</summary>
+    public void CoverCollections(int cell)
     {
-        int bit = 1 << (value - 1);
-        ref int counters = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(covers), (value - 1) * CellCount);
-        ref int possibleBits = ref MemoryMarshal.GetArrayDataReference(possible);
-        // without branches: whether a counter leaves or reaches 0 follows no pattern the processor could guess
-        foreach (int member in walks[cell])
-            Unsafe.Add(ref possibleBits, member) &= Unsafe.Add(ref counters, member)++ == 0 ? ~bit : -1;
-        if (!anyNotes) return;
+        if (!CoverCounts(cell) || !anyNotes) return;
         // a note on a value just placed nearby goes
+        int value = values[cell], bit = 1 << (value - 1);
         foreach (int member in walks[cell])
             if ((noteBits[member] & bit) != 0 && states[member] == CELL_STATE.Empty) RemoveNote(member, value);
     }
 
-    private void UncoverWalk(int cell, int value)
+    // The counters alone; false for a cell without a value.
+    private bool CoverCounts(int cell)
     {
+        int value = values[cell];
+        if (value < 1 || value > Size) return false;
+        int bit = 1 << (value - 1);
+        ref int counters = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(covers), (value - 1) * CellCount);
+        ref int possibleBits = ref MemoryMarshal.GetArrayDataReference(possible);
+        // the hottest loops of the searches: the counters of one value side by side, no bounds checks
+        // (every member is a cell of this board), no branches: whether a counter leaves or reaches 0
+        // follows no pattern the processor could guess
+        foreach (int member in walks[cell])
+            Unsafe.Add(ref possibleBits, member) &= Unsafe.Add(ref counters, member)++ == 0 ? ~bit : -1;
+        return true;
+    }
+
+    /// <summary>The same walk as covering, so an emptying undoes exactly what the filling did.</summary>
+    public void UncoverCollections(int cell)
+    {
+        int value = values[cell];
+        if (value < 1 || value > Size) return;
         int bit = 1 << (value - 1);
         ref int counters = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(covers), (value - 1) * CellCount);
         ref int possibleBits = ref MemoryMarshal.GetArrayDataReference(possible);
         foreach (int member in walks[cell])
             Unsafe.Add(ref possibleBits, member) |= --Unsafe.Add(ref counters, member) == 0 ? bit : 0;
+    }
+
+    /// <summary>The cell joins the end of its value's same-number list.</summary>
+    public void AddToValues(int cell)
+    {
+        int value = values[cell];
+        sameNumbers[(value - 1) * CellCount + sameNumbersCount[value - 1]++] = cell;
+    }
+
+    /// <summary>The cell's first place in its value's same-number list goes; the others keep their order.</summary>
+    public void RemoveFromValues(int cell)
+    {
+        int value = values[cell];
+        var list = sameNumbers.AsSpan((value - 1) * CellCount, sameNumbersCount[value - 1]);
+        int at = list.IndexOf(cell);
+        if (at < 0) return;
+        list[(at + 1)..].CopyTo(list[at..]);
+        sameNumbersCount[value - 1]--;
     }
 
     private void SetNoteBits(int cell, int bits)

@@ -1,6 +1,7 @@
 using System.Globalization;
-using Sudoku.Shared;
+using Sudoku.Appearance;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Board;
 
@@ -18,8 +19,6 @@ public class Cell : Component
 
     /// <summary>Receives the cell's taps: the game scene's cell router.</summary>
     public ITapRouter? cellController;
-    /// <summary>The colours of the marks a value can carry: the scene gives them from the colour scheme.</summary>
-    public ICellMarkColors? markColors;
     /// <summary>The bar under the value that marks a clash with its row, column or box; none on cells without one.</summary>
     public Image? conflictMark;
     public TextLabel mainText = null!;
@@ -51,8 +50,8 @@ public class Cell : Component
         data.originalTextColor = mainText.Color;
         data.originalButtonNormalColor = button.Colors.NormalColor;
         data.originalButtonHighlightedColor = button.Colors.HighlightedColor;
-        if (listener.CellNumberOf(this) is int number) Bind(listener.Board, number);
         UnHighlight();
+        if (listener.CellNumberOf(this) is int number) Bind(listener.Board, number);
     }
 
     /// <summary>The board model this cell shows, and its number there.</summary>
@@ -161,6 +160,17 @@ public class Cell : Component
         if (!board.SetErrorMark(index)) return false;
         Changed();
         return true;
+    }
+
+    // The error colour is the scheme's for the cell colour the value sits on.
+    private void ShowErrorColor() =>
+        mainText.Color = ColorSchemes.GetErrorColor(Preferences.GetInt(GlobalData.colorSchemeTag), data.lit);
+
+    // Like the error colour, the clash mark takes the scheme's colour for the cell colour beneath it.
+    private void ShowConflictColor()
+    {
+        if (conflictMark is not null)
+            conflictMark.Color = ColorSchemes.GetConflictColor(Preferences.GetInt(GlobalData.colorSchemeTag), data.lit);
     }
 
     public bool SetNormalTextColor()
@@ -304,23 +314,6 @@ public class Cell : Component
         data.conflictShown = conflict;
         conflictMark.SceneObject.SetActive(conflict);
         if (conflict) ShowConflictColor();
-    }
-
-    // The mark colours are the scheme's for the cell colour the value sits on.
-    private void ShowErrorColor()
-    {
-        if (MarkColors() is { } colors) mainText.Color = colors.WrongValue(data.lit);
-    }
-
-    private void ShowConflictColor()
-    {
-        if (MarkColors() is { } colors && conflictMark is not null) conflictMark.Color = colors.Conflict(data.lit);
-    }
-
-    private ICellMarkColors? MarkColors()
-    {
-        if (markColors is null) Log.Error("No mark colours in cell " + data.ID.ToString(CultureInfo.InvariantCulture));
-        return markColors;
     }
 
     /// <summary>Puts the cell onto a board model at the given number.</summary>

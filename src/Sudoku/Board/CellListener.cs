@@ -42,7 +42,7 @@ public sealed class CellListener
         get
         {
             var lists = new List<List<Cell>>(targetSize);
-            for (int v = 1; v <= targetSize; v++) lists.Add([.. Board.GetSameNumbers(v).Select(n => cellsByNumber[n])]);
+            for (int v = 1; v <= targetSize; v++) lists.Add([.. Board.GetSameNumbers(v).ToArray().Select(n => cellsByNumber[n])]);
             return lists;
         }
     }
@@ -91,6 +91,20 @@ public sealed class CellListener
             foreach (int number in Board.GetSameNumbers(v)) cellsByNumber[number].ShowConflict();
         }
     }
+
+    public void AddToValues(Cell cell) => Board.AddToValues(cell.index);
+
+    public void RemoveFromValues(Cell cell) => Board.RemoveFromValues(cell.index);
+
+    /// <summary>Covers every member of every collection of the target, the target included, without deduplication.</summary>
+    public void CoverCollections(Cell targetCell)
+    {
+        Board.CoverCollections(targetCell.index);
+        ListenToCell(targetCell);
+    }
+
+    /// <summary>The same walk as covering, so an emptying undoes exactly what the filling did.</summary>
+    public void UncoverCollections(Cell targetCell) => Board.UncoverCollections(targetCell.index);
 
     /// <summary>Shows the whole board as the model holds it, after the model was changed directly (generation, loading).</summary>
     public void DrawAll()

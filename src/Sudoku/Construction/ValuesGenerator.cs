@@ -148,6 +148,7 @@ public sealed class ValuesGenerator
     }
 
     // fill, go deeper, and unless that finished the grid, empty the cell again at the end of the list
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private bool TryValue(int cell, int value, List<int> emptyCells, string type)
     {
         board.Fill(cell, value);

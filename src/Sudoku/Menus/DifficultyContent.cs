@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Shared;
 

@@ -1,5 +1,4 @@
 using Sudoku.Shared;
-
 namespace Sudoku.Persistence;
 
 /// <summary>

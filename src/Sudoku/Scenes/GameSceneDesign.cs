@@ -126,7 +126,6 @@ public static class GameSceneDesign
         cell.noteText = notes;
         cell.button = button;
         cell.cellController = router;
-        cell.markColors = SchemeMarkColors.Instance;
         cell.conflictMark = conflict;
 
         var pencil = node.AddComponent<PencilMarks>();

@@ -7,11 +7,9 @@ internal static class FreshRun
 {
     public static HeadlessHost Start()
     {
-        var host = new HeadlessHost();
-        Log.Reset();
-        Log.Sink = null;
         ProcessState.Reset();
-        return host;
+        Log.Sink = null;
+        return new HeadlessHost();
     }
 
     /// <summary>A canvas filling the screen, to build widgets under.</summary>

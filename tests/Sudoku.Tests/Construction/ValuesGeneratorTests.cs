@@ -10,8 +10,6 @@ public sealed class ValuesGeneratorTests : CleanRun
 {
     private const string Timeout = "Generation timeout";
 
-    public ValuesGeneratorTests() => ValuesGenerator.ClearStressTestResults();
-
     private static (BareBoard board, ValuesGenerator generator) Fresh()
     {
         var board = BareBoard.Build();
@@ -205,16 +203,16 @@ public sealed class ValuesGeneratorTests : CleanRun
         var (board, generator) = Fresh();
         generator.GenerateCompleteSudoku();
         // one in each row, column and box: every one of them can take only its own value
-        Cell a = board[0, 0], b = board[4, 4], c = board[8, 8];
-        foreach (var cell in new[] { a, b, c }) cell.SetEmpty();
-        var emptyCells = new List<int> { c.GetIndex(), a.GetIndex(), b.GetIndex() };
+        int a = N(0, 0), b = N(4, 4), c = N(8, 8);
+        foreach (var cell in new[] { board[0, 0], board[4, 4], board[8, 8] }) cell.SetEmpty();
+        var emptyCells = new List<int> { c, a, b };
 
         generator.numSolutions = 0;
         generator.Recursive(emptyCells, generator.solveKeyword);
 
         // c was filled first and emptied last, so it stands at the end; b, filled last, was the first put back
         Assert.Equal(1, generator.numSolutions);
-        Assert.Equal([b.GetIndex(), a.GetIndex(), c.GetIndex()], emptyCells);
+        Assert.Equal([b, a, c], emptyCells);
     }
 
     // milliseconds the clock stands at from the end of the first pass on, passes expected, message expected

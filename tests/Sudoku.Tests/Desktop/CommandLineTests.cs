@@ -1,4 +1,5 @@
 using Sudoku.Desktop;
+using Sudoku.Platform;
 using Sudoku.Tests.Fixtures;
 
 namespace Sudoku.Tests.Desktop;
@@ -28,6 +29,16 @@ public sealed class CommandLineTests : CleanRun
             Assert.Equal(1, GridSolver.CountSolutions(grid, 2, out var only));
             for (int i = 0; i < 81; i++) Assert.Equal(solution[i] - '0', only![i / 9, i % 9]);
         }
+    }
+
+    [Fact]
+    public void GeneratingAndTheStressTestBuildNoScene()
+    {
+        _ = HeadlessModes.Generate(4, 2, withSolution: true).ToList();
+        _ = HeadlessModes.StressTest().ToList();
+
+        Assert.Equal("", SceneManager.ActiveScene);
+        Assert.Equal(0, Host.ObjectCount);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Sudoku.Board;
 using Sudoku.Platform;
-using Sudoku.Scenes;
 
 namespace Sudoku.Tests.Fixtures;
 
@@ -89,7 +88,6 @@ public sealed class BareBoard
         cell.button = button;
         cell.mainText = Label("Main", o);
         cell.noteText = Label("Note", o);
-        cell.markColors = SchemeMarkColors.Instance;
         return cell;
     }
 

@@ -8,12 +8,9 @@ public abstract class CleanRun : IDisposable
 {
     protected CleanRun(float frameSeconds = 1f / 60f)
     {
-        Host = new HeadlessHost(frameSeconds: frameSeconds);
         ProcessState.Reset();
-        Log.Reset();
         Log.Sink = null;
-        LocalClock.Reset();
-        SharedRandom.Reset();
+        Host = new HeadlessHost(frameSeconds: frameSeconds);
     }
 
     protected HeadlessHost Host { get; }
@@ -28,9 +25,7 @@ public abstract class CleanRun : IDisposable
 
     public void Dispose()
     {
-        LocalClock.Reset();
-        SharedRandom.Reset();
-        Log.Reset();
+        ProcessState.Reset();
         GC.SuppressFinalize(this);
     }
 }

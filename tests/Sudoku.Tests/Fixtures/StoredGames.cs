@@ -1,5 +1,4 @@
 using Sudoku.Board;
-using Sudoku.Gameplay;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Shared;

@@ -423,7 +423,8 @@ public sealed class GamePlayTests : CleanRun
         string shown = scene.Clock.GetComponent<TextLabel>()!.Text;
         var filled = empties[3];
         // the panel's veil keeps taps off the board; behind it, what a tap would call is refused too
-        Assert.False(Host.Tap(scene.CellAt(filled.Row, filled.Column).SceneObject));
+        var hit = Sudoku.Platform.Host.HitTest(scene.CellAt(filled.Row, filled.Column).SceneObject.Layout!.Rect.Center);
+        Assert.NotSame(scene.CellAt(filled.Row, filled.Column).SceneObject, hit);
         scene.Controller.SetActiveCell(scene.CellAt(filled.Row, filled.Column));
         Assert.Equal(2, Level(scene.CellAt(filled.Row, filled.Column)));
         scene.Controller.SetNumberInActiveCell(scene.WrongValue(filled.Row, filled.Column));

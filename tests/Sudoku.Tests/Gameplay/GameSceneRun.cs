@@ -32,7 +32,6 @@ public sealed class GameSceneRun
     {
         Host = host;
         Preferences.Use(Store);
-        ValuesGenerator.ClearStressTestResults();
         GameScenes.RegisterAll();
         SceneManager.Register(Name, Build);
     }
@@ -72,6 +71,20 @@ public sealed class GameSceneRun
     public void Tap(int row, int column) => Tap(CellAt(row, column));
 
     public void TapKey(int number) => Assert.True(Host.Tap(Key(number).SceneObject), "the tap did not reach the key");
+
+    public void Tap(string control) =>
+        Assert.True(Host.Tap(SceneManager.Find(control) ?? throw new InvalidOperationException("no " + control)),
+            "the tap did not reach " + control);
+
+    /// <summary>Taps each position and its solution's key.</summary>
+    public void EnterSolutions(IEnumerable<(int Row, int Column)> positions)
+    {
+        foreach (var (row, column) in positions)
+        {
+            Tap(row, column);
+            TapKey(Solution(row, column));
+        }
+    }
 
     public int Solution(int row, int column) => State.solution[row][column];
 

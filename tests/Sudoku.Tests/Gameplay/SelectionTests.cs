@@ -1,4 +1,3 @@
-using Sudoku.Board;
 using Sudoku.Platform;
 using Sudoku.Tests.Fixtures;
 
@@ -7,12 +6,12 @@ namespace Sudoku.Tests.Gameplay;
 /// <summary>Selection, highlights and the double tap on the real game scene.</summary>
 public sealed class SelectionTests : CleanRun
 {
-    private readonly RealGame game;
+    private readonly GameSceneRun game;
 
     public SelectionTests()
     {
         Preferences.Use(new MemoryPreferenceStore());
-        game = new RealGame(Host).Open();
+        game = new GameSceneRun(Host).Open();
     }
 
     private static bool Share((int Row, int Column) a, (int Row, int Column) b) =>

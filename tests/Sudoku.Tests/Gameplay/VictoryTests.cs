@@ -10,12 +10,12 @@ namespace Sudoku.Tests.Gameplay;
 /// <summary>The end of a game on the real game scene: the final time and the victory panel.</summary>
 public sealed class VictoryTests : CleanRun
 {
-    private readonly RealGame game;
+    private readonly GameSceneRun game;
 
     public VictoryTests()
     {
         Preferences.Use(new MemoryPreferenceStore());
-        game = new RealGame(Host).Open();
+        game = new GameSceneRun(Host).Open();
     }
 
     private static string Text(string name) => SceneManager.Find(name)!.GetComponent<TextLabel>()!.Text;

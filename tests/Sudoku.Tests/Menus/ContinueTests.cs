@@ -1,4 +1,3 @@
-using Sudoku.Menus;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;

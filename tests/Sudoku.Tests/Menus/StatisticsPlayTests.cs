@@ -1,8 +1,6 @@
-using Sudoku.Menus;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
-using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
 using static Sudoku.Shared.GlobalData;
 

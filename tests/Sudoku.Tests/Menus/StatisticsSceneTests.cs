@@ -2,7 +2,6 @@ using Sudoku.Menus;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
-using Sudoku.Shared;
 using static Sudoku.Shared.GlobalData;
 
 namespace Sudoku.Tests.Menus;

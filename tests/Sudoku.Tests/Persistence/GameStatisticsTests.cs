@@ -1,6 +1,5 @@
 using Sudoku.Persistence;
 using Sudoku.Platform;
-using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
 using static Sudoku.Shared.GlobalData;
 

@@ -231,8 +231,8 @@ public class SaveAndLoadTests : CleanRun
     /// <summary>A new run of the game on the given store: fresh world, flags and queue.</summary>
     private static void Restart(IPreferenceStore store)
     {
+        ProcessState.Reset();
+        Log.Sink = null;
         _ = new HeadlessHost(store);
-        GlobalData.Reset();
-        UtilityFunctions.Reset();
     }
 }

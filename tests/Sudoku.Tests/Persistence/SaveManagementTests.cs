@@ -1,7 +1,6 @@
 using Sudoku.Board;
 using Sudoku.Persistence;
 using Sudoku.Platform;
-using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
 using static Sudoku.Shared.GlobalData;
 

@@ -31,8 +31,9 @@ public class StoredGamesFixtureTests : CleanRun
         File.Copy(fixturePath, path);
         var before = StoreFile.Rows(path);
         Host.Shutdown();
-        var host = new HeadlessHost(SqlitePreferenceStore.Open(path));
         ProcessState.Reset();
+        Log.Sink = null;
+        var host = new HeadlessHost(SqlitePreferenceStore.Open(path));
         GameScenes.RegisterAll();
         GlobalData.Initialize();
         // the dates a save writes come from the clock: the one the slot was saved at

@@ -15,6 +15,8 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : CleanRun
     private const int ShortestLifeMs = 100;
     private const int LongestLifeMs = 800;
 
+    // soak and crash runs take minutes: the quick developer run leaves them out
+    [Trait("Category", "Long")]
     [Fact]
     public void A_kill_at_any_moment_loses_at_most_the_move_whose_commit_it_interrupts()
     {

@@ -31,11 +31,10 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Preferences.SetInt(GlobalData.colorSchemeTag, ColorScheme);
         Preferences.SetFloat(GlobalData.lightIntensityTag, LightIntensity);
         for (int slot = 0; slot < 3; slot++) SaveSampleGame(new DateTime(2026, 3, 1, 10, slot, 0));
-        Preferences.Reset();
         // the program starts from here: nothing of the setting up is in memory
         ProcessState.Reset();
-        Log.Reset();
         Log.Sink = null;
+        GameScenes.RegisterAll();
     }
 
     private string StorePath => folder.File("preferences.db");
@@ -105,8 +104,9 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
     {
         Preferences.Use(SqlitePreferenceStore.Open(StorePath));
         for (int slot = 3; slot <= SaveAndLoad.maxNumSaves; slot++) SaveSampleGame(new DateTime(2026, 3, 1, 10, slot, 0));
-        Preferences.Reset();
         ProcessState.Reset();
+        Log.Sink = null;
+        GameScenes.RegisterAll();
         // slot 0 is the oldest save; its solution is damaged
         StoreFile.Edit(StorePath, SaveAndLoad.SaveKey(0, SaveAndLoad.solutionTag), "'1,2,3'");
         var before = StoreFile.Rows(StorePath);

@@ -34,6 +34,8 @@ public sealed class RandomInputTests(ITestOutputHelper output) : MenuScreens(rea
     private int victories;
     private string scene = "";
 
+    // soak and crash runs take minutes: the quick developer run leaves them out
+    [Trait("Category", "Long")]
     [Theory]
     [InlineData(GameScenes.Menu, 1101)]
     [InlineData(GameScenes.LoadGame, 2202)]

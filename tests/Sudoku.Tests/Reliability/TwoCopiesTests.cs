@@ -11,6 +11,8 @@ public sealed class TwoCopiesTests(ITestOutputHelper output) : CleanRun
     private const int Moves = 300;
     private static readonly TimeSpan runLimit = TimeSpan.FromSeconds(90);
 
+    // soak and crash runs take minutes: the quick developer run leaves them out
+    [Trait("Category", "Long")]
     [Fact]
     public void Two_copies_started_at_once_neither_fault_nor_damage_the_store_and_every_game_in_it_is_one_copys_whole()
     {

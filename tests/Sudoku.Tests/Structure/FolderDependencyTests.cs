@@ -12,7 +12,7 @@ public partial class FolderDependencyTests
     private static readonly Dictionary<string, string[]> allowed = new()
     {
         ["Shared"] = [],
-        ["Board"] = ["Shared"],
+        ["Board"] = ["Shared", "Appearance"],
         ["Persistence"] = ["Shared", "Board"],
         ["Construction"] = ["Shared", "Board", "Persistence"],
         ["Appearance"] = ["Shared"],

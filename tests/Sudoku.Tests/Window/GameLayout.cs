@@ -38,8 +38,8 @@ public sealed class GameLayout
     /// <summary>Builds the game scene on a fresh headless run, lets it open and reads its rectangles.</summary>
     public static GameLayout Measure()
     {
-        var host = new HeadlessHost(new MemoryPreferenceStore());
         ProcessState.Reset();
+        var host = new HeadlessHost(new MemoryPreferenceStore());
         GameScenes.RegisterAll();
         host.Load(GameScenes.Game);
         host.RunFor(1f);

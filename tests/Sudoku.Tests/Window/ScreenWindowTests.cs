@@ -95,8 +95,8 @@ public sealed class ScreenWindowTests(GameWindowRuns runs, ITestOutputHelper out
     /// </summary>
     private static List<(string What, LayoutRect Rect)> SaveGames(string path)
     {
-        var host = new HeadlessHost(SqlitePreferenceStore.Open(path));
         ProcessState.Reset();
+        var host = new HeadlessHost(SqlitePreferenceStore.Open(path));
         GameScenes.RegisterAll();
         try
         {
@@ -118,7 +118,6 @@ public sealed class ScreenWindowTests(GameWindowRuns runs, ITestOutputHelper out
         finally
         {
             host.Shutdown();
-            Host.ResetPlatform();
             ProcessState.Reset();
         }
     }

@@ -4,8 +4,8 @@ using Sudoku.Platform;
 using Sudoku.Platform.Raylib;
 using Sudoku.Platform.Tests.Window;
 using Sudoku.Scenes;
-using Xunit.Abstractions;
 using Sudoku.Shared;
+using Xunit.Abstractions;
 using static Sudoku.Tests.Window.ShotColors;
 
 namespace Sudoku.Tests.Window;

@@ -32,19 +32,19 @@ public static class SettingsSceneDesign
 
         var settings = content.AddComponent<SettingsController>();
 
-        var highlight = ToggleRow(content, "Highlight", HighlightText, 692f, GlobalData.highlightCellCollectionsTag);
+        var highlight = ToggleRow(content, "Highlight", HighlightText, 684f, GlobalData.highlightCellCollectionsTag);
         highlight.ValueChanged += settings.ToggleHighlightCellCollections;
 
-        var conflicts = ToggleRow(content, "Conflicts", ConflictsText, 570f, GlobalData.markConflictsTag);
+        var conflicts = ToggleRow(content, "Conflicts", ConflictsText, 564f, GlobalData.markConflictsTag);
         conflicts.ValueChanged += settings.ToggleMarkConflicts;
 
-        var frameRate = ToggleRow(content, "Frame rate", FrameRateText, 448f, GlobalData.debugDisplayTag);
+        var frameRate = ToggleRow(content, "Frame rate", FrameRateText, 444f, GlobalData.debugDisplayTag);
         frameRate.ValueChanged += settings.ToggleDebugDisplay;
 
-        var brightness = BrightnessRow(content, 296f);
+        var brightness = BrightnessRow(content, 294f);
         brightness.ValueChanged += settings.SetLightIntensity;
 
-        CommonDesign.BackedLabel(content, "Colours", SchemeText, 44f, 0f, 178f, 340f, 52f);
+        CommonDesign.BackedLabel(content, "Colours", SchemeText, 44f, 0f, 176f, 340f, 52f);
 
         ConfirmedButton(content, "Clear saves", -545f, ClearText, ConfirmClearText, ClearedText, settings.ClearSaves);
         ConfirmedButton(content, "Reset statistics", -720f, ResetStatisticsText, ConfirmResetText, ResetDoneText,

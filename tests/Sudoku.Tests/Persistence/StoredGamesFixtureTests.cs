@@ -13,7 +13,7 @@ namespace Sudoku.Tests.Persistence;
 /// <summary>
 /// A store file written by the game before its board got a model of its own (sixteen games of
 /// seeded play: values, notes, hints, checks). Every saved game must open as it was saved and,
-/// saved again unchanged, leave the file's rows exactly as they were.
+/// saved again unchanged, leave the file's rows exactly as they were (with the defaults of newer settings beside them).
 /// </summary>
 public class StoredGamesFixtureTests : CleanRun
 {
@@ -55,7 +55,8 @@ public class StoredGamesFixtureTests : CleanRun
         var after = StoreFile.Rows(path);
         Assert.Equal([], before.Where(row => !after.TryGetValue(row.Key, out var value) || value != row.Value)
             .Select(row => row.Key + " " + row.Value + " -> " + after.GetValueOrDefault(row.Key)));
-        Assert.Equal(before.Count, after.Count);
+        // the only rows added are the defaults of settings newer than the file
+        Assert.Equal([GlobalData.markConflictsTag], after.Keys.Except(before.Keys));
     }
 
     private static void AssertBoardShows(int slot, List<List<Cell>> cells)

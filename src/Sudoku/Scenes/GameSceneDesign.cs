@@ -29,6 +29,7 @@ public static class GameSceneDesign
     public static readonly Vector2 KeySize = new(300f, 116f);
 
     private const float TopBarY = CommonDesign.TopBarY;
+    private const float MessageSeconds = 5f;
     private const float CountY = 724f;
     private const float MovesY = -399f;
     private const float AidsY = -489f;
@@ -45,6 +46,8 @@ public static class GameSceneDesign
     {
         var frame = CommonDesign.Build(GameScenes.Menu);
         var content = frame.Content;
+        // an explanation is a sentence to read, not a word: messages here stay up longer
+        frame.Banner.timeForMessage = MessageSeconds;
 
         // controllers first: the templates refer to the cell router
         var controllers = new SceneObject(SudokuControllerName, content);

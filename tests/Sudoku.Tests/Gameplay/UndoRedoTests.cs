@@ -289,7 +289,8 @@ public sealed class UndoRedoTests : PlayedGame
         StartGame();
         var (row, column) = FirstOpenCell();
         TapCell(row, column);
-        TapKey(SolutionAt(row, column) % 9 + 1);
+        // a wrong value that is not 5, so that 5 without Control changes the board
+        TapKey(Enumerable.Range(1, 9).First(v => v != SolutionAt(row, column) && v != 5));
         string board = Board(), counters = State.gamePlayData.ToString();
         float pending = Game.clock!.addTime;
         Host.Press(key, KeyModifiers.Control);

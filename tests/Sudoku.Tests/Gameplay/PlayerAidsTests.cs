@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Sudoku.Board;
 using Sudoku.Gameplay;
+using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
 using Sudoku.Shared;
@@ -241,6 +242,66 @@ public sealed partial class PlayerAidsTests : PlayedGame
     {
         Host.Press(key);
         Host.Frame();
+    }
+
+    // boards as the player reads them (top row first), the step's cells as counted on the screen
+    // from the top left, the units named in the sentence
+    public static TheoryData<string, string, int[], string[], string> StoredBoards => new()
+    {
+        { "2.7.4.935......2....5.6.1.8..195..................4...82....79........2.......51.",
+            "267841935148539267935762148381956472472183659659274381824315796513697824796428513",
+            [1], ["row 1"], "Hidden single: 6 fits nowhere else in row 1." },
+        { "3....2..7........8...6.1..3...9......2.1.8..4.9....8.........8............48..67.",
+            "349582167761439258852671943618947325523168794497253816976324581185796432234815679",
+            [7, 16], ["box 3", "column 8"],
+            "Pointing pair: in box 3, 6 can only go in column 8, so no other cell of column 8 can hold 6." },
+        { ".....96..3..6.72....4....9.7.3.........7..5....6......4..1.6........3........24..",
+            "251389674398647251674215398783564912912738546546921783437156829829473165165892437",
+            [32, 41, 50], ["column 6", "box 5"],
+            "Box/line reduction: in column 6, 4 can only go in box 5, so no other cell of box 5 can hold 4." },
+    };
+
+    /// <summary>A saved game of the board in slot 0, the way the game writes one, opened in the game scene.</summary>
+    private void OpenStoredBoard(string board, string solution)
+    {
+        GlobalData.Initialize();
+        int filled = 0;
+        var grid = new System.Text.StringBuilder();
+        for (int i = 0; i < Side; i++)
+            for (int j = 0; j < Side; j++)
+            {
+                // the game's row 0 is the lowest on the screen, the last one the player reads
+                int read = (Side - 1 - i) * Side + j;
+                bool clue = board[read] != '.';
+                if (clue) filled++;
+                SaveAndLoad.SaveRawData(0, new SaveAndLoad.RawCellData(clue ? board[read].ToString() : "0", "", clue), new Pair(i, j));
+                grid.Append(solution[read]).Append(',');
+            }
+        SaveAndLoad.SaveInfo(0, (int)GlobalData.DIFFICULTIES.Hard, grid.ToString(), 10f, filled, Side, new GamePlayData());
+        Preferences.SetInt(SaveAndLoad.saveNumberTag, 0);
+        GlobalData.loadGameNum = 0;
+        GlobalData.loadGameFlag = true;
+        StartGame();
+        Assert.Equal(0, State.saveNum);
+    }
+
+    [Theory]
+    [MemberData(nameof(StoredBoards))]
+    public void Explain_on_a_stored_board_lights_the_cells_and_the_units_its_sentence_names_as_the_player_counts_them(
+        string board, string solution, int[] cells, string[] units, string sentence)
+    {
+        OpenStoredBoard(board, solution);
+        var read = CellsAsRead();
+        Assert.Equal(board.Replace('.', '0'), string.Concat(read.Select(c => c.GetValue())));
+        string before = Board();
+
+        Tap("Explain");
+
+        Assert.Equal(sentence, Banner());
+        Assert.Equal(cells.Select(k => read[k]).OrderBy(Place), read.Where(c => Level(c) == 2).OrderBy(Place));
+        var lit = units.SelectMany(u => Unit(read, u.Split(' ')[0], int.Parse(u.Split(' ')[1]))).Distinct();
+        Assert.Equal(lit.OrderBy(Place), read.Where(c => Level(c) != 0).OrderBy(Place));
+        Assert.Equal(before, Board());
     }
 
     private static (int Row, int Column) Place(Cell cell) => (cell.GetPosition()!.first, cell.GetPosition()!.second);

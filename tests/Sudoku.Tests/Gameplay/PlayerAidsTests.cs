@@ -49,6 +49,7 @@ public sealed partial class PlayerAidsTests : PlayedGame
     [InlineData("replace")]
     [InlineData("clear")]
     [InlineData("undo")]
+    [InlineData("reset")]
     [InlineData("reopen")]
     public void A_clash_is_marked_on_every_cell_involved_as_it_is_entered_and_goes_with_it(string then)
     {
@@ -73,6 +74,11 @@ public sealed partial class PlayerAidsTests : PlayedGame
                 break;
             case "clear":
                 Tap("Clear");
+                Assert.Empty(MarkedCells());
+                break;
+            case "reset":
+                Tap("Reset");
+                Tap("Reset");
                 Assert.Empty(MarkedCells());
                 break;
             case "undo":

@@ -42,6 +42,24 @@ public sealed class SettingsSceneTests : MenuScreens
         Assert.Equal(1, Preferences.GetInt(GlobalData.highlightCellCollectionsTag));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_conflict_toggle_opens_as_stored_and_a_tap_flips_the_flag_and_the_stored_value(int stored)
+    {
+        Preferences.SetInt(GlobalData.markConflictsTag, stored);
+        Open(GameScenes.Settings);
+        Assert.Equal(stored == 1, ToggleOf("Conflicts").IsOn);
+        Assert.Equal(stored == 1, GlobalData.markConflicts);
+        Assert.Equal(SettingsSceneDesign.ConflictsText, Find("Conflicts").FindChild("Label")!.GetComponent<TextLabel>()!.Text);
+
+        Tap("Conflicts");
+
+        Assert.Equal(stored == 0, ToggleOf("Conflicts").IsOn);
+        Assert.Equal(stored == 0, GlobalData.markConflicts);
+        Assert.Equal(1 - stored, Preferences.GetInt(GlobalData.markConflictsTag));
+    }
+
     [Fact]
     public void The_frame_rate_toggle_shows_and_hides_the_overlay_at_once()
     {

@@ -21,11 +21,19 @@ public static partial class SaveAndLoad
     /// <summary>
     /// The history's length and done count. Moves stored beyond the length (a redo branch a
     /// new move dropped, an older game's in a reused slot, a damaged history) are deleted:
-    /// moves are written in order from 0, so they end at the first missing key.
+    /// moves are written in order from 0, so they end at the first missing key. An empty
+    /// history writes no keys: it loads as a save without one does, and a game saved before
+    /// there were moves saves back to the same rows.
     /// </summary>
     public static void SaveHistoryLength(int saveNum, int length, int done)
     {
         for (int i = length; Preferences.HasKey(MoveKey(saveNum, i)); i++) Preferences.DeleteKey(MoveKey(saveNum, i));
+        if (length == 0)
+        {
+            Preferences.DeleteKey(SaveKey(saveNum, historyLengthTag));
+            Preferences.DeleteKey(SaveKey(saveNum, historyDoneTag));
+            return;
+        }
         Preferences.SetInt(SaveKey(saveNum, historyLengthTag), length);
         Preferences.SetInt(SaveKey(saveNum, historyDoneTag), done);
     }

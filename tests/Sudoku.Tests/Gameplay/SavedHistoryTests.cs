@@ -28,6 +28,17 @@ public sealed class SavedHistoryTests : PlayedGame
         Assert.Equal(1, SavedInt(SaveAndLoad.historyLengthTag));
     }
 
+    [Fact]
+    public void A_game_without_moves_saves_no_history_keys()
+    {
+        StartGame();
+        Host.Frames(3);
+        var (row, column) = FirstOpenCell();
+        TapCell(row, column);
+        Assert.True(SavedInt(SaveAndLoad.numbersInsertedTag) > 0);
+        Assert.DoesNotContain(Preferences.GetKeys(), key => key.Contains("history") || key.Contains(SaveAndLoad.moveTag));
+    }
+
     [Theory]
     [InlineData("done beyond length", "it holds 3 done of 2 moves")]
     [InlineData("negative length", "it holds 0 done of -1 moves")]
@@ -61,7 +72,7 @@ public sealed class SavedHistoryTests : PlayedGame
         Assert.Contains(string.Format(problem, slot), error.Text);
         // the next save leaves no trace of it
         Host.Frame();
-        Assert.Equal(0, SavedInt(SaveAndLoad.historyLengthTag));
+        Assert.False(Preferences.HasKey(SaveAndLoad.SaveKey(slot, SaveAndLoad.historyLengthTag)));
         Assert.False(Preferences.HasKey(SaveAndLoad.MoveKey(slot, 1)));
     }
 
@@ -76,7 +87,7 @@ public sealed class SavedHistoryTests : PlayedGame
         StartGame();
         Assert.Equal(slot, State.saveNum);
         Assert.Equal(0, History.Count);
-        Assert.Equal(0, SavedInt(SaveAndLoad.historyLengthTag));
+        Assert.False(Preferences.HasKey(SaveAndLoad.SaveKey(slot, SaveAndLoad.historyLengthTag)));
         Assert.False(Preferences.HasKey(SaveAndLoad.MoveKey(slot, 0)));
         Reopen();
         Assert.Equal(0, History.Count);

@@ -23,7 +23,6 @@ public sealed class BoardModel
     private readonly int[] covers;
     private readonly int[] possible;
     private readonly int[][] collections;
-    private readonly int[][] memberOf;
     // per cell, every member of every collection holding it, repeats kept: the covering walk
     private readonly int[][] walks;
     // per value, the cells showing it in fill order: value v's list starts at (v − 1)·CellCount
@@ -58,7 +57,7 @@ public sealed class BoardModel
         possible = new int[cellCount];
         Array.Fill(possible, allValues);
         this.collections = collections;
-        memberOf = MembershipOf(cellCount, collections);
+        var memberOf = MembershipOf(cellCount, collections);
         walks = new int[cellCount][];
         for (int cell = 0; cell < cellCount; cell++)
             walks[cell] = [.. memberOf[cell].SelectMany(c => collections[c])];
@@ -102,8 +101,6 @@ public sealed class BoardModel
     /// <summary>Cells that hold a value, filled and fixed alike.</summary>
     public int FilledCount { get; private set; }
 
-    public int CollectionCount => collections.Length;
-
     // ---- queries
 
     public int GetValue(int cell) => values[cell];
@@ -133,11 +130,6 @@ public sealed class BoardModel
     public string GetNotes(int cell) => notesAsGiven[cell] ?? NotesText(noteBits[cell]);
 
     public bool HasNotes(int cell) => notesAsGiven[cell] is { } given ? given.Length > 0 : noteBits[cell] != 0;
-
-    public int[] GetCollection(int collection) => collections[collection];
-
-    /// <summary>The collections that hold the cell, in the order they were given.</summary>
-    public int[] GetCollectionsOf(int cell) => memberOf[cell];
 
     /// <summary>The cells showing the value that got it by filling, in the order they were filled.</summary>
     public ReadOnlySpan<int> GetSameNumbers(int value) =>
@@ -325,8 +317,8 @@ public sealed class BoardModel
         return true;
     }
 
-    /// <summary>The values met in the collection, as bits, stopping before the first repeated one.</summary>
-    public int Examine(int collection)
+    // the values met in the collection, as bits, stopping before the first repeated one
+    private int Examine(int collection)
     {
         int present = 0;
         bool valid = true;
@@ -352,11 +344,6 @@ public sealed class BoardModel
         isValid[collection] = valid;
         trustedCount += (!check && valid ? 1 : 0) - (wasTrusted ? 1 : 0);
     }
-
-    /// <summary>The result of the last examination; false before the first.</summary>
-    public bool WasValid(int collection) => isValid[collection];
-
-    public bool IsToCheck(int collection) => toCheck[collection];
 
     // ---- grid queries the searches branch on
 

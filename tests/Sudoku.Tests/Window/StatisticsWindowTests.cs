@@ -68,8 +68,8 @@ public sealed class StatisticsWindowTests(GameWindowRuns runs, ITestOutputHelper
     /// <summary>Records the statistics into the store file, then opens the screen headless on it to learn where its parts lie.</summary>
     private static Layout Prepare(string path, bool withData)
     {
-        var host = new HeadlessHost(SqlitePreferenceStore.Open(path));
         ProcessState.Reset();
+        var host = new HeadlessHost(SqlitePreferenceStore.Open(path));
         GameScenes.RegisterAll();
         try
         {

@@ -432,7 +432,12 @@ public sealed class BoardModel
         // (every member is a cell of this board), no branches: whether a counter leaves or reaches 0
         // follows no pattern the processor could guess
         foreach (int member in walks[cell])
-            Unsafe.Add(ref possibleBits, member) &= Unsafe.Add(ref counters, member)++ == 0 ? ~bit : -1;
+        {
+            ref int counter = ref Unsafe.Add(ref counters, member);
+            int before = counter++;
+            // all ones when the counter was 0: (x | -x) has its sign bit set for every other x
+            Unsafe.Add(ref possibleBits, member) &= ~(bit & ~((before | -before) >> 31));
+        }
         return true;
     }
 
@@ -445,7 +450,10 @@ public sealed class BoardModel
         ref int counters = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(covers), (value - 1) * CellCount);
         ref int possibleBits = ref MemoryMarshal.GetArrayDataReference(possible);
         foreach (int member in walks[cell])
-            Unsafe.Add(ref possibleBits, member) |= --Unsafe.Add(ref counters, member) == 0 ? bit : 0;
+        {
+            int after = --Unsafe.Add(ref counters, member);
+            Unsafe.Add(ref possibleBits, member) |= bit & ~((after | -after) >> 31);
+        }
     }
 
     /// <summary>The cell joins the end of its value's same-number list.</summary>

@@ -371,22 +371,23 @@ public sealed class BoardModel
     /// </summary>
     public void FindCellWithLeastPossibleValues(List<int> emptyCells, List<int> candidates)
     {
-        candidates.Clear();
-        int limit = Size + 1;
+        // counts fall strictly from one record to the next, so there are at most size + 1 of them
+        Span<int> records = stackalloc int[Size + 2];
+        int found = 0, limit = Size + 1;
         ref int possibleBits = ref MemoryMarshal.GetArrayDataReference(possible);
         foreach (int cell in CollectionsMarshal.AsSpan(emptyCells))
         {
             // the list holds cells of this board only
             int count = BitOperations.PopCount((uint)Unsafe.Add(ref possibleBits, cell));
-            if (count < limit)
-            {
-                candidates.Add(cell);
-                limit = count;
-            }
+            // without a jump: which cell sets a new lowest count follows no pattern the processor could guess
+            records[found] = cell;
+            int isRecord = (count - limit) >>> 31;
+            found += isRecord;
+            limit += (count - limit) & -isRecord;
             if (count == 0) break;
         }
-        // counts strictly fall as cells are recorded, so reversing orders them by count
-        candidates.Reverse();
+        candidates.Clear();
+        for (int r = found - 1; r >= 0; r--) candidates.Add(records[r]);
     }
 
     /// <summary>2^row × 3^column, truncated; no two cells of a board up to 12 by 12 share one.</summary>

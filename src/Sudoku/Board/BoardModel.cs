@@ -469,7 +469,8 @@ public sealed class BoardModel
     {
         int value = values[cell];
         var list = sameNumbers.AsSpan((value - 1) * CellCount, sameNumbersCount[value - 1]);
-        int at = list.IndexOf(cell);
+        // a cell is in its list once; a search empties cells in the reverse order it filled them
+        int at = list.LastIndexOf(cell);
         if (at < 0) return;
         list[(at + 1)..].CopyTo(list[at..]);
         sameNumbersCount[value - 1]--;

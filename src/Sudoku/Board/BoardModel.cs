@@ -23,7 +23,6 @@ public sealed class BoardModel
     private readonly int[] covers;
     private readonly int[] possible;
     private readonly int[][] collections;
-    private readonly int[][] memberOf;
     // per cell, every member of every collection holding it, repeats kept: the covering walk
     private readonly int[][] walks;
     // per value, the cells showing it in fill order: value v's list starts at (v − 1)·CellCount
@@ -58,7 +57,7 @@ public sealed class BoardModel
         possible = new int[cellCount];
         Array.Fill(possible, allValues);
         this.collections = collections;
-        memberOf = MembershipOf(cellCount, collections);
+        var memberOf = MembershipOf(cellCount, collections);
         walks = new int[cellCount][];
         for (int cell = 0; cell < cellCount; cell++)
             walks[cell] = [.. memberOf[cell].SelectMany(c => collections[c])];
@@ -102,8 +101,6 @@ public sealed class BoardModel
     /// <summary>Cells that hold a value, filled and fixed alike.</summary>
     public int FilledCount { get; private set; }
 
-    public int CollectionCount => collections.Length;
-
     // ---- queries
 
     public int GetValue(int cell) => values[cell];
@@ -134,11 +131,6 @@ public sealed class BoardModel
 
     public bool HasNotes(int cell) => notesAsGiven[cell] is { } given ? given.Length > 0 : noteBits[cell] != 0;
 
-    public int[] GetCollection(int collection) => collections[collection];
-
-    /// <summary>The collections that hold the cell, in the order they were given.</summary>
-    public int[] GetCollectionsOf(int cell) => memberOf[cell];
-
     /// <summary>The cells showing the value that got it by filling, in the order they were filled.</summary>
     public ReadOnlySpan<int> GetSameNumbers(int value) =>
         sameNumbers.AsSpan((value - 1) * CellCount, sameNumbersCount[value - 1]);
@@ -151,9 +143,8 @@ public sealed class BoardModel
     {
         if (states[cell] == CELL_STATE.Empty) return false;
         int value = values[cell];
-        foreach (int collection in memberOf[cell])
-            foreach (int member in collections[collection])
-                if (member != cell && states[member] != CELL_STATE.Empty && values[member] == value) return true;
+        foreach (int member in walks[cell])
+            if (member != cell && states[member] != CELL_STATE.Empty && values[member] == value) return true;
         return false;
     }
 
@@ -345,8 +336,8 @@ public sealed class BoardModel
         return true;
     }
 
-    /// <summary>The values met in the collection, as bits, stopping before the first repeated one.</summary>
-    public int Examine(int collection)
+    // the values met in the collection, as bits, stopping before the first repeated one
+    private int Examine(int collection)
     {
         int present = 0;
         bool valid = true;
@@ -372,11 +363,6 @@ public sealed class BoardModel
         isValid[collection] = valid;
         trustedCount += (!check && valid ? 1 : 0) - (wasTrusted ? 1 : 0);
     }
-
-    /// <summary>The result of the last examination; false before the first.</summary>
-    public bool WasValid(int collection) => isValid[collection];
-
-    public bool IsToCheck(int collection) => toCheck[collection];
 
     // ---- grid queries the searches branch on
 
@@ -404,22 +390,23 @@ public sealed class BoardModel
     /// </summary>
     public void FindCellWithLeastPossibleValues(List<int> emptyCells, List<int> candidates)
     {
-        candidates.Clear();
-        int limit = Size + 1;
+        // counts fall strictly from one record to the next, so there are at most size + 1 of them
+        Span<int> records = stackalloc int[Size + 2];
+        int found = 0, limit = Size + 1;
         ref int possibleBits = ref MemoryMarshal.GetArrayDataReference(possible);
         foreach (int cell in CollectionsMarshal.AsSpan(emptyCells))
         {
             // the list holds cells of this board only
             int count = BitOperations.PopCount((uint)Unsafe.Add(ref possibleBits, cell));
-            if (count < limit)
-            {
-                candidates.Add(cell);
-                limit = count;
-            }
+            // without a jump: which cell sets a new lowest count follows no pattern the processor could guess
+            records[found] = cell;
+            int isRecord = (count - limit) >>> 31;
+            found += isRecord;
+            limit += (count - limit) & -isRecord;
             if (count == 0) break;
         }
-        // counts strictly fall as cells are recorded, so reversing orders them by count
-        candidates.Reverse();
+        candidates.Clear();
+        for (int r = found - 1; r >= 0; r--) candidates.Add(records[r]);
     }
 
     /// <summary>2^row × 3^column, truncated; no two cells of a board up to 12 by 12 share one.</summary>
@@ -465,7 +452,12 @@ public sealed class BoardModel
         // (every member is a cell of this board), no branches: whether a counter leaves or reaches 0
         // follows no pattern the processor could guess
         foreach (int member in walks[cell])
-            Unsafe.Add(ref possibleBits, member) &= Unsafe.Add(ref counters, member)++ == 0 ? ~bit : -1;
+        {
+            ref int counter = ref Unsafe.Add(ref counters, member);
+            int before = counter++;
+            // all ones when the counter was 0: (x | -x) has its sign bit set for every other x
+            Unsafe.Add(ref possibleBits, member) &= ~(bit & ~((before | -before) >> 31));
+        }
         return true;
     }
 
@@ -478,7 +470,10 @@ public sealed class BoardModel
         ref int counters = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(covers), (value - 1) * CellCount);
         ref int possibleBits = ref MemoryMarshal.GetArrayDataReference(possible);
         foreach (int member in walks[cell])
-            Unsafe.Add(ref possibleBits, member) |= --Unsafe.Add(ref counters, member) == 0 ? bit : 0;
+        {
+            int after = --Unsafe.Add(ref counters, member);
+            Unsafe.Add(ref possibleBits, member) |= bit & ~((after | -after) >> 31);
+        }
     }
 
     /// <summary>The cell joins the end of its value's same-number list.</summary>
@@ -493,7 +488,8 @@ public sealed class BoardModel
     {
         int value = values[cell];
         var list = sameNumbers.AsSpan((value - 1) * CellCount, sameNumbersCount[value - 1]);
-        int at = list.IndexOf(cell);
+        // a cell is in its list once; a search empties cells in the reverse order it filled them
+        int at = list.LastIndexOf(cell);
         if (at < 0) return;
         list[(at + 1)..].CopyTo(list[at..]);
         sameNumbersCount[value - 1]--;

@@ -68,7 +68,6 @@ public sealed class StatisticsWindowTests(GameWindowRuns runs, ITestOutputHelper
     /// <summary>Records the statistics into the store file, then opens the screen headless on it to learn where its parts lie.</summary>
     private static Layout Prepare(string path, bool withData)
     {
-        // the platform first: a host made after the reset keeps its store
         ProcessState.Reset();
         var host = new HeadlessHost(SqlitePreferenceStore.Open(path));
         GameScenes.RegisterAll();

@@ -33,7 +33,8 @@ public sealed class GameLayout
     /// <summary>Top bar, count and tools by object name.</summary>
     public IReadOnlyDictionary<string, LayoutRect> Named { get; }
 
-    public static readonly string[] NamedParts = ["Back", "Difficulty", "Clock", "Count", "Notes", "Clear", "Reset", "Check", "Hint"];
+    public static readonly string[] NamedParts =
+        ["Back", "Difficulty", "Clock", "Count", "Notes", "Clear", "Reset", "Check", "Hint", GameSceneDesign.FillNotesText, "Explain"];
 
     /// <summary>Builds the game scene on a fresh headless run, lets it open and reads its rectangles.</summary>
     public static GameLayout Measure()

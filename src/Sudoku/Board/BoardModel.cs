@@ -217,6 +217,15 @@ public sealed class BoardModel
         return true;
     }
 
+    /// <summary>A fixed cell becomes filled again, as taking a hint back needs; nothing else changes.</summary>
+    public bool SetUnfixed(int cell)
+    {
+        if (states[cell] != CELL_STATE.Fixed) return false;
+        states[cell] = CELL_STATE.Filled;
+        Changed(cell, 0);
+        return true;
+    }
+
     public bool PutNote(int cell, int note)
     {
         if (states[cell] != CELL_STATE.Empty) return false;

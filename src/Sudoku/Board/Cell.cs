@@ -91,6 +91,18 @@ public class Cell : Component
         return true;
     }
 
+    /// <summary>Gives a fixed cell back to the player as a filled one: undoing a hint takes its fixing back too.</summary>
+    public bool SetUnfixed()
+    {
+        if (!board.SetUnfixed(index))
+        {
+            ErrorForWrongCellState(CELL_STATE.Filled);
+            return false;
+        }
+        Changed();
+        return true;
+    }
+
     public bool PutNote(int note)
     {
         if (!IsEmpty())
@@ -271,7 +283,7 @@ public class Cell : Component
     {
         int shown = value;
         mainText.Text = shown == 0 ? "" : Digits.Of(shown);
-        if (IsFixed()) mainText.Bold = true;
+        mainText.Bold = IsFixed();
         bool error = board.HasErrorMark(index);
         // the colour is only touched when the mark changes: a colour scheme may have repainted the label
         if (error != data.textInErrorColor)

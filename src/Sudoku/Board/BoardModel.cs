@@ -488,10 +488,12 @@ public sealed class BoardModel
     {
         int value = values[cell];
         var list = sameNumbers.AsSpan((value - 1) * CellCount, sameNumbersCount[value - 1]);
-        // a cell is in its list once; a search empties cells in the reverse order it filled them
-        int at = list.LastIndexOf(cell);
+        // a cell is in its list once; a search empties cells in the reverse order it filled them,
+        // so looking from the end finds it at once
+        int at = list.Length - 1;
+        while (at >= 0 && list[at] != cell) at--;
         if (at < 0) return;
-        list[(at + 1)..].CopyTo(list[at..]);
+        if (at < list.Length - 1) list[(at + 1)..].CopyTo(list[at..]);
         sameNumbersCount[value - 1]--;
     }
 

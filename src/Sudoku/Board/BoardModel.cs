@@ -23,7 +23,8 @@ public sealed class BoardModel
     private readonly int[] covers;
     private readonly int[] possible;
     private readonly int[][] collections;
-    // per cell, every member of every collection holding it, repeats kept: the covering walk
+    // per cell, each member of the collections holding it once, with how many of them it shares
+    // (member · 4 + times): the covering walk, a cell sharing two collections covered by 2 at once
     private readonly int[][] walks;
     // per value, the cells showing it in fill order: value v's list starts at (v − 1)·CellCount
     private readonly int[] sameNumbers;
@@ -60,7 +61,8 @@ public sealed class BoardModel
         var memberOf = MembershipOf(cellCount, collections);
         walks = new int[cellCount][];
         for (int cell = 0; cell < cellCount; cell++)
-            walks[cell] = [.. memberOf[cell].SelectMany(c => collections[c])];
+            walks[cell] = [.. memberOf[cell].SelectMany(c => collections[c]).CountBy(member => member)
+                .Select(shared => shared.Key * 4 + shared.Value)];
         sameNumbers = new int[size * cellCount];
         sameNumbersCount = new int[size];
         toCheck = new bool[collections.Length];
@@ -227,7 +229,7 @@ public sealed class BoardModel
         return true;
     }
 
-    /// <summary>A fixed cell becomes filled again, keeping its value: an undone hint.</summary>
+    /// <summary>A fixed cell becomes filled again, as taking a hint back needs; nothing else changes.</summary>
     public bool SetUnfixed(int cell)
     {
         if (states[cell] != CELL_STATE.Fixed) return false;
@@ -430,14 +432,17 @@ public sealed class BoardModel
         return numbers;
     }
 
-    /// <summary>The cell's value covers every member of every collection holding it, the cell included, repeats kept.</summary>
+    /// <summary>The cell's value covers every member of every collection holding it, the cell included, once per collection.</summary>
     public void CoverCollections(int cell)
     {
         if (!CoverCounts(cell) || !anyNotes) return;
         // a note on a value just placed nearby goes
         int value = values[cell], bit = 1 << (value - 1);
-        foreach (int member in walks[cell])
+        foreach (int step in walks[cell])
+        {
+            int member = step >> 2;
             if ((noteBits[member] & bit) != 0 && states[member] == CELL_STATE.Empty) RemoveNote(member, value);
+        }
     }
 
     // The counters alone; false for a cell without a value.
@@ -451,10 +456,12 @@ public sealed class BoardModel
         // the hottest loops of the searches: the counters of one value side by side, no bounds checks
         // (every member is a cell of this board), no branches: whether a counter leaves or reaches 0
         // follows no pattern the processor could guess
-        foreach (int member in walks[cell])
+        foreach (int step in walks[cell])
         {
+            int member = step >> 2;
             ref int counter = ref Unsafe.Add(ref counters, member);
-            int before = counter++;
+            int before = counter;
+            counter = before + (step & 3);
             // all ones when the counter was 0: (x | -x) has its sign bit set for every other x
             Unsafe.Add(ref possibleBits, member) &= ~(bit & ~((before | -before) >> 31));
         }
@@ -469,9 +476,12 @@ public sealed class BoardModel
         int bit = 1 << (value - 1);
         ref int counters = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(covers), (value - 1) * CellCount);
         ref int possibleBits = ref MemoryMarshal.GetArrayDataReference(possible);
-        foreach (int member in walks[cell])
+        foreach (int step in walks[cell])
         {
-            int after = --Unsafe.Add(ref counters, member);
+            int member = step >> 2;
+            ref int counter = ref Unsafe.Add(ref counters, member);
+            int after = counter - (step & 3);
+            counter = after;
             Unsafe.Add(ref possibleBits, member) |= bit & ~((after | -after) >> 31);
         }
     }
@@ -488,10 +498,12 @@ public sealed class BoardModel
     {
         int value = values[cell];
         var list = sameNumbers.AsSpan((value - 1) * CellCount, sameNumbersCount[value - 1]);
-        // a cell is in its list once; a search empties cells in the reverse order it filled them
-        int at = list.LastIndexOf(cell);
+        // a cell is in its list once; a search empties cells in the reverse order it filled them,
+        // so looking from the end finds it at once
+        int at = list.Length - 1;
+        while (at >= 0 && list[at] != cell) at--;
         if (at < 0) return;
-        list[(at + 1)..].CopyTo(list[at..]);
+        if (at < list.Length - 1) list[(at + 1)..].CopyTo(list[at..]);
         sameNumbersCount[value - 1]--;
     }
 

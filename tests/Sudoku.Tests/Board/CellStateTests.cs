@@ -51,6 +51,9 @@ public sealed class CellStateTests : CleanRun
         { "Reset", Start.Filled, true, CELL_STATE.Empty, 0, "", "" },
         { "Reset", Start.Fixed, false, CELL_STATE.Fixed, 6, "", "" },
         { "Reset", Start.FixedWithNotes, false, CELL_STATE.Fixed, 6, "", "" },
+        { "SetUnfixed", Start.Empty, false, CELL_STATE.Empty, 0, "", EmptyMsg },
+        { "SetUnfixed", Start.Filled, false, CELL_STATE.Filled, 6, "", "" },
+        { "SetUnfixed", Start.Fixed, true, CELL_STATE.Filled, 6, "", "" },
     };
 
     [Theory]
@@ -74,6 +77,7 @@ public sealed class CellStateTests : CleanRun
             "SetErrorTextColor" => cell.SetErrorTextColor(),
             "SetNormalTextColor" => cell.SetNormalTextColor(),
             "Reset" => cell.Reset(),
+            "SetUnfixed" => cell.SetUnfixed(),
             _ => throw new ArgumentException(operation),
         };
 
@@ -82,6 +86,7 @@ public sealed class CellStateTests : CleanRun
         Assert.Equal(valueAfter, cell.GetValue());
         Assert.Equal(valueAfter == 0 ? "" : valueAfter.ToString(), cell.mainText.Text);
         Assert.Equal(notesAfter, cell.GetNotes());
+        Assert.Equal(stateAfter == CELL_STATE.Fixed, cell.mainText.Bold);
         Assert.Equal(message == "" ? [] : new List<string> { message }, TakeMessages());
         // the listener follows the value: a value on the board covers its own cell
         for (int v = 1; v <= 9; v++)

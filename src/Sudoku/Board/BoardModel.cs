@@ -145,8 +145,11 @@ public sealed class BoardModel
     {
         if (states[cell] == CELL_STATE.Empty) return false;
         int value = values[cell];
-        foreach (int member in walks[cell])
+        foreach (int step in walks[cell])
+        {
+            int member = step >> 2;
             if (member != cell && states[member] != CELL_STATE.Empty && values[member] == value) return true;
+        }
         return false;
     }
 

@@ -27,12 +27,15 @@ public static class ColorSchemes
 
     private static readonly List<Color>[] schemes = [scheme0, scheme1, scheme2, scheme3, scheme4, scheme5, scheme6, scheme7, scheme8];
 
+    // a damaged stored value is asked for every frame; each distinct one is logged once
+    private static readonly HashSet<string> loggedErrors = new(StringComparer.Ordinal);
+
     /// <summary>The five colours of a scheme on the 0 to 1 scale, in a new list; null (and an error line) for an unknown scheme.</summary>
     public static List<Color>? GetColorScheme(int index)
     {
         if (index < 0 || index >= numSchemes)
         {
-            Log.Error("Selected invalid color scheme: " + index);
+            LogOnce("Selected invalid color scheme: " + index);
             return null;
         }
         return SetRGBAToPercent(schemes[index]);
@@ -48,7 +51,7 @@ public static class ColorSchemes
         var colors = GetColorScheme(colorScheme) ?? GetColorScheme(fallbackScheme)!;
         if (colorIndexInScheme < 0 || colorIndexInScheme >= colors.Count)
         {
-            Log.Error("Selected invalid color index: " + colorIndexInScheme);
+            LogOnce("Selected invalid color index: " + colorIndexInScheme);
             colorIndexInScheme = fallbackIndexInScheme;
         }
         return colors[colorIndexInScheme];
@@ -76,6 +79,14 @@ public static class ColorSchemes
 
     public static Color SetRGBAToPercent(Color color) =>
         new(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+
+    /// <summary>Back to the start of a run: nothing logged yet.</summary>
+    internal static void Reset() => loggedErrors.Clear();
+
+    private static void LogOnce(string line)
+    {
+        if (loggedErrors.Add(line)) Log.Error(line);
+    }
 
     private static List<Color> Scheme(params (int R, int G, int B)[] colors) =>
         colors.Select(c => new Color(c.R, c.G, c.B, 255f)).ToList();

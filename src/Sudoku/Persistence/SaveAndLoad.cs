@@ -72,6 +72,7 @@ public static partial class SaveAndLoad
             }
         }
         Preferences.SetInt(saveNumberTag, answer);
+        NoteSlotGiven(answer);
         return answer;
     }
 }

@@ -159,10 +159,10 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         StartGame();
         var shown = ShownDuring(4f);
 
-        Assert.Equal([SqlitePreferenceStore.RecoveryText], shown);
+        var aside = Assert.Single(Directory.GetFiles(folder.FullPath, "preferences.db.corrupt-*"));
+        Assert.Equal([StoreNotices.SetAsideMessage(aside)], shown);
         var error = Assert.Single(Log.Recent, l => l.Level == LogLevel.Error);
         Assert.Contains("could not be read", error.Text);
-        var aside = Assert.Single(Directory.GetFiles(folder.FullPath, "preferences.db.corrupt-*"));
         Assert.Equal(damaged, File.ReadAllBytes(aside));
         Tap("Load game");
         WaitFor(GameScenes.LoadGame);
@@ -181,7 +181,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         using (WriteProtection.Of(what == "file" ? StorePath : folder.FullPath))
         {
             StartGame();
-            Assert.Equal([GameStart.NotSavedMessage], ShownDuring(4f));
+            Assert.Equal([StoreNotices.NotSavedMessage], ShownDuring(4f));
             Assert.Single(Log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains("cannot be used"));
             Assert.Equal(ColorScheme, Preferences.GetInt(GlobalData.colorSchemeTag));
             Assert.Equal(LightIntensity, Preferences.GetFloat(GlobalData.lightIntensityTag));
@@ -215,7 +215,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Open(GameScenes.Menu);
 
         Assert.False(store.Persistent);
-        Assert.Equal([GameStart.NotSavedMessage], ShownDuring(4f));
+        Assert.Equal([StoreNotices.NotSavedMessage], ShownDuring(4f));
         Host.Shutdown();
         Assert.Equal("not a folder", File.ReadAllText(blocker));
     }

@@ -1,0 +1,82 @@
+using Sudoku.Appearance;
+using Sudoku.Persistence;
+using Sudoku.Platform;
+
+namespace Sudoku.Scenes;
+
+/// <summary>
+/// Tells the player, through the message banner, what becomes of their games when the store cannot
+/// save them, in words that name the cause; a lasting problem is said again now and then.
+/// </summary>
+public sealed class StoreNotices : IStoreWatcher
+{
+    public const string InAnotherWindowMessage = "The game is open in another window; this window's games won't be saved.";
+    public const string DiskFullMessage = "The disk is full: games can't be saved until space is freed";
+    public const string BusyMessage = "Another program is using the save file: games are kept and saved once it is free";
+    public const string FailingMessage = "Games can't be saved right now: they are kept and saving is tried again";
+    public const string NotSavedMessage = "Settings and games can't be saved on this disk; they last until the game closes.";
+    public const string SavingAgainMessage = "Games are being saved again";
+
+    /// <summary>How often a problem that lasts is said again, in seconds.</summary>
+    public const float ReminderSeconds = 30f;
+
+    private StoreState? told;
+    private float toldAt;
+
+    public static string SetAsideMessage(string movedTo) =>
+        $"The settings file was damaged and has been moved to {movedTo}; starting fresh.";
+
+    public void Report(StoreState state)
+    {
+        SaveAndLoad.storeFileUnread = state == StoreState.Waiting;
+        float now = Time.RealTimeSinceStart;
+        if (state == told)
+        {
+            if (Lasting(state) && now - toldAt >= ReminderSeconds) Tell(state, now);
+            return;
+        }
+        var previous = told;
+        told = state;
+        if (state != StoreState.Saving) Tell(state, now);
+        else if (previous is { } was && Lasting(was)) UtilityFunctions.SendMessageToUser(SavingAgainMessage);
+    }
+
+    public void SetAside(string movedTo) => UtilityFunctions.SendMessageToUser(SetAsideMessage(movedTo));
+
+    /// <summary>
+    /// The player's file, busy at start, has been read: the start-up check runs again on what it holds,
+    /// a new game that was given one of its saved games' slots moves, and the screen takes its colours.
+    /// </summary>
+    public void FileArrived(IReadOnlySet<string> keysInFile)
+    {
+        SaveAndLoad.FileArrived(keysInFile);
+        GlobalData.isInitialized = false;
+        GlobalData.Initialize();
+        ColorCorrector.Refresh(Preferences.GetInt(GlobalData.colorSchemeTag), Preferences.GetInt(GlobalData.colorIndexInColorSchemeTag));
+        // the menus show what the file holds (difficulty, saved games); a game on show goes on as it is
+        if (SceneManager.ActiveScene is { Length: > 0 } scene && scene != GameScenes.Game)
+        {
+            ColorCorrector.Clear();
+            SceneManager.LoadScene(scene);
+        }
+    }
+
+    private static bool Lasting(StoreState state) =>
+        state is StoreState.Waiting or StoreState.Busy or StoreState.DiskFull or StoreState.Failing;
+
+    private void Tell(StoreState state, float now)
+    {
+        toldAt = now;
+        if (Message(state) is { } message) UtilityFunctions.SendMessageToUser(message);
+    }
+
+    private static string? Message(StoreState state) => state switch
+    {
+        StoreState.Waiting or StoreState.Busy => BusyMessage,
+        StoreState.DiskFull => DiskFullMessage,
+        StoreState.Failing => FailingMessage,
+        StoreState.InAnotherWindow => InAnotherWindowMessage,
+        StoreState.MemoryOnly => NotSavedMessage,
+        _ => null,
+    };
+}

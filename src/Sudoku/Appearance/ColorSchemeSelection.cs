@@ -120,7 +120,7 @@ public sealed class ColorSchemeSelection : Component
         int row = currentlyFirst;
         if (row < 0 || row >= displays.Count)
         {
-            Log.Error("Selected invalid color scheme: " + row);
+            ColorSchemes.LogOnce("Selected invalid color scheme: " + row);
             if (displays.Count == 0) return contentRT?.AnchoredPosition.Y ?? 0f;
             row = 0;
         }

@@ -83,7 +83,8 @@ public static class ColorSchemes
     /// <summary>Back to the start of a run: nothing logged yet.</summary>
     internal static void Reset() => loggedErrors.Clear();
 
-    private static void LogOnce(string line)
+    /// <summary>Logs the error line unless the same line was logged before in this run.</summary>
+    internal static void LogOnce(string line)
     {
         if (loggedErrors.Add(line)) Log.Error(line);
     }

@@ -14,7 +14,7 @@ public sealed class MessageToScreen : Component
     public const float margin = 0.8f;
 
     /// <summary>How fast a message is taken to be read, in characters a second.</summary>
-    public const float readingCharactersPerSecond = 12f;
+    public const float readingCharactersPerSecond = 15f;
 
     public Image? panel;
     public TextLabel? text;

@@ -52,7 +52,7 @@ public sealed class SavesDisplayText : Component
     /// <summary>The text, cut (and marked so) to the most characters the label's width could ever show.</summary>
     internal static string Fitted(string text, TextLabel label)
     {
-        float width = label.SceneObject.Layout?.SizeDelta.X ?? 0f;
+        float width = label.SceneObject.Layout?.SizeDelta.X is > 0f and var w ? w : Canvas.ReferenceWidth;
         int most = Math.Max(1, (int)(width / (label.FontSize * narrowestGlyphShare)));
         return text.Length <= most ? text : text[..(most - 1)] + cutMark;
     }

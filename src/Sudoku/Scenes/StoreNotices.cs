@@ -23,8 +23,15 @@ public sealed class StoreNotices : IStoreWatcher
     private StoreState? told;
     private float toldAt;
 
-    public static string SetAsideMessage(string movedTo) =>
-        $"The settings file was damaged and has been moved to {movedTo}; starting fresh.";
+    /// <summary>The notice naming where a damaged file went, the home folder written as ~ to keep it short.</summary>
+    public static string SetAsideMessage(string movedTo)
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string shown = home.Length > 1 && movedTo.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            ? "~" + movedTo[home.Length..]
+            : movedTo;
+        return $"The settings file was damaged and has been moved to {shown}; starting fresh.";
+    }
 
     public void Report(StoreState state)
     {

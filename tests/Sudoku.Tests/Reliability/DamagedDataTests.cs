@@ -220,6 +220,115 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Assert.Equal("not a folder", File.ReadAllText(blocker));
     }
 
+    [Fact]
+    public void A_second_window_on_the_store_says_its_games_wont_be_saved_plays_the_players_settings_and_writes_nothing()
+    {
+        var before = StoreFile.Rows(StorePath);
+        using (SqlitePreferenceStore.Open(StorePath))
+        {
+            // the first window holds the store from here on
+            StartGame();
+            Assert.Equal([StoreNotices.InAnotherWindowMessage], ShownDuring(4f));
+            Assert.Equal(ColorScheme, Preferences.GetInt(GlobalData.colorSchemeTag));
+            Tap("New game");
+            WaitFor(GameScenes.Game);
+            var empty = Game.cells.SelectMany(row => row).First(c => c.IsEmpty());
+            Assert.True(Host.Tap(empty.SceneObject));
+            Host.Press(KeyCode.Digit5);
+            Tap("Back");
+            WaitFor(GameScenes.Menu);
+            Host.Shutdown();
+        }
+        Assert.Equal(before, StoreFile.Rows(StorePath));
+    }
+
+    [Fact]
+    public void A_store_busy_at_start_opens_the_menu_at_once_and_once_free_a_game_begun_meanwhile_moves_off_the_players_save()
+    {
+        var before = StoreFile.Rows(StorePath);
+        SqlitePreferenceStore store;
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            // another program in rollback-journal mode, holding an exclusive transaction
+            other.Open();
+            using (var command = other.CreateCommand())
+            {
+                command.CommandText = "PRAGMA journal_mode = DELETE; BEGIN EXCLUSIVE";
+                command.ExecuteNonQuery();
+            }
+            store = GameStart.OpenStore(StorePath);
+            Open(GameScenes.Menu);
+            Assert.Equal([StoreNotices.BusyMessage], ShownDuring(4f));
+            Tap("New game");
+            WaitFor(GameScenes.Game);
+            // the player's saved games are not seen yet: the new game takes the first slot, which holds one
+            Assert.Equal(0, Game.saveNum);
+            PlayAMove();
+        }
+        for (int frames = 0; store.State != StoreState.Saving; frames++)
+        {
+            Assert.True(frames < 500, "the store was never read");
+            Thread.Sleep(5);
+            Host.Frame();
+        }
+        PlayAMove();
+        int moved = Game.saveNum;
+        Assert.Equal(3, moved);
+        Assert.Equal(ColorScheme, Preferences.GetInt(GlobalData.colorSchemeTag));
+        Tap("Back");
+        WaitFor(GameScenes.Menu);
+        Host.Shutdown();
+
+        var after = StoreFile.Rows(StorePath);
+        AssertKept(before, after, key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, moved));
+        Assert.Contains(SaveAndLoad.SaveKey(moved, SaveAndLoad.sortingDateTag), after.Keys);
+        ReopenAndLoadAllBut();
+    }
+
+    [Theory]
+    [InlineData("scheme", 42, "Selected invalid color scheme: 42")]
+    [InlineData("index", 9, "Selected invalid color index: 9")]
+    public void A_damaged_colour_setting_is_logged_once_however_often_it_is_read(string which, int damage, string line)
+    {
+        string key = which == "scheme" ? GlobalData.colorSchemeTag : GlobalData.colorIndexInColorSchemeTag;
+        StoreFile.Edit(StorePath, key, damage.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        StartGame();
+        Host.RunFor(2f);
+        Tap("Settings");
+        WaitFor(GameScenes.Settings);
+        Host.RunFor(2f);
+
+        Assert.Single(Log.Recent, l => l.Level == LogLevel.Error && l.Text == line);
+        Assert.DoesNotContain(Log.Recent, l => l.Level == LogLevel.Error && l.Text != line);
+        Host.Shutdown();
+    }
+
+    [Fact]
+    public void A_huge_text_in_a_saved_game_is_cut_to_what_its_row_can_show()
+    {
+        StoreFile.Edit(StorePath, SaveAndLoad.SaveKey(Damaged, SaveAndLoad.dateTag), "'12:00 01/03' || printf('%.*c', 10485760, 'x')");
+
+        StartGame();
+        Tap("Load game");
+        WaitFor(GameScenes.LoadGame);
+
+        var row = Find("Rows").Children.Where(r => r.ActiveSelf).Single(r => r.GetComponent<SavesDisplayText>()!.saveNum == Damaged);
+        var date = row.GetComponent<SavesDisplayText>()!.dateText!;
+        Assert.StartsWith("12:00 01/03xxx", date.Text);
+        Assert.EndsWith("…", date.Text);
+        Assert.True(date.Text.Length * 0.2f * date.FontSize <= date.SceneObject.Layout!.SizeDelta.X,
+            $"{date.Text.Length} characters are more than the row can show");
+        Host.Shutdown();
+    }
+
+    private void PlayAMove()
+    {
+        var empty = Game.cells.SelectMany(row => row).First(c => c.IsEmpty());
+        Assert.True(Host.Tap(empty.SceneObject));
+        Host.Press(KeyCode.Digit5);
+    }
+
     private void StartGame()
     {
         GameStart.OpenStore(StorePath);

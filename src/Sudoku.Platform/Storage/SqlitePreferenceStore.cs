@@ -33,6 +33,9 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
     private const int SqliteLocked = 6;
     private const int SqliteCorrupt = 11;
     private const int SqliteFull = 13;
+    private const int SqliteIoError = 10;
+    // a write that fails part way on a full disk comes back as an I/O error; this little room left says why
+    private const long NearlyFullBytes = 64 * 1024;
     private const int SqliteNotADatabase = 26;
 
     // null marks a key deleted since the last commit
@@ -533,7 +536,7 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
 
     private void NoteFailure(SqliteException e)
     {
-        State = IsBusy(e) ? StoreState.Busy : e.SqliteErrorCode == SqliteFull ? StoreState.DiskFull : StoreState.Failing;
+        State = IsBusy(e) ? StoreState.Busy : IsDiskFull(e) ? StoreState.DiskFull : StoreState.Failing;
         nextAttempt = Environment.TickCount64 + (State == StoreState.Busy ? BusyRetryMilliseconds : (long)RetryDelay.TotalMilliseconds);
         // one line for each new cause, not one a frame
         if (loggedFailure == State) return;
@@ -682,6 +685,14 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
     }
 
     private static bool IsBusy(SqliteException e) => e.SqliteErrorCode is SqliteBusy or SqliteLocked;
+
+    private bool IsDiskFull(SqliteException e)
+    {
+        if (e.SqliteErrorCode == SqliteFull) return true;
+        if (e.SqliteErrorCode != SqliteIoError) return false;
+        try { return new DriveInfo(Path.GetDirectoryName(FilePath)!).AvailableFreeSpace < NearlyFullBytes; }
+        catch (Exception d) when (d is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
+    }
 
     /// <summary>Runs a statement straight through SQLite: a busy file fails after the busy timeout, not after the library's retries.</summary>
     private static void Exec(SqliteConnection c, string text)

@@ -322,6 +322,37 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Host.Shutdown();
     }
 
+    [Fact]
+    public void A_store_that_cannot_write_during_play_is_said_at_once_and_again_while_it_lasts_and_every_move_lands_after()
+    {
+        var store = GameStart.OpenStore(StorePath);
+        Open(GameScenes.Menu);
+        Tap("New game");
+        WaitFor(GameScenes.Game);
+        Host.RunFor(3f);
+        StoreFile.Execute(StorePath,
+            "CREATE TRIGGER refuse BEFORE UPDATE ON preferences BEGIN SELECT RAISE(ABORT, 'refused'); END");
+
+        PlayAMove();
+        Assert.Equal([StoreNotices.FailingMessage], ShownDuring(StoreNotices.ReminderSeconds - 1f));
+        Assert.Equal([StoreNotices.FailingMessage], ShownDuring(2f));
+        PlayAMove();
+        int slot = Game.saveNum, filled = Game.numbersInserted.value;
+
+        StoreFile.Execute(StorePath, "DROP TRIGGER refuse");
+        // a failed commit is tried again a little later, in real time
+        for (int frames = 0; store.HasUnsavedChanges; frames++)
+        {
+            Assert.True(frames < 1000, "the moves were never written");
+            Thread.Sleep(5);
+            Host.Frame();
+        }
+        Assert.Equal([StoreNotices.SavingAgainMessage], ShownDuring(3f));
+        Host.Shutdown();
+        Assert.Equal("0:integer:" + filled.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            StoreFile.Rows(StorePath)[SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag)]);
+    }
+
     private void PlayAMove()
     {
         var empty = Game.cells.SelectMany(row => row).First(c => c.IsEmpty());

@@ -43,6 +43,7 @@ public static class Program
         root.Subcommands.Add(GenerateCommand());
         root.Subcommands.Add(StressTestCommand());
         root.Subcommands.Add(SoakMode.Command(store));
+        root.Subcommands.Add(GradeMode.Command());
         var parsed = root.Parse(args);
         if (parsed.Errors.Count == 0) return parsed.Invoke();
         foreach (var error in parsed.Errors) Console.Error.WriteLine(error.Message);
@@ -53,7 +54,7 @@ public static class Program
     /// <summary>The one exit-status rule of every mode.</summary>
     public const string ExitStatus =
         "Exit status: 0 when done; 1 when the run failed (no display, a screenshot not saved, a soak that got stuck " +
-        "or could not write its store); 2 when the command line is wrong.";
+        "or could not write its store); 2 when the command line, or the input it reads, is wrong.";
 
     public const int RunFailed = 1;
     public const int UsageError = 2;
@@ -88,10 +89,12 @@ public static class Program
         };
         var count = new Option<int>("--count") { Description = "How many puzzles", DefaultValueFactory = _ => 1 };
         var solution = new Option<bool>("--solution") { Description = "Print each puzzle's solution after a space" };
+        var grade = new Option<bool>("--grade") { Description = "Print each puzzle's grade after it, as the grade mode does" };
         var command = new Command("generate", "Print puzzles, one per line, 81 characters, '.' for an empty cell");
         command.Options.Add(difficulty);
         command.Options.Add(count);
         command.Options.Add(solution);
+        command.Options.Add(grade);
         command.SetAction(parsed =>
         {
             if (!Enum.TryParse<GlobalData.DIFFICULTIES>(parsed.GetValue(difficulty), ignoreCase: true, out var level)
@@ -107,8 +110,9 @@ public static class Program
                 Console.Error.WriteLine("The count cannot be negative");
                 return UsageError;
             }
+            bool graded = parsed.GetValue(grade);
             foreach (var line in HeadlessModes.Generate((int)level, n, parsed.GetValue(solution)))
-                Console.WriteLine(line);
+                Console.WriteLine(graded ? line + " " + GradeMode.GradeOf(line) : line);
             return 0;
         });
         return command;

@@ -10,7 +10,7 @@ public static partial class SaveAndLoad
     /// <summary>A full save: every summary key and every cell of the game, under its own slot.</summary>
     public static void Save(GameState gameState)
     {
-        if (slotsToMove.Remove(gameState.saveNum)) gameState.saveNum = GetNextSaveNum(gameState.saveNum);
+        if (slotsToMove.Remove(gameState.saveNum)) gameState.saveNum = GetNextSaveNum();
         SaveInfo(gameState.saveNum, gameState.difficulty, gameState.SolutionAsString(), gameState.time.value,
             gameState.numbersInserted.value, gameState.cells.Count, gameState.gamePlayData);
         SaveCells(gameState.saveNum, gameState.cells);

@@ -197,6 +197,26 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Assert.Equal("ok", StoreFile.Integrity(StorePath));
     }
 
+    [Fact]
+    public void The_notice_naming_where_a_damaged_file_went_stays_up_long_enough_to_read()
+    {
+        File.WriteAllBytes(StorePath, [.. Enumerable.Range(0, 5000).Select(i => (byte)(i * 31 % 251))]);
+
+        StartGame();
+        var aside = Assert.Single(Directory.GetFiles(folder.FullPath, "preferences.db.corrupt-*"));
+        string notice = StoreNotices.SetAsideMessage(aside);
+        Assert.Contains(aside[aside.LastIndexOf('/')..], notice);
+        var banner = Find("Message banner").GetComponent<MessageToScreen>()!;
+        float shown = 0f;
+        for (float t = 0f; t < 20f; t += Host.FrameSeconds)
+        {
+            Host.Frame();
+            if (banner.message == notice && banner.animator?.GetBool(MessageToScreen.quitParameter) == false) shown += Host.FrameSeconds;
+        }
+        Assert.True(shown >= 5f, $"the notice was up for {shown:F1} s");
+        Host.Shutdown();
+    }
+
     [WriteProtectedTheory]
     [UnsupportedOSPlatform("windows")]
     [InlineData("file")]

@@ -23,14 +23,17 @@ public sealed class StoreNotices : IStoreWatcher
     private StoreState? told;
     private float toldAt;
 
-    /// <summary>The notice naming where a damaged file went, the home folder written as ~ to keep it short.</summary>
+    /// <summary>
+    /// The notice naming where a damaged file went: its folder (the home folder written as ~) on a
+    /// line of its own and its name on the next, so the banner can show them at a readable size.
+    /// </summary>
     public static string SetAsideMessage(string movedTo)
     {
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        string shown = home.Length > 1 && movedTo.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)
-            ? "~" + movedTo[home.Length..]
-            : movedTo;
-        return $"The settings file was damaged and has been moved to {shown}; starting fresh.";
+        string folder = Path.GetDirectoryName(movedTo) ?? "";
+        if (home.Length > 1 && (folder == home || folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
+            folder = "~" + folder[home.Length..];
+        return $"The settings file was damaged; starting fresh.\nIt was moved to {folder}{Path.DirectorySeparatorChar}\n{Path.GetFileName(movedTo)}";
     }
 
     public void Report(StoreState state)

@@ -205,7 +205,8 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         StartGame();
         var aside = Assert.Single(Directory.GetFiles(folder.FullPath, "preferences.db.corrupt-*"));
         string notice = StoreNotices.SetAsideMessage(aside);
-        Assert.Contains(aside[aside.LastIndexOf('/')..], notice);
+        Assert.EndsWith(Path.DirectorySeparatorChar + "\n" + Path.GetFileName(aside), notice);
+        Assert.Contains(folder.FullPath, notice);
         var banner = Find("Message banner").GetComponent<MessageToScreen>()!;
         float shown = 0f;
         for (float t = 0f; t < 20f; t += Host.FrameSeconds)

@@ -1,3 +1,4 @@
+using Sudoku.Menus;
 using Sudoku.Platform;
 using Sudoku.Scenes;
 
@@ -36,6 +37,22 @@ public abstract class MenuScreens : MenuRun
         float waited = Time.TimeSinceStart - from;
         Host.Frame();
         return waited;
+    }
+
+    /// <summary>Runs frames for the time given and returns every message the banner put up, in order.</summary>
+    protected List<string> ShownDuring(float seconds)
+    {
+        var shown = new List<string>();
+        float end = Time.TimeSinceStart + seconds;
+        while (Time.TimeSinceStart < end)
+        {
+            Host.Frame();
+            // a message goes up in the frame that starts its time
+            if (SceneManager.Find("Message banner")?.GetComponent<MessageToScreen>() is { message: { } text, timeSinceLastMessage: 0f })
+                shown.Add(text);
+        }
+        Assert.Empty(TakeMessages());
+        return shown;
     }
 
     protected static string LabelOf(string buttonName) =>

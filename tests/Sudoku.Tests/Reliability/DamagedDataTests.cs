@@ -443,22 +443,6 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         return false;
     }
 
-    /// <summary>Runs frames for the time given and returns every message the banner put up, in order.</summary>
-    private List<string> ShownDuring(float seconds)
-    {
-        var shown = new List<string>();
-        float end = Time.TimeSinceStart + seconds;
-        while (Time.TimeSinceStart < end)
-        {
-            Host.Frame();
-            // a message goes up in the frame that starts its time
-            if (SceneManager.Find("Message banner")?.GetComponent<MessageToScreen>() is { message: { } text, timeSinceLastMessage: 0f })
-                shown.Add(text);
-        }
-        Assert.Empty(TakeMessages());
-        return shown;
-    }
-
     private static bool IsSlotKey(string key, int slot)
     {
         string prefix = slot.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -400,6 +400,49 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
             StoreFile.Rows(StorePath)[SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag)]);
     }
 
+    [Fact]
+    public void Another_programs_lock_during_play_goes_unsaid_for_a_moment_and_is_said_when_it_lasts()
+    {
+        var store = GameStart.OpenStore(StorePath);
+        Open(GameScenes.Menu);
+        Tap("New game");
+        WaitFor(GameScenes.Game);
+        Host.RunFor(1f);
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False");
+        other.Open();
+        void Other(string sql)
+        {
+            using var command = other.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+        }
+        void UntilSaved()
+        {
+            for (int frames = 0; store.HasUnsavedChanges; frames++)
+            {
+                Assert.True(frames < 1000, "the moves were never written");
+                Thread.Sleep(5);
+                Host.Frame();
+            }
+        }
+
+        Other("BEGIN IMMEDIATE");
+        PlayAMove();
+        Assert.Equal(StoreState.Busy, store.State);
+        Other("ROLLBACK");
+        UntilSaved();
+        Assert.Empty(ShownDuring(3f));
+
+        Other("BEGIN IMMEDIATE");
+        PlayAMove();
+        Assert.Equal([StoreNotices.BusyMessage], ShownDuring(2f));
+        Other("ROLLBACK");
+        UntilSaved();
+        // after the busy notice has had its time
+        Assert.Equal([StoreNotices.SavingAgainMessage], ShownDuring(8f));
+        Host.Shutdown();
+    }
+
     private void PlayAMove()
     {
         var empty = Game.cells.SelectMany(row => row).First(c => c.IsEmpty());

@@ -20,8 +20,12 @@ public sealed class StoreNotices : IStoreWatcher
     /// <summary>How often a problem that lasts is said again, in seconds.</summary>
     public const float ReminderSeconds = 30f;
 
-    private StoreState? told;
-    private float toldAt;
+    /// <summary>How long another program may hold the file during play before the player hears of it, in seconds.</summary>
+    public const float BusyGraceSeconds = 1f;
+
+    private StoreState? current;
+    private float since, toldAt;
+    private bool told;
 
     /// <summary>
     /// The notice naming where a damaged file went: its folder (the home folder written as ~) on a
@@ -40,15 +44,18 @@ public sealed class StoreNotices : IStoreWatcher
     {
         SaveAndLoad.storeFileUnread = state == StoreState.Waiting;
         float now = Time.RealTimeSinceStart;
-        if (state == told)
+        if (state != current)
         {
-            if (Lasting(state) && now - toldAt >= ReminderSeconds) Tell(state, now);
-            return;
+            bool problemTold = told;
+            current = state;
+            since = now;
+            told = false;
+            if (state == StoreState.Saving && problemTold) UtilityFunctions.SendMessageToUser(SavingAgainMessage);
         }
-        var previous = told;
-        told = state;
-        if (state != StoreState.Saving) Tell(state, now);
-        else if (previous is { } was && Lasting(was)) UtilityFunctions.SendMessageToUser(SavingAgainMessage);
+        if (state == StoreState.Saving) return;
+        // a lock held for a moment by another program is not worth a notice
+        if (!told && (state != StoreState.Busy || now - since >= BusyGraceSeconds)) Tell(state, now);
+        else if (told && Lasting(state) && now - toldAt >= ReminderSeconds) Tell(state, now);
     }
 
     public void SetAside(string movedTo) => UtilityFunctions.SendMessageToUser(SetAsideMessage(movedTo));
@@ -76,6 +83,7 @@ public sealed class StoreNotices : IStoreWatcher
 
     private void Tell(StoreState state, float now)
     {
+        told = true;
         toldAt = now;
         if (Message(state) is { } message) UtilityFunctions.SendMessageToUser(message);
     }

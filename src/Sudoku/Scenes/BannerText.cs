@@ -5,8 +5,9 @@ namespace Sudoku.Scenes;
 
 /// <summary>
 /// Keeps the banner's message inside its pill: a text too long for one line is broken at
-/// the blank nearest its middle and the pill grows to two lines; one too long for two (a
-/// notice naming a file) is broken in three; a line still too long gets a smaller font.
+/// the blank nearest its middle and the pill grows to two lines; one that reads larger in
+/// three lines (a notice naming a file) takes three, at a smaller font in the same pill; a
+/// line still too long gets a smaller font.
 /// Widths are estimated from an average glyph width, since the game does not measure fonts.
 /// </summary>
 public sealed class BannerText : Component
@@ -14,7 +15,7 @@ public sealed class BannerText : Component
     /// <summary>Average advance of a glyph as a share of the font size, a little generous.</summary>
     public const float glyphShare = 0.52f;
 
-    /// <summary>The most lines the pill grows to; each past the second adds what the second did.</summary>
+    /// <summary>The most lines a message takes; past two, they share the two-line pill at a smaller font.</summary>
     public const int mostLines = 3;
 
     public TextLabel? text;
@@ -30,24 +31,30 @@ public sealed class BannerText : Component
     {
         if (text is null || pill is null || text.Text == fitted) return;
         var lines = Lines(text.Text);
-        int longest = Math.Max(1, lines.Max(line => line.Length));
-        text.FontSize = MathF.Min(fontSize, lineWidth / (glyphShare * longest));
+        text.FontSize = FontFor(lines);
         text.Text = fitted = string.Join('\n', lines);
-        pill.SizeDelta = new Vector2(pill.SizeDelta.X, oneLineHeight + (lines.Count - 1) * (twoLineHeight - oneLineHeight));
+        pill.SizeDelta = new Vector2(pill.SizeDelta.X, lines.Count == 1 ? oneLineHeight : twoLineHeight);
     }
 
-    /// <summary>The message as it is when it fits on one line (or cannot be broken), else in as few lines as fit, three at most.</summary>
+    /// <summary>The message as it is when it fits on one line (or cannot be broken), else in two lines, or three when those read larger.</summary>
     public List<string> Lines(string message)
     {
         if (message.Contains('\n')) return [.. message.Split('\n')];
         if (Fits(message)) return [message];
-        List<string> lines = [message];
-        for (int count = 2; count <= mostLines; count++)
+        var best = BrokenInto(message, 2);
+        for (int count = 3; count <= mostLines; count++)
         {
-            lines = BrokenInto(message, count);
-            if (lines.All(Fits)) break;
+            var lines = BrokenInto(message, count);
+            if (FontFor(lines) > FontFor(best)) best = lines;
         }
-        return lines;
+        return best;
+    }
+
+    /// <summary>The largest font the lines fit at, in width and in the pill's height.</summary>
+    private float FontFor(List<string> lines)
+    {
+        int longest = Math.Max(1, lines.Max(line => line.Length));
+        return MathF.Min(fontSize * Math.Min(1f, 2f / lines.Count), lineWidth / (glyphShare * longest));
     }
 
     private bool Fits(string line) => line.Length * glyphShare * fontSize <= lineWidth;

@@ -330,7 +330,9 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Host.Shutdown();
 
         var after = StoreFile.Rows(StorePath);
-        AssertKept(before, after, key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, moved));
+        // the game begun meanwhile counts among the games started
+        AssertKept(before, after, key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, moved)
+                                         && key != GameStatistics.CountersKey(GlobalData.DIFFICULTIES.Easy));
         Assert.Contains(SaveAndLoad.SaveKey(moved, SaveAndLoad.sortingDateTag), after.Keys);
         ReopenAndLoadAllBut();
     }

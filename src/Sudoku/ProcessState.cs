@@ -1,6 +1,7 @@
 using Sudoku.Appearance;
 using Sudoku.Construction;
 using Sudoku.Menus;
+using Sudoku.Persistence;
 using Sudoku.Shared;
 using Sudoku.Platform;
 
@@ -25,5 +26,7 @@ public static class ProcessState
         LightBreathe.Reset();
         DontDestroyUI.Reset();
         ValuesGenerator.ClearStressTestResults();
+        SaveAndLoad.ResetStoreArrival();
+        ColorSchemes.Reset();
     }
 }

@@ -13,7 +13,7 @@ namespace Sudoku.Tests.Window;
 /// </summary>
 public sealed partial class GameWindow
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
 
     private readonly PrivateDisplay display;
 

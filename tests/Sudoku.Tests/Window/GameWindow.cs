@@ -13,7 +13,8 @@ namespace Sudoku.Tests.Window;
 /// </summary>
 public sealed partial class GameWindow
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
+    /// <summary>How long the game gets to show what a test waits for.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
 
     private readonly PrivateDisplay display;
 

@@ -126,9 +126,10 @@ public sealed class GameWindowTests(GameWindowRuns runs, ITestOutputHelper outpu
         string store = runs.StorePath("signal-" + signal);
         SavedBoard.PrepareStore(store, LightScheme);
         using var game = DesktopGame.Play(runs.Display, store);
-        var saved = WaitFor(() => SavedBoard.Read(store), b => b is not null, game, "the new game in the store")!;
+        var window = new GameWindow(runs.Display, game);
+        var saved = window.WaitFor(() => SavedBoard.Read(store), b => b is not null, "the new game in the store")!;
 
-        int? exit = game.Signal(signal, Patience);
+        int? exit = game.Signal(signal, GameWindow.Patience);
 
         Assert.True(exit == 0, $"exit {exit?.ToString(CultureInfo.InvariantCulture) ?? "none"}: {game.Output}");
         Assert.False(File.Exists(store + "-wal"), "the store's log was left behind: it was not closed");

@@ -13,6 +13,7 @@ namespace Sudoku.Tests.Window;
 /// </summary>
 public sealed partial class GameWindow
 {
+    /// <summary>How long the game gets to show what a test waits for.</summary>
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
 
     private readonly PrivateDisplay display;

@@ -1,8 +1,9 @@
 using Sudoku.Appearance;
 using Sudoku.Construction;
 using Sudoku.Menus;
-using Sudoku.Shared;
+using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku;
 
@@ -25,5 +26,7 @@ public static class ProcessState
         LightBreathe.Reset();
         DontDestroyUI.Reset();
         ValuesGenerator.ClearStressTestResults();
+        SaveAndLoad.ResetStoreArrival();
+        ColorSchemes.Reset();
     }
 }

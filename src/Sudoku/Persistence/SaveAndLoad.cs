@@ -77,6 +77,7 @@ public static partial class SaveAndLoad
         }
         if (answer < 0) answer = undated;
         Preferences.SetInt(saveNumberTag, answer);
+        NoteSlotGiven(answer);
         return answer;
     }
 

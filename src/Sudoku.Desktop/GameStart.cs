@@ -1,6 +1,5 @@
 using Sudoku.Platform;
 using Sudoku.Scenes;
-using Sudoku.Shared;
 
 namespace Sudoku.Desktop;
 

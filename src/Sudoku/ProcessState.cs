@@ -2,8 +2,8 @@ using Sudoku.Appearance;
 using Sudoku.Construction;
 using Sudoku.Menus;
 using Sudoku.Persistence;
-using Sudoku.Shared;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku;
 

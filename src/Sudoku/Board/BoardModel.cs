@@ -32,8 +32,10 @@ public sealed class BoardModel
     private readonly bool[] toCheck;
     private readonly bool[] isValid;
     private int trustedCount;
-    private readonly int[] noteOrder;
-    private readonly string?[]? noteTexts;
+    // the values in the text order notes are shown in, made on first use
+    private int[]? noteOrder;
+    // the texts of the note sets shown so far, made on first use (a keypad key never needs one)
+    private string?[]? noteTexts;
     private readonly int allValues;
     // set once any cell had a note: until then covering need not look for notes to remove
     private bool anyNotes;
@@ -68,8 +70,6 @@ public sealed class BoardModel
         toCheck = new bool[collections.Length];
         Array.Fill(toCheck, true);
         isValid = new bool[collections.Length];
-        noteOrder = [.. Enumerable.Range(1, size).OrderBy(v => v.ToString(CultureInfo.InvariantCulture), StringComparer.Ordinal)];
-        if (size <= 12) noteTexts = new string?[1 << size];
     }
 
     /// <summary>A size by size board: rows, then columns, then boxes row by row.</summary>
@@ -531,13 +531,14 @@ public sealed class BoardModel
     private string NotesText(int bits)
     {
         if (bits == 0) return "";
-        if (noteTexts is not null) return noteTexts[bits] ??= BuildNotesText(bits);
+        if (Size <= 12) return (noteTexts ??= new string?[1 << Size])[bits] ??= BuildNotesText(bits);
         return BuildNotesText(bits);
     }
 
     private string BuildNotesText(int bits)
     {
         var pieces = new List<string>();
+        noteOrder ??= [.. Enumerable.Range(1, Size).OrderBy(v => v.ToString(CultureInfo.InvariantCulture), StringComparer.Ordinal)];
         foreach (int v in noteOrder)
             if ((bits & (1 << (v - 1))) != 0) pieces.Add(v.ToString(CultureInfo.InvariantCulture));
         return string.Join(Cell.noteSeparator, pieces);

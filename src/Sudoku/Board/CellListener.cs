@@ -106,7 +106,7 @@ public sealed class CellListener
     /// <summary>The same walk as covering, so an emptying undoes exactly what the filling did.</summary>
     public void UncoverCollections(Cell targetCell) => Board.UncoverCollections(targetCell.index);
 
-    /// <summary>Shows the whole board as the model holds it, after the model was changed directly (generation, loading).</summary>
+    /// <summary>Shows the whole board as the model holds it, after the model was changed directly (a new puzzle, a restored snapshot).</summary>
     public void DrawAll()
     {
         Board.TakeChanges(changedCells);

@@ -1,6 +1,5 @@
 using Sudoku.Desktop;
 using Sudoku.Gameplay;
-using Sudoku.Menus;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Platform.Tests.Storage;

@@ -59,6 +59,7 @@ public sealed class MoveHistory
     /// <summary>Writes the moves not stored yet, then the length and done count.</summary>
     public void Save(int saveNum)
     {
+        if (!SaveAndLoad.CanSaveHistory) return;
         for (int i = saved; i < moves.Count; i++) SaveAndLoad.SaveMove(saveNum, i, moves[i].ToString());
         saved = moves.Count;
         SaveAndLoad.SaveHistoryLength(saveNum, moves.Count, done);

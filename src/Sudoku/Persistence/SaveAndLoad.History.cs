@@ -14,6 +14,13 @@ public static partial class SaveAndLoad
     /// <summary>Per-move key part: the text of move i lives under the save number, "move" and i (3move12).</summary>
     public const string moveTag = "move";
 
+    /// <summary>
+    /// False while the store's file is busy and unread: the game's slot may turn out to hold one
+    /// of the player's games, which must not get this game's moves. Once the file is read, the
+    /// game's next save writes them all under the slot it then has.
+    /// </summary>
+    public static bool CanSaveHistory => !storeFileUnread;
+
     public static string MoveKey(int saveNum, int index) => SaveKey(saveNum, moveTag) + InvariantNumbers.Text(index);
 
     /// <summary>One move's text; written once, when the move is made.</summary>

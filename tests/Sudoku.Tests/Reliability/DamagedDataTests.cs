@@ -335,6 +335,9 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         AssertKept(before, after, key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, moved)
                                          && key != GameStatistics.CountersKey(GlobalData.DIFFICULTIES.Easy));
         Assert.Contains(SaveAndLoad.SaveKey(moved, SaveAndLoad.sortingDateTag), after.Keys);
+        // both moves went with the game to its new slot, none to the player's
+        Assert.Equal("0:integer:2", after[SaveAndLoad.SaveKey(moved, SaveAndLoad.historyLengthTag)]);
+        Assert.Contains(SaveAndLoad.MoveKey(moved, 1), after.Keys);
         ReopenAndLoadAllBut();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using RColor = Raylib_cs.Color;
 
 namespace Sudoku.Platform.Raylib;
 
@@ -13,8 +14,11 @@ using Raylib = Raylib_cs.Raylib;
 /// A frame is first resolved into draw items, so the window can tell whether it would draw
 /// the same picture as the last one.
 /// </summary>
-internal sealed class CanvasRenderer(FontCache fonts)
+internal sealed class CanvasRenderer(FontCache fonts) : IDisposable
 {
+    // How far past its edge a rounded shape is drawn, for the smoothed edge's outer half.
+    private const float Fringe = 1f;
+
     private readonly record struct Visit(SceneObject Object, float Alpha, PixelRect? Clip);
 
     private readonly List<Visit> visits = new();
@@ -25,6 +29,7 @@ internal sealed class CanvasRenderer(FontCache fonts)
     private List<DrawItem> drawn = new();
     private GlyphAtlas? lastText;
     private GlyphAtlas? shapesFrom;
+    private readonly CanvasShader? shader = CanvasShader.Load();
 
     /// <summary>Resolves this frame's items; true when they differ from the last drawn ones.</summary>
     public bool Prepare(CanvasMapping mapping)
@@ -43,6 +48,7 @@ internal sealed class CanvasRenderer(FontCache fonts)
     /// <summary>Draws the items of the last preparation.</summary>
     public void Draw()
     {
+        shader?.Begin();
         PixelRect? scissor = null;
         foreach (var item in current)
         {
@@ -60,6 +66,7 @@ internal sealed class CanvasRenderer(FontCache fonts)
         // An atlas may be let go after this frame: shapes go back to Raylib's own texture.
         if (shapesFrom is not null) Raylib.SetShapesTexture(defaultShapes, defaultShapesSource);
         shapesFrom = lastText = null;
+        shader?.End();
         (drawn, current) = (current, drawn);
     }
 
@@ -118,7 +125,45 @@ internal sealed class CanvasRenderer(FontCache fonts)
         var rect = item.Rect;
         var rec = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         if (item.Radius < 0.5f) Raylib.DrawRectangleRec(rec, fill);
-        else Raylib.DrawRectangleRounded(rec, Math.Min(1f, 2f * item.Radius / Math.Min(rect.Width, rect.Height)), 0, fill);
+        else if (shader is null) Raylib.DrawRectangleRounded(rec, Math.Min(1f, 2f * item.Radius / Math.Min(rect.Width, rect.Height)), 0, fill);
+        else DrawSmoothRounded(rect, item.Radius, fill);
+    }
+
+    /// <summary>
+    /// A rounded rectangle as four quarter quads meeting at its centre; each corner's texture
+    /// coordinates say where a pixel lies from that corner's circle, for the shader to smooth.
+    /// </summary>
+    private static void DrawSmoothRounded(PixelRect rect, float radius, RColor fill)
+    {
+        float halfWidth = rect.Width / 2f, halfHeight = rect.Height / 2f;
+        float r = Math.Min(radius, Math.Min(halfWidth, halfHeight));
+        var centre = new Vector2(rect.X + halfWidth, rect.Y + halfHeight);
+        var inner = new Vector2(halfWidth - r, halfHeight - r);
+        var outer = new Vector2(halfWidth + Fringe, halfHeight + Fringe);
+        Rlgl.CheckRenderBatchLimit(16);
+        Rlgl.SetTexture(Raylib.GetShapesTexture().Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(fill.R, fill.G, fill.B, fill.A);
+        foreach (float sx in (ReadOnlySpan<float>)[-1f, 1f])
+        foreach (float sy in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            float x0 = Math.Min(centre.X, centre.X + sx * outer.X), x1 = Math.Max(centre.X, centre.X + sx * outer.X);
+            float y0 = Math.Min(centre.Y, centre.Y + sy * outer.Y), y1 = Math.Max(centre.Y, centre.Y + sy * outer.Y);
+            // the order Raylib draws its own quads in, so none is culled
+            Corner(x0, y0, centre, inner, r);
+            Corner(x0, y1, centre, inner, r);
+            Corner(x1, y1, centre, inner, r);
+            Corner(x1, y0, centre, inner, r);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(float x, float y, Vector2 centre, Vector2 inner, float radius)
+    {
+        Rlgl.TexCoord2f((MathF.Abs(x - centre.X) - inner.X) / radius + CanvasShader.ShapeOffset,
+            (MathF.Abs(y - centre.Y) - inner.Y) / radius + CanvasShader.ShapeOffset);
+        Rlgl.Vertex2f(x, y);
     }
 
     private void DrawLabel(in DrawItem item)
@@ -152,6 +197,8 @@ internal sealed class CanvasRenderer(FontCache fonts)
         Raylib.SetShapesTexture(lastText.Texture, white);
         shapesFrom = lastText;
     }
+
+    public void Dispose() => shader?.Dispose();
 
     private static void BeginScissor(PixelRect clip)
     {

@@ -14,9 +14,9 @@ public class PointerReaderTests
         var reader = new PointerReader();
         var pixel = m.CanvasToWindow(demo.PlayButton.Layout!.Rect.Center);
 
-        reader.Read(new MouseState(pixel, Pressed: true, Released: false, 0f), m, host);
+        reader.Read(new MouseState(pixel, Down: true, 0f), [], m, host);
         host.Frame();
-        reader.Read(new MouseState(pixel, Pressed: false, Released: true, 0f), m, host);
+        reader.Read(new MouseState(pixel, Down: false, 0f), [], m, host);
         host.Frame();
 
         Assert.Equal(1, demo.Clicks);
@@ -32,16 +32,16 @@ public class PointerReaderTests
         var over = m.CanvasToWindow(demo.PlayButton.Layout!.Rect.Center);
 
         // The first reading only learns where the pointer is.
-        reader.Read(new MouseState(over, false, false, 0f), m, host);
+        reader.Read(new MouseState(over, false, 0f), [], m, host);
         host.Frame();
         Assert.False(button.IsHovered);
 
-        reader.Read(new MouseState(over + new Vector2(4, 0), false, false, 0f), m, host);
+        reader.Read(new MouseState(over + new Vector2(4, 0), false, 0f), [], m, host);
         host.Frame();
         Assert.True(button.IsHovered);
         Assert.Equal(m.WindowToCanvas(over + new Vector2(4, 0)), Input.PointerPosition);
 
-        reader.Read(new MouseState(new Vector2(2, 2), false, false, 0f), m, host);
+        reader.Read(new MouseState(new Vector2(2, 2), false, 0f), [], m, host);
         host.Frame();
         Assert.False(button.IsHovered);
     }
@@ -55,7 +55,7 @@ public class PointerReaderTests
         var pixel = m.CanvasToWindow(demo.ScrollView.SceneObject.Layout!.Rect.Center);
 
         // Two notches toward the player bring the later rows up.
-        reader.Read(new MouseState(pixel, false, false, -2f), m, host);
+        reader.Read(new MouseState(pixel, false, -2f), [], m, host);
         host.Frame();
 
         Assert.Equal(2 * ScrollView.WheelStep, demo.ScrollView.Content!.AnchoredPosition.Y, 3);

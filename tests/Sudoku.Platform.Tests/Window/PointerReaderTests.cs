@@ -22,6 +22,36 @@ public class PointerReaderTests
         Assert.Equal(1, demo.Clicks);
     }
 
+    /// <summary>What a poll saw of the button: the presses and releases queued before it, and whether the button is held after it.</summary>
+    public static TheoryData<bool[], bool, int> Polls() => new()
+    {
+        // a press and its release read in one poll: one tap
+        { [true, false], false, 1 },
+        // a double click in one poll: two taps
+        { [true, false, true, false], false, 2 },
+        // a press the queue did not show, held after the poll, then released in the next
+        { [], true, 1 },
+        // the queue and the state agree: nothing twice
+        { [true], true, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Polls))]
+    public void The_queued_presses_and_releases_of_a_poll_each_reach_the_button_once(bool[] queued, bool heldAfter, int clicks)
+    {
+        var (host, demo) = CanvasMappingTests.HeadlessDemo();
+        var m = new CanvasMapping(540, 960);
+        var reader = new PointerReader();
+        var pixel = m.CanvasToWindow(demo.PlayButton.Layout!.Rect.Center);
+
+        reader.Read(new MouseState(pixel, heldAfter, 0f), queued.Select(down => new ButtonEdge(pixel, down)).ToList(), m, host);
+        host.Frame();
+        reader.Read(new MouseState(pixel, Down: false, 0f), [], m, host);
+        host.Frame();
+
+        Assert.Equal(clicks, demo.Clicks);
+    }
+
     [Fact]
     public void The_pointer_moves_only_when_the_mouse_moved()
     {

@@ -100,6 +100,43 @@ public sealed class WindowTests : IDisposable
         }
     }
 
+    /// <summary>Clicks held for the given milliseconds (0: press and release sent together), each as one tap.</summary>
+    [WindowTheory(drivesInput: true)]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(10)]
+    [InlineData(20)]
+    [InlineData(80)]
+    public void Every_click_through_the_display_is_one_tap_however_short_it_is_held(int heldMilliseconds)
+    {
+        const int Clicks = 6;
+        using var window = OpenDemo(540, 960, out var demo);
+        var at = window.Mapping.CanvasToWindow(demo.PlayButton.Layout!.Rect.Center);
+        string held = (heldMilliseconds / 1000.0).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
+        var commands = MoveTo(at).Concat(["sleep", "0.1"]).ToList();
+        for (int i = 0; i < Clicks; i++)
+        {
+            commands.AddRange(heldMilliseconds == 0 ? ["mousedown", "1", "mouseup", "1"] : ["mousedown", "1", "sleep", held, "mouseup", "1"]);
+            // clicks land anywhere in a frame, not in step with it
+            commands.AddRange(["sleep", (0.037 + 0.011 * i).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)]);
+        }
+
+        Drive(window, () => demo.Clicks >= Clicks, commands);
+
+        Assert.Equal(Clicks, demo.Clicks);
+    }
+
+    [WindowFact(drivesInput: true)]
+    public void A_double_click_through_the_display_is_two_taps()
+    {
+        using var window = OpenDemo(540, 960, out var demo);
+        var at = window.Mapping.CanvasToWindow(demo.PlayButton.Layout!.Rect.Center);
+
+        Drive(window, () => demo.Clicks >= 2, MoveTo(at).Concat(["sleep", "0.1", "click", "--repeat", "2", "--delay", "15", "1"]));
+
+        Assert.Equal(2, demo.Clicks);
+    }
+
     [WindowFact(drivesInput: true)]
     public void A_held_button_shows_its_pressed_colour_and_a_hovered_one_its_highlighted_colour()
     {

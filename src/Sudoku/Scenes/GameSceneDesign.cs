@@ -24,8 +24,8 @@ public static class GameSceneDesign
     public const float BoxSpacing = 14f;
     public static readonly Vector2 BoardCentre = new(0f, 150f);
     public static readonly Vector2 KeySize = new(300f, 110f);
-    public const float PencilMarkSize = 50f;
-    public const float PencilMarkPitch = 30f;
+    public const float PencilMarkSize = 48f;
+    public const float PencilMarkPitch = 32f;
 
     private const float TopBarY = CommonDesign.TopBarY;
     private const float CountY = 724f;
@@ -120,9 +120,8 @@ public static class GameSceneDesign
         return node;
     }
 
-    // Nine small labels in a 3 by 3 grid, 1 at the top left. The marks are as large as the
-    // cell allows (14 pixels tall at the default window) and drawn a little closer together
-    // than thirds, so the outer ones keep clear of the cell's rounded edge.
+    // Nine small labels in a 3 by 3 grid, 1 at the top left: 14 pixels tall at the default
+    // window, a little closer together than thirds so the outer ones keep clear of the edge.
     private static List<TextLabel> PencilMarkGrid(SceneObject cell)
     {
         var marks = new List<TextLabel>(9);

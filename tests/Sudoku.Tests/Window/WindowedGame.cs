@@ -19,11 +19,8 @@ public sealed class WindowedGame : IDisposable
     public const int Height = 960;
 
     private readonly string? ambientDisplay = Environment.GetEnvironmentVariable("DISPLAY");
-    private readonly string folder;
-
-    public WindowedGame(PrivateDisplay display, int colorScheme, string folder)
+    public WindowedGame(PrivateDisplay display, int colorScheme)
     {
-        this.folder = folder;
         // the window's native side reads the process's own environment
         UseDisplay(display.Name);
         var store = new MemoryPreferenceStore();
@@ -70,11 +67,12 @@ public sealed class WindowedGame : IDisposable
         Run(3);
     }
 
-    /// <summary>A screenshot of the next frame, past every colour fade.</summary>
+    /// <summary>A screenshot of the next frame, past every colour fade, kept with the other window tests' shots.</summary>
     public Picture Shot(string name)
     {
         Run(12);
-        string path = Path.Combine(folder, name + ".png");
+        Directory.CreateDirectory(GameWindowRuns.ShotFolder);
+        string path = Path.Combine(GameWindowRuns.ShotFolder, name + ".png");
         Assert.True(Window.StepAndCapture(path), "no screenshot of " + name);
         return Picture.Load(path);
     }

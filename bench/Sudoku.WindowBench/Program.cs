@@ -17,6 +17,7 @@ namespace Sudoku.WindowBench;
 ///   menu SECONDS           the game's menu, left alone
 ///   game SECONDS           the game screen with a new game, left alone
 ///   moves SECONDS          the game screen, a cell and a key tapped every half second
+///   unfocused SECONDS      the game screen left alone while another window has the focus
 ///   transition SECONDS     the menu and the settings in turn, through the scenes' transition, every 1.5 s
 ///   demo SECONDS           the demo scene with 200 extra images and 200 extra labels, left still
 ///   changing SECONDS       the same with one label changing every frame, so every frame is drawn
@@ -33,7 +34,7 @@ public static class Program
     private const int GameFrameRate = 30;
     private const double MoveSeconds = 0.5;
     private const double TransitionSeconds = 1.5;
-    private static readonly string[] Runs = ["baseline", "clear", "menu", "game", "moves", "transition", "demo", "changing"];
+    private static readonly string[] Runs = ["baseline", "clear", "menu", "game", "unfocused", "moves", "transition", "demo", "changing"];
 
     public static int Main(string[] args)
     {
@@ -46,6 +47,7 @@ public static class Program
             "clear" => Report(Baseline(seconds, quad: false, Application.DefaultFrameRate)),
             "menu" => Report(Game(seconds, GameScenes.Menu, _ => { })),
             "game" => Report(Game(seconds, GameScenes.Game, _ => { })),
+            "unfocused" => Report(Game(seconds, GameScenes.Game, _ => { }, unfocused: true)),
             "moves" => Report(Game(seconds, GameScenes.Game, Moves())),
             "transition" => Report(Game(seconds, GameScenes.Menu, Transitions())),
             "demo" => Report(Demo(seconds, changing: false)),
@@ -205,12 +207,13 @@ public static class Program
     }
 
     /// <summary>One of the game's scenes in the window, with something done to it before each frame (given the seconds since the start).</summary>
-    private static Measured Game(double seconds, string scene, Action<(GameScene Game, double Seconds)> before)
+    private static Measured Game(double seconds, string scene, Action<(GameScene Game, double Seconds)> before, bool unfocused = false)
     {
         using var game = new GameScene();
         using var window = RaylibWindow.Open(game.Host, GameInfo.Title, out var problem, Width, Height)
                            ?? throw new InvalidOperationException("No display available: " + problem);
         game.Host.Load(scene);
+        if (unfocused && !X11Focus.Clear()) throw new InvalidOperationException("No X display to take the focus on");
         var clock = Stopwatch.StartNew();
         return Measure(seconds, () =>
         {

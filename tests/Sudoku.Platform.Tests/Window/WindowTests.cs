@@ -293,6 +293,75 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_rounded_corner_blends_into_the_backdrop_through_colours_between_the_two()
+    {
+        using var window = OpenDemo(540, 960, out var demo);
+        Run(window, 3);
+        Assert.True(window.StepAndCapture(Shot("corner")));
+        var pic = Picture.Load(Shot("corner"));
+        var m = window.Mapping;
+
+        // the panel's top right corner: a square as large as its radius
+        var panel = m.CanvasToWindow(demo.Panel.Layout!.Rect);
+        int radius = (int)MathF.Ceiling(demo.Panel.GetComponent<Image>()!.CornerRadius * m.Scale);
+        int between = 0;
+        for (int y = (int)panel.Y; y < panel.Y + radius; y++)
+            for (int x = (int)(panel.Right - radius); x < panel.Right; x++)
+                if (Between(pic.At(x, y), DemoScene.PanelColor, Backdrop(pic, new Vector2(x, y)))) between++;
+
+        // a smooth edge: along the quarter circle, about one pixel in each row and column is part panel, part wall
+        Assert.True(between >= radius, $"{between} pixels of the {radius}-pixel corner lie between the panel's and the wall's colours");
+    }
+
+    [WindowFact(drivesInput: true)]
+    public void An_idle_window_draws_only_its_breathing_backdrop_and_an_unfocused_one_rests_until_the_focus_comes_back()
+    {
+        using var window = OpenDemo(540, 960, out var demo);
+        demo.Lights.GetComponentInChildren<Light>()!.SceneObject.AddComponent<BreathingLight>();
+        Drive(window, () => !window.Resting, ["windowfocus", "--sync", "%1"]);
+        Run(window, 10);
+
+        // idle: every frame runs, the backdrop is drawn at its own lower rate
+        const int Frames = 60;
+        int drawn = window.DrawnFrames, backdrops = window.BackdropFrames;
+        Run(window, Frames);
+        int idleDrawn = window.DrawnFrames - drawn, idleBackdrops = window.BackdropFrames - backdrops;
+        Assert.InRange(idleBackdrops, 2, Frames * RaylibWindow.BackdropFramesPerSecond / Application.EffectiveFrameRate + 2);
+        Assert.Equal(idleBackdrops, idleDrawn);
+
+        // unfocused: two frames a second at most, drawn only now and then, the lights still
+        Assert.True(X11Focus.Clear(), "no X display to take the focus on");
+        var clock = Stopwatch.StartNew();
+        while (!window.Resting && clock.Elapsed < Patience) Run(window, 1);
+        Run(window, 1);
+        drawn = window.DrawnFrames;
+        backdrops = window.BackdropFrames;
+        int frames = 0;
+        clock.Restart();
+        while (clock.Elapsed.TotalSeconds < 2.0)
+        {
+            Run(window, 1);
+            frames++;
+        }
+        Assert.InRange(frames, 1, 2 * RaylibWindow.RestingFramesPerSecond + 1);
+        Assert.InRange(window.DrawnFrames - drawn, 0, 3);
+        Assert.Equal(backdrops, window.BackdropFrames);
+
+        // the focus back: the very next frame is drawn, lights and all
+        drawn = window.DrawnFrames;
+        backdrops = window.BackdropFrames;
+        var tool = Process.Start("xdotool", ["search", "--sync", "--name", "^" + Title + "$", "windowfocus", "--sync", "%1"]);
+        tool.WaitForExit();
+        clock.Restart();
+        window.WaitForNextFrame();
+        Assert.False(window.Resting);
+        window.Step();
+        Assert.True(clock.Elapsed.TotalSeconds < 0.3, $"the focus came back {clock.Elapsed.TotalMilliseconds:0} ms before the next frame");
+        Assert.Equal(drawn + 1, window.DrawnFrames);
+        Assert.Equal(backdrops + 1, window.BackdropFrames);
+    }
+
+    [WindowFact]
     public void The_host_made_while_the_window_opens_builds_its_scene_knowing_the_windows_size()
     {
         (int Width, int Height) seen = default;
@@ -385,6 +454,21 @@ public sealed class WindowTests : IDisposable
     /// <summary>The wall's colour at a pixel's height: the top colour at the top of the window, the bottom one at its bottom.</summary>
     private static Color Backdrop(Picture pic, Vector2 at) =>
         Color.Lerp(DemoScene.WallTop, DemoScene.WallBottom, (at.Y + 0.5f) / pic.Height);
+
+    /// <summary>A colour between two others, channel by channel, and clearly apart from either.</summary>
+    private static bool Between((int R, int G, int B) c, Color a, Color b)
+    {
+        static int Byte(float v) => (int)MathF.Round(v * 255);
+        int[] got = [c.R, c.G, c.B], low = [Byte(a.R), Byte(a.G), Byte(a.B)], high = [Byte(b.R), Byte(b.G), Byte(b.B)];
+        int fromA = 0, fromB = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            if (got[i] < Math.Min(low[i], high[i]) - 3 || got[i] > Math.Max(low[i], high[i]) + 3) return false;
+            fromA = Math.Max(fromA, Math.Abs(got[i] - low[i]));
+            fromB = Math.Max(fromB, Math.Abs(got[i] - high[i]));
+        }
+        return fromA >= 16 && fromB >= 16;
+    }
 
     private static void ExpectColor(Picture pic, Vector2 at, Color expected, int tolerance, string what)
     {

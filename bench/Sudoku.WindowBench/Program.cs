@@ -48,6 +48,7 @@ public static class Program
             "menu" => Report(Game(seconds, GameScenes.Menu, _ => { })),
             "game" => Report(Game(seconds, GameScenes.Game, _ => { })),
             "unfocused" => Report(Game(seconds, GameScenes.Game, _ => { }, unfocused: true)),
+            "unfocusedmenu" => Report(Game(seconds, GameScenes.Menu, _ => { }, unfocused: true)),
             "moves" => Report(Game(seconds, GameScenes.Game, Moves())),
             "transition" => Report(Game(seconds, GameScenes.Menu, Transitions())),
             "demo" => Report(Demo(seconds, changing: false)),

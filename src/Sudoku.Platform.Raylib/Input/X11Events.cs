@@ -7,12 +7,14 @@ namespace Sudoku.Platform.Raylib;
 /// The window's X connection, for two things Raylib does not give: sleeping until input
 /// arrives (or a time runs out), and the left button's presses and releases as they were
 /// queued. Raylib keeps only the button's state at each poll, so a press and its release
-/// read in one poll would be lost; reading the queue first keeps them. None off X11.
+/// read in one poll would be lost; reading the queue first keeps them. The queue also tells
+/// when part of the window was uncovered and must be drawn again. None off X11.
 /// </summary>
 internal sealed unsafe class X11Events
 {
     private const int ButtonPress = 4;
     private const int ButtonRelease = 5;
+    private const int Expose = 12;
     private const int LeftButton = 1;
     private const int QueuedAlready = 0;
     private const short PollIn = 1;
@@ -23,6 +25,7 @@ internal sealed unsafe class X11Events
     private const int ButtonOffset = 84;
 
     [ThreadStatic] private static List<ButtonEdge>? scanning;
+    [ThreadStatic] private static bool exposed;
 
     private readonly nint display;
     private readonly int descriptor;
@@ -64,21 +67,25 @@ internal sealed unsafe class X11Events
 
     /// <summary>
     /// Adds the left button's presses and releases waiting in the queue, oldest first, and
-    /// leaves the queue as it was: the poll that follows reads them all again.
+    /// leaves the queue as it was: the poll that follows reads them all again. True when the
+    /// queue says part of the window was uncovered.
     /// </summary>
-    public void Scan(List<ButtonEdge> edges)
+    public bool Scan(List<ButtonEdge> edges)
     {
         // an XEvent is 24 longs
         byte* returned = stackalloc byte[192];
         scanning = edges;
+        exposed = false;
         try { checkIfEvent(display, (nint)returned, &Look, 0); }
         finally { scanning = null; }
+        return exposed;
     }
 
     [UnmanagedCallersOnly]
     private static int Look(nint display, nint xEvent, nint argument)
     {
         int type = *(int*)xEvent;
+        if (type == Expose) exposed = true;
         if ((type == ButtonPress || type == ButtonRelease) && *(uint*)(xEvent + ButtonOffset) == LeftButton)
             scanning?.Add(new ButtonEdge(new Vector2(*(int*)(xEvent + XOffset), *(int*)(xEvent + YOffset)), type == ButtonPress));
         // never taken from the queue

@@ -58,6 +58,7 @@ public sealed class RaylibWindow : IDisposable
     private double lastDrawn = double.NegativeInfinity;
     private double backdropDrawn = double.NegativeInfinity;
     private bool wasFocused;
+    private bool exposed;
     private string? capturePath;
     private bool captured;
     private bool disposed;
@@ -325,7 +326,7 @@ public sealed class RaylibWindow : IDisposable
     {
         edges.Clear();
         // the presses and releases first, before the poll folds them into the button's state
-        x11?.Scan(edges);
+        exposed |= x11?.Scan(edges) ?? false;
         Raylib.PollInputEvents();
         if (Host is { } host) ReadInput(host);
     }
@@ -346,8 +347,10 @@ public sealed class RaylibWindow : IDisposable
     /// Draws the frame when it differs from the last one drawn, else leaves the last picture
     /// on show: a still screen costs next to nothing. The canvas is drawn into its texture
     /// only when it changed, the backdrop into its small one at most at its own rate and not
-    /// while the window rests. The picture is shown again anyway now and then (a display
-    /// without a compositor may have lost it) and when the window's focus changed.
+    /// while the window rests. The picture is shown again when the window's focus changed,
+    /// when the display says part of it was uncovered, and anyway now and then (a display
+    /// without a compositor may have lost it), except while the window rests on a display
+    /// that says so.
     /// </summary>
     private void DrawFrame()
     {
@@ -361,8 +364,10 @@ public sealed class RaylibWindow : IDisposable
         // a frame early or late at the host's rate still keeps the backdrop's
         bool backdropDue = refit || capture || (!Resting && now - backdropDrawn >= 0.75 / BackdropFramesPerSecond);
         bool backdropChanged = backdropDue && (backdrop.Prepare(backdropLayer.Width, backdropLayer.Height) || refit || capture);
-        if (!canvasChanged && !backdropChanged && !capture && focused == wasFocused && now - lastDrawn < RedrawSeconds) return;
+        bool stale = exposed || ((x11 is null || !Resting) && now - lastDrawn >= RedrawSeconds);
+        if (!canvasChanged && !backdropChanged && !capture && focused == wasFocused && !stale) return;
         wasFocused = focused;
+        exposed = false;
         lastDrawn = now;
         DrawnFrames++;
         if (backdropChanged) DrawBackdrop(now);

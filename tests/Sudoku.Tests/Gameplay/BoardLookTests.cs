@@ -61,10 +61,13 @@ public sealed class BoardLookTests : CleanRun
             $"given {g.Color} and entered {e.Color} are too alike");
         Assert.True(ShotColors.Distance(ShotColors.Rgb(g.Color), ShotColors.Rgb(h.Color)) >= Apart,
             $"given {g.Color} and hinted {h.Color} are too alike");
-        // the player's digit still reads on its cell
+        // the player's digit reads well on its cell, and a wrong one is told apart from it
         var cell = ColorSchemes.GetSchemeAsColorBlock(scheme).NormalColor;
         double contrast = Readability.Contrast(Readability.Luminance(ShotColors.Rgb(e.Color)), Readability.Luminance(ShotColors.Rgb(cell)));
-        Assert.True(contrast >= 3.0, $"an entered digit stands out from its cell only {contrast:0.0} to 1");
+        Assert.True(contrast >= 4.5, $"an entered digit stands out from its cell only {contrast:0.0} to 1");
+        foreach (bool lit in new[] { false, true })
+            Assert.True(ShotColors.Distance(ShotColors.Rgb(e.Color), ShotColors.Rgb(ColorSchemes.GetErrorColor(scheme, lit))) >= Apart,
+                $"an entered digit {e.Color} looks like a wrong one");
     }
 
     [Fact]

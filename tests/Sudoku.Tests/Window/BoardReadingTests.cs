@@ -87,7 +87,7 @@ public sealed class BoardReadingTests(GameWindowRuns runs, ITestOutputHelper out
         var enteredInk = InkColor(picture, mapping.CanvasToWindow(entered.SceneObject.Layout!.Rect));
         output.WriteLine($"given ink {givenInk}, entered ink {enteredInk}");
         Assert.True(Distance(givenInk, Rgb(ColorSchemes.GetColor(scheme, 4))) <= 12, $"the given is drawn in {givenInk}");
-        Assert.True(Distance(enteredInk, Rgb(DigitLook.EnteredColor(scheme))) <= 12, $"the entered digit is drawn in {enteredInk}");
+        Assert.True(Distance(enteredInk, Rgb(ColorSchemes.GetEnteredDigitColor(scheme))) <= 12, $"the entered digit is drawn in {enteredInk}");
         Assert.True(Distance(givenInk, enteredInk) >= 40, $"given {givenInk} and entered {enteredInk} look alike");
     }
 

@@ -12,12 +12,15 @@ using Raylib = Raylib_cs.Raylib;
 /// Draws the canvases, lowest sort order first, each in hierarchy order: an object's image,
 /// then its text, then its children. Groups fade their subtree; scroll views clip theirs.
 /// A frame is first resolved into draw items, so the window can tell whether it would draw
-/// the same picture as the last one.
+/// the same picture as the last one, and where the two differ: only that part is drawn again.
 /// </summary>
 internal sealed class CanvasRenderer(FontCache fonts) : IDisposable
 {
     // How far past its edge a rounded shape is drawn, for the smoothed edge's outer half.
     private const float Fringe = 1f;
+
+    // Glyphs may reach a little past the advances they are measured by.
+    private const float GlyphOverhang = 0.25f;
 
     private readonly record struct Visit(SceneObject Object, float Alpha, PixelRect? Clip);
 
@@ -31,6 +34,12 @@ internal sealed class CanvasRenderer(FontCache fonts) : IDisposable
     private GlyphAtlas? shapesFrom;
     private readonly CanvasShader? shader = CanvasShader.Load();
 
+    /// <summary>
+    /// Where this frame's items differ from the last drawn ones (every pixel an item covers,
+    /// before or now, where one changed); none when the whole canvas must be drawn again.
+    /// </summary>
+    public PixelRect? Changed { get; private set; }
+
     /// <summary>Resolves this frame's items; true when they differ from the last drawn ones.</summary>
     public bool Prepare(CanvasMapping mapping)
     {
@@ -42,23 +51,73 @@ internal sealed class CanvasRenderer(FontCache fonts) : IDisposable
         foreach (var visit in visits) Resolve(visit, mapping);
         visits.Clear();
         tintedBy.Clear();
-        return !CollectionsMarshal.AsSpan(current).SequenceEqual(CollectionsMarshal.AsSpan(drawn));
+        return FindChanges();
     }
 
-    /// <summary>Draws the items of the last preparation.</summary>
-    public void Draw()
+    private bool FindChanges()
+    {
+        Changed = null;
+        if (current.Count != drawn.Count) return true;
+        bool any = false;
+        for (int i = 0; i < current.Count; i++)
+        {
+            if (current[i] == drawn[i]) continue;
+            var both = Bounds(current[i]).Union(Bounds(drawn[i]));
+            Changed = any && Changed is { } so ? so.Union(both) : both;
+            any = true;
+        }
+        return any;
+    }
+
+    /// <summary>Every pixel an item may touch: its rectangle with the smoothed edge, and its text's lines.</summary>
+    private PixelRect Bounds(in DrawItem item)
+    {
+        var bounds = item.Rect.Grow(Fringe + 1f);
+        if (item.PixelSize >= 1 && item.Text.Length > 0)
+        {
+            var atlas = fonts.Get(item.Bold, item.PixelSize);
+            string text = item.Text;
+            float top = TextLayout.BlockTop(item.Rect, TextLayout.BlockHeight(TextLayout.LineCount(text), item.PixelSize), item.Alignment);
+            float advance = TextLayout.LineAdvance(item.PixelSize);
+            int start = 0;
+            while (start <= text.Length)
+            {
+                int end = text.IndexOf('\n', start);
+                if (end < 0) end = text.Length;
+                float width = atlas.Measure(text, start, end);
+                var line = new PixelRect(TextLayout.LineLeft(item.Rect, width, item.Alignment), top, width, advance);
+                bounds = bounds.Union(line.Grow(item.PixelSize * GlyphOverhang + 1f));
+                top += advance;
+                start = end + 1;
+            }
+        }
+        return item.Clip is { } clip ? bounds.Intersect(clip) : bounds;
+    }
+
+    /// <summary>
+    /// Draws the items of the last preparation, over a clear canvas: all of it, or only the
+    /// part given (everything outside it is left as it was).
+    /// </summary>
+    public void Draw(PixelRect? part)
     {
         shader?.Begin();
         PixelRect? scissor = null;
+        if (part is { } whole)
+        {
+            scissor = WholePixels(whole);
+            BeginScissor(scissor.Value);
+        }
+        Raylib.ClearBackground(Raylib_cs.Color.Blank);
         foreach (var item in current)
         {
-            if (item.Clip != scissor)
+            var clip = part is { } only ? (item.Clip is { } c0 ? c0.Intersect(WholePixels(only)) : WholePixels(only)) : item.Clip;
+            if (clip != scissor)
             {
                 if (scissor is not null) Raylib.EndScissorMode();
-                scissor = item.Clip;
+                scissor = clip;
                 if (scissor is { } c) BeginScissor(c);
             }
-            if (item.Clip is { IsEmpty: true }) continue;
+            if (clip is { IsEmpty: true }) continue;
             DrawImage(item);
             DrawLabel(item);
         }
@@ -199,6 +258,12 @@ internal sealed class CanvasRenderer(FontCache fonts) : IDisposable
     }
 
     public void Dispose() => shader?.Dispose();
+
+    private static PixelRect WholePixels(PixelRect r)
+    {
+        float x0 = MathF.Floor(r.X), y0 = MathF.Floor(r.Y);
+        return new PixelRect(x0, y0, MathF.Ceiling(r.Right) - x0, MathF.Ceiling(r.Bottom) - y0);
+    }
 
     private static void BeginScissor(PixelRect clip)
     {

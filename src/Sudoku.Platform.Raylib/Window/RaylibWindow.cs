@@ -371,7 +371,7 @@ public sealed class RaylibWindow : IDisposable
         lastDrawn = now;
         DrawnFrames++;
         if (backdropChanged) DrawBackdrop(now);
-        if (canvasChanged) DrawCanvas();
+        if (canvasChanged) DrawCanvas(refit ? null : canvas.Changed);
         Raylib.BeginDrawing();
         try
         {
@@ -400,15 +400,15 @@ public sealed class RaylibWindow : IDisposable
         BackdropFrames++;
     }
 
-    private void DrawCanvas()
+    /// <summary>Draws the canvas into its texture: the part that changed, or all of it.</summary>
+    private void DrawCanvas(PixelRect? part)
     {
         canvasLayer.Begin();
         try
         {
-            Raylib.ClearBackground(Raylib_cs.Color.Blank);
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            canvas.Draw();
+            canvas.Draw(part);
             Raylib.EndBlendMode();
         }
         finally { canvasLayer.End(); }

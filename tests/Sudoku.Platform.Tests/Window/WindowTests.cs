@@ -362,6 +362,47 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Drawing_again_only_what_changed_gives_the_picture_drawing_everything_gives()
+    {
+        const string Longer = "A line far longer than the panel it is written on\nand a second";
+        Picture partial, whole;
+        using (var window = OpenDemo(540, 960, out var demo))
+        {
+            Run(window, 12);
+            var label = demo.PanelText.GetComponent<TextLabel>()!;
+            // each change in a frame of its own, so each is drawn over the last picture
+            label.Text = Longer;
+            Run(window, 2);
+            demo.Slider.Value = 0.1f;
+            Run(window, 2);
+            demo.Toggle.IsOn = false;
+            Run(window, 2);
+            label.Text = "Short";
+            Run(window, 2);
+            Assert.True(window.StepAndCapture(Shot("partial")));
+            partial = Picture.Load(Shot("partial"));
+        }
+        using (var window = OpenDemo(540, 960, out var demo))
+        {
+            demo.PanelText.GetComponent<TextLabel>()!.Text = "Short";
+            demo.Slider.Value = 0.1f;
+            demo.Toggle.IsOn = false;
+            Run(window, 12);
+            Assert.True(window.StepAndCapture(Shot("whole")));
+            whole = Picture.Load(Shot("whole"));
+        }
+
+        int differing = 0;
+        for (int y = 0; y < whole.Height; y++)
+            for (int x = 0; x < whole.Width; x++)
+            {
+                var (a, b) = (partial.At(x, y), whole.At(x, y));
+                if (Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))) > 2) differing++;
+            }
+        Assert.True(differing == 0, $"{differing} pixels differ between the picture drawn in parts and the one drawn whole");
+    }
+
+    [WindowFact]
     public void The_host_made_while_the_window_opens_builds_its_scene_knowing_the_windows_size()
     {
         (int Width, int Height) seen = default;

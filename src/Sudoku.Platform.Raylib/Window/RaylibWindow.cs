@@ -36,8 +36,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The backdrop is drawn this many times smaller than the window, then stretched.</summary>
     public const int BackdropShrink = 4;
 
-    /// <summary>Without an X connection to wait on, how long to sleep between looks at the input.</summary>
+    /// <summary>Without an X connection to wait on, how long to sleep between looks at the input (longer while resting).</summary>
     private const int InputPollMilliseconds = 2;
+    private const int RestingInputPollMilliseconds = 20;
 
     // Blending into the canvas's texture keeps the alpha right for showing it over the backdrop.
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
@@ -292,7 +293,8 @@ public sealed class RaylibWindow : IDisposable
         double due = pacer.NextFrameDue(resting ? RestingFramesPerSecond : Application.EffectiveFrameRate);
         for (double left = due - pacer.Now; left > 0; left = due - pacer.Now)
         {
-            if (x11 is null) Thread.Sleep(Math.Clamp((int)Math.Ceiling(left * 1000.0), 1, InputPollMilliseconds));
+            if (x11 is null)
+                Thread.Sleep(Math.Clamp((int)Math.Ceiling(left * 1000.0), 1, resting ? RestingInputPollMilliseconds : InputPollMilliseconds));
             else if (!x11.Wait(left)) continue;
             Pump();
             if (resting && !Resting)

@@ -17,7 +17,8 @@ namespace Sudoku.WindowBench;
 ///   menu SECONDS           the game's menu, left alone
 ///   game SECONDS           the game screen with a new game, left alone
 ///   moves SECONDS          the game screen, a cell and a key tapped every half second
-///   unfocused SECONDS      the game screen left alone while another window has the focus
+///   menu-unfocused SECONDS the menu left alone while no window of ours has the focus
+///   game-unfocused SECONDS the same for the game screen
 ///   transition SECONDS     the menu and the settings in turn, through the scenes' transition, every 1.5 s
 ///   demo SECONDS           the demo scene with 200 extra images and 200 extra labels, left still
 ///   changing SECONDS       the same with one label changing every frame, so every frame is drawn
@@ -34,7 +35,7 @@ public static class Program
     private const int GameFrameRate = 30;
     private const double MoveSeconds = 0.5;
     private const double TransitionSeconds = 1.5;
-    private static readonly string[] Runs = ["baseline", "clear", "menu", "game", "unfocused", "moves", "transition", "demo", "changing"];
+    private static readonly string[] Runs = ["baseline", "clear", "menu", "game", "menu-unfocused", "game-unfocused", "moves", "transition", "demo", "changing"];
 
     public static int Main(string[] args)
     {
@@ -47,8 +48,8 @@ public static class Program
             "clear" => Report(Baseline(seconds, quad: false, Application.DefaultFrameRate)),
             "menu" => Report(Game(seconds, GameScenes.Menu, _ => { })),
             "game" => Report(Game(seconds, GameScenes.Game, _ => { })),
-            "unfocused" => Report(Game(seconds, GameScenes.Game, _ => { }, unfocused: true)),
-            "unfocusedmenu" => Report(Game(seconds, GameScenes.Menu, _ => { }, unfocused: true)),
+            "menu-unfocused" => Report(Game(seconds, GameScenes.Menu, _ => { }, unfocused: true)),
+            "game-unfocused" => Report(Game(seconds, GameScenes.Game, _ => { }, unfocused: true)),
             "moves" => Report(Game(seconds, GameScenes.Game, Moves())),
             "transition" => Report(Game(seconds, GameScenes.Menu, Transitions())),
             "demo" => Report(Demo(seconds, changing: false)),
@@ -96,7 +97,7 @@ public static class Program
         return 0;
     }
 
-    private const int Column = 12;
+    private const int Column = 15;
 
     private static void Row(string what, string key, string format, Dictionary<string, double>[] runs)
     {

@@ -53,6 +53,31 @@ public class PointerReaderTests
     }
 
     [Fact]
+    public void Taps_and_keys_read_in_one_poll_reach_the_game_in_the_order_they_were_made()
+    {
+        var (host, demo) = CanvasMappingTests.HeadlessDemo();
+        var keys = demo.Canvas.AddComponent<KeyRecorder>();
+        var m = new CanvasMapping(540, 960);
+        var reader = new PointerReader();
+        var pixel = m.CanvasToWindow(demo.PlayButton.Layout!.Rect.Center);
+        var counted = new List<(int Clicks, int Keys)>();
+        demo.PlayButton.GetComponent<Button>()!.Clicked += () => counted.Add((demo.Clicks, keys.Keys.Count));
+
+        // tap, key, tap, key, all before one frame
+        reader.Read(new MouseState(pixel, false, 0f), [new ButtonEdge(pixel, true), new ButtonEdge(pixel, false)], m, host);
+        host.Key(KeyCode.A);
+        reader.Read(new MouseState(pixel, false, 0f), [new ButtonEdge(pixel, true), new ButtonEdge(pixel, false)], m, host);
+        host.Key(KeyCode.B);
+        host.Frame();
+        host.Frame();
+
+        Assert.Equal(2, demo.Clicks);
+        Assert.Equal([KeyCode.A, KeyCode.B], keys.Keys);
+        // each tap saw the keys typed before it, and none typed after
+        Assert.Equal([(1, 0), (2, 1)], counted);
+    }
+
+    [Fact]
     public void The_pointer_moves_only_when_the_mouse_moved()
     {
         var (host, demo) = CanvasMappingTests.HeadlessDemo();

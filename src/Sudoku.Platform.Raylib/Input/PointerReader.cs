@@ -13,10 +13,22 @@ internal sealed class PointerReader
     private Vector2? last;
     private bool down;
 
-    public void Read(MouseState mouse, IReadOnlyList<ButtonEdge> queued, CanvasMapping mapping, Host host)
+    public void Read(MouseState mouse, IReadOnlyList<QueuedInput> queued, CanvasMapping mapping, Host host)
     {
-        foreach (var edge in queued)
-            if (edge.Down != down) Edge(edge.Position, edge.Down, mapping, host);
+        foreach (var input in queued)
+            if (!input.Key) Queued(input, mapping, host);
+        Settle(mouse, mapping, host);
+    }
+
+    /// <summary>One press or release the queue held, unless the button is already that way.</summary>
+    public void Queued(QueuedInput edge, CanvasMapping mapping, Host host)
+    {
+        if (edge.Down != down) Edge(edge.Position, edge.Down, mapping, host);
+    }
+
+    /// <summary>Where the mouse is after the poll, the button's state there, and the wheel.</summary>
+    public void Settle(MouseState mouse, CanvasMapping mapping, Host host)
+    {
         MoveTo(mouse.Position, mapping, host);
         if (mouse.Down != down) Edge(mouse.Position, mouse.Down, mapping, host);
         if (mouse.Wheel != 0f) host.Wheel(mapping.WindowToCanvas(mouse.Position), mouse.Wheel);

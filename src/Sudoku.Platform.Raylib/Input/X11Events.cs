@@ -6,12 +6,14 @@ namespace Sudoku.Platform.Raylib;
 /// <summary>
 /// The window's X connection, for two things Raylib does not give: sleeping until input
 /// arrives (or a time runs out), and the left button's presses and releases as they were
-/// queued. Raylib keeps only the button's state at each poll, so a press and its release
-/// read in one poll would be lost; reading the queue first keeps them. The queue also tells
+/// queued, between the key presses. Raylib keeps only the button's state at each poll, so a
+/// press and its release read in one poll would be lost, and its keys come apart from the
+/// clicks; reading the queue first keeps both. The queue also tells
 /// when part of the window was uncovered and must be drawn again. None off X11.
 /// </summary>
 internal sealed unsafe class X11Events
 {
+    private const int KeyPress = 2;
     private const int ButtonPress = 4;
     private const int ButtonRelease = 5;
     private const int Expose = 12;
@@ -24,7 +26,7 @@ internal sealed unsafe class X11Events
     private const int YOffset = 68;
     private const int ButtonOffset = 84;
 
-    [ThreadStatic] private static List<ButtonEdge>? scanning;
+    [ThreadStatic] private static List<QueuedInput>? scanning;
     [ThreadStatic] private static bool exposed;
 
     private readonly nint display;
@@ -66,11 +68,11 @@ internal sealed unsafe class X11Events
     }
 
     /// <summary>
-    /// Adds the left button's presses and releases waiting in the queue, oldest first, and
-    /// leaves the queue as it was: the poll that follows reads them all again. True when the
-    /// queue says part of the window was uncovered.
+    /// Adds the left button's presses and releases and the key presses waiting in the queue,
+    /// oldest first, and leaves the queue as it was: the poll that follows reads them all again.
+    /// True when the queue says part of the window was uncovered.
     /// </summary>
-    public bool Scan(List<ButtonEdge> edges)
+    public bool Scan(List<QueuedInput> edges)
     {
         // an XEvent is 24 longs
         byte* returned = stackalloc byte[192];
@@ -86,8 +88,9 @@ internal sealed unsafe class X11Events
     {
         int type = *(int*)xEvent;
         if (type == Expose) exposed = true;
+        if (type == KeyPress) scanning?.Add(QueuedInput.KeyPress());
         if ((type == ButtonPress || type == ButtonRelease) && *(uint*)(xEvent + ButtonOffset) == LeftButton)
-            scanning?.Add(new ButtonEdge(new Vector2(*(int*)(xEvent + XOffset), *(int*)(xEvent + YOffset)), type == ButtonPress));
+            scanning?.Add(new QueuedInput(new Vector2(*(int*)(xEvent + XOffset), *(int*)(xEvent + YOffset)), type == ButtonPress));
         // never taken from the queue
         return 0;
     }

@@ -51,7 +51,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly PointerReader pointer = new();
     private readonly FramePacer pacer = new();
     private readonly X11Events? x11 = X11Events.ForCurrentContext();
-    private readonly List<ButtonEdge> edges = new();
+    private readonly List<QueuedInput> queued = new();
     private readonly Layer backdropLayer = new();
     private readonly Layer canvasLayer = new();
     private readonly Action drawFrame;
@@ -326,23 +326,35 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Reads the events that came in and hands them to the host for its next frame.</summary>
     private void Pump()
     {
-        edges.Clear();
-        // the presses and releases first, before the poll folds them into the button's state
-        exposed |= x11?.Scan(edges) ?? false;
+        queued.Clear();
+        // what the display queued first, before the poll folds the clicks into the button's state
+        exposed |= x11?.Scan(queued) ?? false;
         Raylib.PollInputEvents();
         if (Host is { } host) ReadInput(host);
     }
 
+    /// <summary>
+    /// The queued clicks and keys in their order; then what came in after the queue was read and
+    /// before the poll: the keys first (they are older than any click still to come), then where
+    /// the mouse is and how its button is.
+    /// </summary>
     private void ReadInput(Host host)
     {
-        pointer.Read(new MouseState(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.GetMouseWheelMove()), edges, Mapping, host);
-        // The key queue holds every press since the last poll, in order.
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        foreach (var input in queued)
         {
-            var code = KeyMap.ToKeyCode(key);
-            if (code != KeyCode.None) host.Key(code);
+            if (!input.Key) pointer.Queued(input, Mapping, host);
+            else if (Raylib.GetKeyPressed() is var key and not 0) Key(host, key);
         }
+        // The key queue holds every press since the last poll, in order.
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) Key(host, key);
+        pointer.Settle(new MouseState(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.GetMouseWheelMove()), Mapping, host);
+    }
+
+    private static void Key(Host host, int raylibKey)
+    {
+        var code = KeyMap.ToKeyCode(raylibKey);
+        if (code != KeyCode.None) host.Key(code);
     }
 
     /// <summary>

@@ -44,7 +44,7 @@ public class PointerReaderTests
         var reader = new PointerReader();
         var pixel = m.CanvasToWindow(demo.PlayButton.Layout!.Rect.Center);
 
-        reader.Read(new MouseState(pixel, heldAfter, 0f), queued.Select(down => new ButtonEdge(pixel, down)).ToList(), m, host);
+        reader.Read(new MouseState(pixel, heldAfter, 0f), queued.Select(down => new QueuedInput(pixel, down)).ToList(), m, host);
         host.Frame();
         reader.Read(new MouseState(pixel, Down: false, 0f), [], m, host);
         host.Frame();
@@ -64,9 +64,9 @@ public class PointerReaderTests
         demo.PlayButton.GetComponent<Button>()!.Clicked += () => counted.Add((demo.Clicks, keys.Keys.Count));
 
         // tap, key, tap, key, all before one frame
-        reader.Read(new MouseState(pixel, false, 0f), [new ButtonEdge(pixel, true), new ButtonEdge(pixel, false)], m, host);
+        reader.Read(new MouseState(pixel, false, 0f), [new QueuedInput(pixel, true), new QueuedInput(pixel, false)], m, host);
         host.Key(KeyCode.A);
-        reader.Read(new MouseState(pixel, false, 0f), [new ButtonEdge(pixel, true), new ButtonEdge(pixel, false)], m, host);
+        reader.Read(new MouseState(pixel, false, 0f), [new QueuedInput(pixel, true), new QueuedInput(pixel, false)], m, host);
         host.Key(KeyCode.B);
         host.Frame();
         host.Frame();

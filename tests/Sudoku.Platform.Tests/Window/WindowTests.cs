@@ -127,6 +127,27 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact(drivesInput: true)]
+    public void Clicks_and_keys_made_faster_than_the_frames_through_the_display_arrive_in_their_order()
+    {
+        const int Pairs = 8;
+        using var window = OpenDemo(540, 960, out var demo);
+        var keys = demo.Canvas.AddComponent<KeyRecorder>();
+        var seen = new List<int>();
+        demo.PlayButton.GetComponent<Button>()!.Clicked += () => seen.Add(keys.Keys.Count);
+        var at = window.Mapping.CanvasToWindow(demo.PlayButton.Layout!.Rect.Center);
+        var commands = MoveTo(at).Concat(["windowfocus", "--sync", "%1", "sleep", "0.1"]).ToList();
+        // a few milliseconds apart: many to a frame, yet each clearly before or after the next
+        for (int i = 0; i < Pairs; i++)
+            commands.AddRange(["mousedown", "1", "mouseup", "1", "sleep", "0.004", "key", "--delay", "0", "a", "sleep", "0.004"]);
+
+        Drive(window, () => keys.Keys.Count >= Pairs && demo.Clicks >= Pairs, commands);
+
+        // each click came after the keys typed before it, and before the ones typed after it
+        Assert.Equal(Enumerable.Range(0, Pairs), seen);
+        Assert.Equal(Pairs, keys.Keys.Count);
+    }
+
+    [WindowFact(drivesInput: true)]
     public void A_double_click_through_the_display_is_two_taps()
     {
         using var window = OpenDemo(540, 960, out var demo);

@@ -63,6 +63,14 @@ public static class ColorSchemes
         (120, 230, 255), (120, 230, 255), (80, 0, 170), (150, 255, 255),
     ];
 
+    // Digits the player entered (and hinted ones): apart from the givens' text colour and from
+    // the error colours at a glance, at 4.5:1 at least on plain cells and about 3:1 on lit ones.
+    private static readonly (int R, int G, int B)[] enteredDigit =
+    [
+        (40, 72, 136), (128, 64, 144), (0, 72, 144), (168, 232, 112), (240, 208, 128),
+        (248, 184, 80), (150, 190, 240), (152, 64, 80), (48, 24, 64),
+    ];
+
     /// <summary>The five colours of a scheme on the 0 to 1 scale, in a new list; null (and an error line) for an unknown scheme.</summary>
     public static List<Color>? GetColorScheme(int index)
     {
@@ -114,6 +122,9 @@ public static class ColorSchemes
     /// <summary>The colour of the clash mark on a plain or a lit cell; an unknown scheme gives the default one's after its error line.</summary>
     public static Color GetConflictColor(int scheme, bool lit) =>
         Role(lit ? conflictOnLitCell : conflictOnPlainCell, scheme);
+
+    /// <summary>The colour of a digit the player entered or a hint gave; an unknown scheme gives the default one's after its error line.</summary>
+    public static Color GetEnteredDigitColor(int scheme) => Role(enteredDigit, scheme);
 
     private static Color Role((int R, int G, int B)[] perScheme, int scheme)
     {

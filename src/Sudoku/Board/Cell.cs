@@ -31,6 +31,7 @@ public class Cell : Component
 
     internal int value => board.GetValue(index);
     internal CELL_STATE currentState => board.GetState(index);
+    internal bool hinted;
 
     protected override void OnCreate()
     {
@@ -101,9 +102,20 @@ public class Cell : Component
             ErrorForWrongCellState(CELL_STATE.Filled);
             return false;
         }
+        hinted = false;
         Changed();
         return true;
     }
+
+    /// <summary>Fixes a cell the hint filled; it stays told apart from the puzzle's own clues.</summary>
+    public bool SetHinted()
+    {
+        if (!SetFixed()) return false;
+        hinted = true;
+        return true;
+    }
+
+    public bool IsHinted() => hinted;
 
     public bool PutNote(int note)
     {

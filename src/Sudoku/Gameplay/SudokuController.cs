@@ -185,7 +185,7 @@ public sealed class SudokuController : Component
         if (entered)
         {
             gamePlayData.hints++;
-            cell.SetFixed();
+            cell.SetHinted();
         }
         noteMode = mode;
         return entered;

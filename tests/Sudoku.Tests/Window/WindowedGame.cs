@@ -24,10 +24,11 @@ public sealed class WindowedGame : IDisposable
     {
         // the window's native side reads the process's own environment
         UseDisplay(display.Name);
+        // the platform first: a host made after the reset keeps its store
+        ProcessState.Reset();
         var store = new MemoryPreferenceStore();
         store.SetInt(GlobalData.colorSchemeTag, colorScheme);
         Host = new Host(store);
-        ProcessState.Reset();
         GameScenes.RegisterAll();
         Window = RaylibWindow.Open(Host, GameInfo.Title, out var problem, Width, Height)
                  ?? throw new InvalidOperationException("No window: " + problem);

@@ -26,6 +26,7 @@ public class Cell : Component
     internal CellData data = null!;
     internal int value;
     internal CELL_STATE currentState;
+    internal bool hinted;
     internal bool recaltulatePossibleValues = true;
 
     protected override void OnCreate()
@@ -100,6 +101,16 @@ public class Cell : Component
         return true;
     }
 
+    /// <summary>Fixes a cell the hint filled; it stays told apart from the puzzle's own clues.</summary>
+    public bool SetHinted()
+    {
+        if (!SetFixed()) return false;
+        hinted = true;
+        return true;
+    }
+
+    public bool IsHinted() => hinted;
+
     /// <summary>Gives a fixed cell back to the player as a filled one: undoing a hint takes its fixing back too.</summary>
     public bool SetUnfixed()
     {
@@ -110,6 +121,7 @@ public class Cell : Component
         }
         mainText.Bold = false;
         currentState = CELL_STATE.Filled;
+        hinted = false;
         return true;
     }
 

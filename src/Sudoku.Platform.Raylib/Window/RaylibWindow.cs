@@ -352,7 +352,7 @@ public sealed class RaylibWindow : IDisposable
             Raylib.GetMouseWheelMove()), Mapping, host);
     }
 
-    // Modifiers are as held when the key is read.
+    // modifiers as held when the key is read
     private static void Key(Host host, int raylibKey)
     {
         var code = KeyMap.ToKeyCode(raylibKey);

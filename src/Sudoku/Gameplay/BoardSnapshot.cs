@@ -70,7 +70,7 @@ public sealed class BoardSnapshot
         if (cell.IsFixed() && (!target.isFixed || cell.GetValue() != target.value)) cell.SetUnfixed();
         if (cell.IsFilled() && cell.GetValue() != target.value) cell.SetEmpty();
         if (!target.IsEmpty && cell.IsEmpty()) cell.Fill(target.value);
-        // a move fixes a cell only by a hint: a redone one shows as hinted again
+        // a move fixes a cell only through a hint: the puzzle's own clues never change
         if (target.isFixed && !cell.IsFixed()) cell.SetHinted();
     }
 }

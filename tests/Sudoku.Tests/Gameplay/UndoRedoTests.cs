@@ -135,10 +135,16 @@ public sealed class UndoRedoTests : PlayedGame
         Host.RunFor(2f);
         Assert.True(CellAt(row, column).IsEmpty());
         Assert.False(CellAt(row, column).mainText.Bold);
+        Assert.False(CellAt(row, column).IsHinted());
         Assert.Equal(1, State.gamePlayData.hints);
         // the minute went on the clock and stays there
         Assert.True(State.time.value >= time + GameController.hintPenalty, $"time {State.time.value} after a hint at {time}");
 
+        // made again, it is a hinted cell, not a clue
+        Tap("Redo");
+        Assert.True(CellAt(row, column).IsHinted());
+        Assert.True(CellAt(row, column).IsFixed());
+        Tap("Undo");
         TapKey(SolutionAt(row, column) % 9 + 1);
         Assert.True(CellAt(row, column).IsFilled());
     }

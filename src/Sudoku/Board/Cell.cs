@@ -103,6 +103,16 @@ public class Cell : Component
         return true;
     }
 
+    /// <summary>Fixes a cell the hint filled; it stays told apart from the puzzle's own clues.</summary>
+    public bool SetHinted()
+    {
+        if (!SetFixed()) return false;
+        board.SetHinted(index);
+        return true;
+    }
+
+    public bool IsHinted() => board.IsHinted(index);
+
     public bool PutNote(int note)
     {
         if (!IsEmpty())

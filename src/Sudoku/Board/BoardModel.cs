@@ -20,6 +20,8 @@ public sealed class BoardModel
     // a note text restored from a save stays as it was given until the notes next change
     private readonly string?[] notesAsGiven;
     private readonly bool[] errorMarks;
+    // fixed by a hint, not a clue of the puzzle
+    private readonly bool[] hintedMarks;
     private readonly int[] covers;
     private readonly int[] possible;
     private readonly int[][] collections;
@@ -55,6 +57,7 @@ public sealed class BoardModel
         noteBits = new int[cellCount];
         notesAsGiven = new string?[cellCount];
         errorMarks = new bool[cellCount];
+        hintedMarks = new bool[cellCount];
         cellChanged = new bool[cellCount];
         covers = new int[cellCount * size];
         possible = new int[cellCount];
@@ -119,6 +122,9 @@ public sealed class BoardModel
     public int GetNoteBits(int cell) => noteBits[cell];
 
     public bool HasErrorMark(int cell) => errorMarks[cell];
+
+    /// <summary>Fixed by a hint rather than given by the puzzle.</summary>
+    public bool IsHinted(int cell) => hintedMarks[cell];
 
     /// <summary>How often value v is covered in the cell: once per collection shared with a cell holding v.</summary>
     public int GetCover(int cell, int value) => covers[(value - 1) * CellCount + cell];
@@ -197,7 +203,7 @@ public sealed class BoardModel
     /// state, fixed ones included, with covers, same-number lists and the filled count following.
     /// A value of 0 leaves the cell empty; an empty cell keeps only the notes.
     /// </summary>
-    public void Restore(int cell, int value, CELL_STATE state, int notes, bool errorMark)
+    public void Restore(int cell, int value, CELL_STATE state, int notes, bool errorMark, bool hinted = false)
     {
         if (states[cell] != CELL_STATE.Empty)
         {
@@ -213,6 +219,7 @@ public sealed class BoardModel
         anyNotes |= noteBits[cell] != 0;
         notesAsGiven[cell] = null;
         errorMarks[cell] = errorMark;
+        hintedMarks[cell] = hinted && states[cell] == CELL_STATE.Fixed;
         if (holdsValue)
         {
             // the notes around are put back as they were too, so covering takes none of them
@@ -232,11 +239,21 @@ public sealed class BoardModel
         return true;
     }
 
-    /// <summary>A fixed cell becomes filled again, as taking a hint back needs; nothing else changes.</summary>
+    /// <summary>Marks a fixed cell as fixed by a hint.</summary>
+    public bool SetHinted(int cell)
+    {
+        if (states[cell] != CELL_STATE.Fixed) return false;
+        hintedMarks[cell] = true;
+        Changed(cell, 0);
+        return true;
+    }
+
+    /// <summary>A fixed cell becomes filled again, as taking a hint back needs; its hint mark goes with it.</summary>
     public bool SetUnfixed(int cell)
     {
         if (states[cell] != CELL_STATE.Fixed) return false;
         states[cell] = CELL_STATE.Filled;
+        hintedMarks[cell] = false;
         Changed(cell, 0);
         return true;
     }

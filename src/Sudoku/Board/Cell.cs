@@ -31,7 +31,6 @@ public class Cell : Component
 
     internal int value => board.GetValue(index);
     internal CELL_STATE currentState => board.GetState(index);
-    internal bool hinted;
 
     protected override void OnCreate()
     {
@@ -102,7 +101,6 @@ public class Cell : Component
             ErrorForWrongCellState(CELL_STATE.Filled);
             return false;
         }
-        hinted = false;
         Changed();
         return true;
     }
@@ -111,11 +109,11 @@ public class Cell : Component
     public bool SetHinted()
     {
         if (!SetFixed()) return false;
-        hinted = true;
+        board.SetHinted(index);
         return true;
     }
 
-    public bool IsHinted() => hinted;
+    public bool IsHinted() => board.IsHinted(index);
 
     public bool PutNote(int note)
     {

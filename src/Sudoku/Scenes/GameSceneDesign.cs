@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sudoku.Appearance;
 using Sudoku.Board;
 using Sudoku.Construction;
 using Sudoku.Gameplay;
@@ -133,13 +132,13 @@ public static class GameSceneDesign
         cell.button = button;
         cell.cellController = router;
         cell.conflictMark = conflict;
+        var look = node.AddComponent<DigitLook>();
+        look.cell = cell;
+        look.digit = value;
 
         var pencil = node.AddComponent<PencilMarks>();
         pencil.cell = cell;
         pencil.marks = PencilMarkGrid(node);
-        var look = node.AddComponent<DigitLook>();
-        look.cell = cell;
-        look.digit = value;
         node.SetActive(false);
         return node;
     }

@@ -43,7 +43,8 @@ public sealed class BoardModelTests
         for (int step = 0; step < 200; step++) Play(board, random);
 
         for (int cell = 0; cell < 81; cell++)
-            board.Restore(cell, snapshot[cell].Value, snapshot[cell].State, snapshot[cell].Notes, snapshot[cell].Error);
+            board.Restore(cell, snapshot[cell].Value, snapshot[cell].State, snapshot[cell].Notes, snapshot[cell].Error,
+                snapshot[cell].Hinted);
 
         Assert.Equal(snapshot, Snapshot(board));
         Assert.Null(FirstBrokenRule(board));
@@ -56,14 +57,32 @@ public sealed class BoardModelTests
         {
             case 0 or 1: board.Fill(cell, value); break;
             case 2: board.SetEmpty(cell); break;
-            case 3: if (random.Next(6) == 0) board.SetFixed(cell); else board.SetErrorMark(cell); break;
+            case 3:
+                if (random.Next(6) != 0) board.SetErrorMark(cell);
+                else if (board.SetFixed(cell) && random.Next(2) == 0) board.SetHinted(cell);
+                break;
             default: board.PutNote(cell, value); break;
         }
     }
 
-    private static List<(int Value, CELL_STATE State, int Notes, bool Error, string Covers)> Snapshot(BoardModel board) =>
+    private static List<(int Value, CELL_STATE State, int Notes, bool Error, bool Hinted, string Covers)> Snapshot(BoardModel board) =>
         [.. Enumerable.Range(0, 81).Select(cell => (board.GetValue(cell), board.GetState(cell), board.GetNoteBits(cell),
-            board.HasErrorMark(cell), string.Join(",", Enumerable.Range(1, 9).Select(v => board.GetCover(cell, v)))))];
+            board.HasErrorMark(cell), board.IsHinted(cell), string.Join(",", Enumerable.Range(1, 9).Select(v => board.GetCover(cell, v)))))];
+
+    [Fact]
+    public void Only_a_fixed_cell_is_marked_hinted_and_giving_it_back_drops_the_mark()
+    {
+        var board = BoardModel.Standard(9);
+        board.Fill(0, 5);
+        Assert.False(board.SetHinted(0));
+        board.SetFixed(0);
+        Assert.True(board.SetHinted(0));
+        Assert.True(board.IsHinted(0));
+
+        Assert.True(board.SetUnfixed(0));
+        Assert.False(board.IsHinted(0));
+        Assert.Equal(CELL_STATE.Filled, board.GetState(0));
+    }
 
     [Fact]
     public void A_restored_note_text_is_kept_as_given_until_the_notes_change()

@@ -5,7 +5,6 @@ using Sudoku.Gameplay;
 using Sudoku.Platform;
 using Sudoku.Platform.Raylib;
 using Sudoku.Platform.Tests.Window;
-using Sudoku.Scenes;
 using Xunit.Abstractions;
 using static Sudoku.Tests.Window.ShotColors;
 

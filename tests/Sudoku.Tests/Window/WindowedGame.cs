@@ -24,10 +24,10 @@ public sealed class WindowedGame : IDisposable
     {
         // the window's native side reads the process's own environment
         UseDisplay(display.Name);
+        ProcessState.Reset();
         var store = new MemoryPreferenceStore();
         store.SetInt(GlobalData.colorSchemeTag, colorScheme);
         Host = new Host(store);
-        ProcessState.Reset();
         GameScenes.RegisterAll();
         Window = RaylibWindow.Open(Host, GameInfo.Title, out var problem, Width, Height)
                  ?? throw new InvalidOperationException("No window: " + problem);

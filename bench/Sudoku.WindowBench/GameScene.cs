@@ -11,8 +11,8 @@ internal sealed class GameScene : IDisposable
 
     public GameScene()
     {
-        Host = new Host(SqlitePreferenceStore.Open(Path.Combine(folder, "preferences.db")));
         ProcessState.Reset();
+        Host = new Host(SqlitePreferenceStore.Open(Path.Combine(folder, "preferences.db")));
         GameScenes.RegisterAll();
     }
 

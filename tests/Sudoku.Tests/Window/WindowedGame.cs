@@ -24,7 +24,6 @@ public sealed class WindowedGame : IDisposable
     {
         // the window's native side reads the process's own environment
         UseDisplay(display.Name);
-        // the platform first: a host made after the reset keeps its store
         ProcessState.Reset();
         var store = new MemoryPreferenceStore();
         store.SetInt(GlobalData.colorSchemeTag, colorScheme);

@@ -20,11 +20,11 @@ allowed_file() {
   for known in "${fixed[@]}"; do [ "$path" = "$known" ] && return 0; done
   return 1
 }
-# a folder only if one of those places lies inside it, below the home folder
+# a folder only if one of those places lies inside it, below the home or the data folder
 allowed_dir() {
   local dir=$1 known
   case "$dir" in *'/../'* | *'/./'* | *'/..' | *'/.') return 1 ;; esac
-  case "$dir" in "$HOME"/*) ;; *) return 1 ;; esac
+  case "$dir" in "$HOME"/* | "$data_home" | "$data_home"/*) ;; *) return 1 ;; esac
   case "$dir" in "$lib_dir" | "$lib_dir"/*) return 0 ;; esac
   case "$lib_dir" in "$dir"/*) return 0 ;; esac
   for known in "${fixed[@]}"; do

@@ -28,13 +28,21 @@ public static class Program
             DefaultValueFactory = _ => RaylibWindow.DefaultScreenshotFrames,
         };
 
+        var reportFirstFrame = new Option<bool>("--report-first-frame")
+        {
+            Description = "Print \"first frame\" once the first frame is drawn (for timing the launch)",
+        };
+
         var root = new RootCommand(GameInfo.Title + ": plays in a window, or prints puzzles and the generator's figures");
         root.Options.Add(store);
         root.Options.Add(screenshot);
         root.Options.Add(scene);
         root.Options.Add(frames);
+        root.Options.Add(reportFirstFrame);
         root.SetAction(parsed => Play(parsed.GetValue(store), parsed.GetValue(scene)!, parsed.GetValue(screenshot),
-            parsed.GetValue(frames)));
+            parsed.GetValue(frames), parsed.GetValue(reportFirstFrame) ? ReportFirstFrame : null));
+
+        foreach (var version in root.Options.OfType<VersionOption>()) version.Action = new VersionAction();
 
         root.Subcommands.Add(GenerateCommand());
         root.Subcommands.Add(StressTestCommand());
@@ -42,7 +50,7 @@ public static class Program
         return root.Parse(args).Invoke();
     }
 
-    private static int Play(string? storePath, string scene, string? screenshotPath, int frames)
+    private static int Play(string? storePath, string scene, string? screenshotPath, int frames, Action? firstFrameDrawn)
     {
         if (!GameScenes.IsKnown(scene))
         {
@@ -58,8 +66,15 @@ public static class Program
             return host;
         }
         return screenshotPath is null
-            ? RaylibWindow.Run(MakeHost, GameInfo.Title, scene)
-            : RaylibWindow.Screenshot(MakeHost, GameInfo.Title, screenshotPath, scene, Math.Max(1, frames));
+            ? RaylibWindow.Run(MakeHost, GameInfo.Title, scene, WindowMemory.ForPlay(firstFrameDrawn))
+            : RaylibWindow.Screenshot(MakeHost, GameInfo.Title, screenshotPath, scene, Math.Max(1, frames),
+                WindowMemory.ForScreenshot(firstFrameDrawn));
+    }
+
+    private static void ReportFirstFrame()
+    {
+        Console.Out.WriteLine("first frame");
+        Console.Out.Flush();
     }
 
     private static Command GenerateCommand()

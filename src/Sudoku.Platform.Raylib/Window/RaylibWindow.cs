@@ -40,6 +40,8 @@ public sealed class RaylibWindow : IDisposable
     private bool captured;
     private bool polled;
     private bool disposed;
+    private WindowSetup? setup;
+    private bool firstFrameTold;
 
     private RaylibWindow(string title, string fragmentShader)
     {
@@ -86,7 +88,8 @@ public sealed class RaylibWindow : IDisposable
     public static RaylibWindow? Open(string title, out string? problem, int width = 0, int height = 0) =>
         Open(title, out problem, width, height, BackdropShader.FragmentSource);
 
-    internal static RaylibWindow? Open(string title, out string? problem, int width, int height, string fragmentShader)
+    internal static RaylibWindow? Open(string title, out string? problem, int width, int height, string fragmentShader,
+        bool show = true)
     {
         if (opened)
         {
@@ -111,7 +114,7 @@ public sealed class RaylibWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 160);
         Place(sized ? (width, height) : default);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (show) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return new RaylibWindow(title, fragmentShader);
     }
 
@@ -143,10 +146,17 @@ public sealed class RaylibWindow : IDisposable
         int monitor = Raylib.GetCurrentMonitor();
         int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
         var (width, height) = size.Width > 0 ? size : DefaultSize(monitorWidth, monitorHeight);
-        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(width, height);
         var origin = Raylib.GetMonitorPosition(monitor);
-        if (monitorWidth > 0 && monitorHeight > 0)
-            Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
+        MoveTo(new WindowPlacement((int)origin.X + (monitorWidth - width) / 2,
+            (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2), width, height), monitorWidth > 0 && monitorHeight > 0);
+    }
+
+    /// <summary>Sizes the window and, when asked, moves it; waits until the display has answered.</summary>
+    private static void MoveTo(WindowPlacement place, bool move = true)
+    {
+        var (width, height) = (place.Width, place.Height);
+        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(width, height);
+        if (move) Raylib.SetWindowPosition(place.X, place.Y);
         // The drawing area follows the new size only once the display has answered.
         var waited = Stopwatch.StartNew();
         while ((Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height) && waited.ElapsedMilliseconds < 200)
@@ -164,9 +174,9 @@ public sealed class RaylibWindow : IDisposable
     /// both take a while), then runs it until the window is closed or the game quits, and
     /// commits the store. Returns 1 when there is no display, after one line saying so.
     /// </summary>
-    public static int Run(Func<Host> makeHost, string title, string? scene = null)
+    public static int Run(Func<Host> makeHost, string title, string? scene = null, WindowSetup? setup = null)
     {
-        using var window = OpenBeside(makeHost, title, out var host);
+        using var window = OpenBeside(makeHost, title, out var host, setup);
         if (window is null) return 1;
         if (scene is not null) host.Load(scene);
         window.RunUntilClosed();
@@ -181,9 +191,9 @@ public sealed class RaylibWindow : IDisposable
         int frames = DefaultScreenshotFrames) => Screenshot(() => host, title, path, scene, frames);
 
     public static int Screenshot(Func<Host> makeHost, string title, string path, string? scene = null,
-        int frames = DefaultScreenshotFrames)
+        int frames = DefaultScreenshotFrames, WindowSetup? setup = null)
     {
-        using var window = OpenBeside(makeHost, title, out var host);
+        using var window = OpenBeside(makeHost, title, out var host, setup);
         if (window is null) return 1;
         if (scene is not null) host.Load(scene);
         for (int i = 1; i < frames && !window.ShouldClose; i++)
@@ -199,14 +209,15 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>Opens the window while the host is made; without a display, says so and shuts the host down.</summary>
-    private static RaylibWindow? OpenBeside(Func<Host> makeHost, string title, out Host host)
+    private static RaylibWindow? OpenBeside(Func<Host> makeHost, string title, out Host host, WindowSetup? setup)
     {
         var making = Task.Run(makeHost);
         string? problem;
         RaylibWindow? window = null;
         try
         {
-            window = Open(title, out problem);
+            // with a setup, the window shows once it stands where the setup puts it
+            window = Open(title, out problem, 0, 0, BackdropShader.FragmentSource, show: setup is null);
             host = making.GetAwaiter().GetResult();
         }
         catch
@@ -221,7 +232,67 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
         window.Attach(host);
+        if (setup is not null) window.Apply(setup);
         return window;
+    }
+
+    /// <summary>The icon, the smallest size and the remembered place of the setup; then the window shows.</summary>
+    private void Apply(WindowSetup windowSetup)
+    {
+        setup = windowSetup;
+        Guard.Run(() => SetIcon(windowSetup.IconFiles), null, "setting the window's icon");
+        var monitors = Monitors();
+        int current = Raylib.GetCurrentMonitor();
+        var monitor = monitors.Count > 0 ? monitors[Math.Clamp(current, 0, monitors.Count - 1)] : default;
+        var (minWidth, minHeight) = WindowPlacer.MinimumSize(monitor, windowSetup.MinimumWidth, windowSetup.MinimumHeight);
+        Raylib.SetWindowMinSize(minWidth, minHeight);
+        WindowPlacement? remembered = null;
+        Guard.Run(() => remembered = windowSetup.Remembered?.Invoke(), null, "reading the window's place");
+        var place = WindowPlacer.Restore(remembered, monitors, current, windowSetup.MinimumWidth, windowSetup.MinimumHeight,
+            out var correction);
+        if (correction is not null) Log.Info(correction);
+        MoveTo(place, monitors.Count > 0);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        SyncScreen();
+    }
+
+    /// <summary>Every monitor's area on the desktop.</summary>
+    private static List<PixelRect> Monitors()
+    {
+        var monitors = new List<PixelRect>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            monitors.Add(new PixelRect(origin.X, origin.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
+
+    /// <summary>The window's icon from PNG files; a file that cannot be read is logged and left out.</summary>
+    private static unsafe void SetIcon(IReadOnlyList<string> files)
+    {
+        var images = new List<Raylib_cs.Image>();
+        foreach (var file in files)
+        {
+            var image = File.Exists(file) ? Raylib.LoadImage(file) : default;
+            if (image.Width > 0 && image.Height > 0) images.Add(image);
+            else Log.Error($"The window's icon {file} could not be read");
+        }
+        if (images.Count == 0) return;
+        var array = images.ToArray();
+        fixed (Raylib_cs.Image* first = array) Raylib.SetWindowIcons(first, array.Length);
+        foreach (var image in array) Raylib.UnloadImage(image);
+    }
+
+    /// <summary>Where the window stands and its size now; none while it is minimised, maximised or full screen.</summary>
+    public WindowPlacement? Placement
+    {
+        get
+        {
+            if (Raylib.IsWindowMinimized() || Raylib.IsWindowMaximized() || Raylib.IsWindowFullscreen()) return null;
+            var position = Raylib.GetWindowPosition();
+            return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
     }
 
     /// <summary>Frames until the window is closed or the game quits; then the host shuts down (the store commits) and the window closes.</summary>
@@ -250,6 +321,11 @@ public sealed class RaylibWindow : IDisposable
         host.Frame(seconds);
         polled = false;
         Guard.Run(drawFrame, null, "drawing");
+        if (DrawnFrames > 0 && !firstFrameTold)
+        {
+            firstFrameTold = true;
+            if (setup?.FirstFrameDrawn is { } told) Guard.Run(told, null, "telling of the first frame");
+        }
         // Events are read at the end of every frame, drawn or not, even after a fault in drawing.
         if (!polled) Raylib.PollInputEvents();
     }
@@ -359,6 +435,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        if (setup?.Closing is { } closing && Placement is { } place) Guard.Run(() => closing(place), null, "closing the window");
         try { Host?.Shutdown(); }
         finally
         {

@@ -22,7 +22,7 @@ public sealed class InstallTests : IDisposable
     public InstallTests()
     {
         build = Path.Combine(scratch.FullName, "build");
-        MakeBuild(build);
+        StandInBuild.Make(build);
     }
 
     public void Dispose() => scratch.Delete(recursive: true);
@@ -181,20 +181,6 @@ public sealed class InstallTests : IDisposable
     private static ScriptRun Script(string name, string home, string? xdgDataHome, params string[] arguments) =>
         ScriptRun.Start("bash", [RepositoryFolder.Path("packaging", name), .. arguments],
             new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = xdgDataHome });
-
-    /// <summary>A stand-in for the published build: a program that echoes its arguments, the real icons, a library and a licence.</summary>
-    private static void MakeBuild(string folder)
-    {
-        Directory.CreateDirectory(Path.Combine(folder, "assets", "icons"));
-        Directory.CreateDirectory(Path.Combine(folder, "licenses"));
-        string program = Path.Combine(folder, "Sudoku.Desktop");
-        File.WriteAllText(program, "#!/bin/sh\nprintf 'program %s\\n' \"$(dirname \"$0\")\"\nfor a in \"$@\"; do printf '<%s>\\n' \"$a\"; done\n");
-        File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        foreach (var icon in Directory.GetFiles(RepositoryFolder.Path("assets", "icons"), "sudoku*"))
-            File.Copy(icon, Path.Combine(folder, "assets", "icons", Path.GetFileName(icon)));
-        File.WriteAllBytes(Path.Combine(folder, "libraylib.so"), [0x7f, (byte)'E', (byte)'L', (byte)'F']);
-        File.WriteAllText(Path.Combine(folder, "licenses", "README.txt"), "licences");
-    }
 
     /// <summary>Every folder and file in the scratch folder but the build, with each file's content hash.</summary>
     private SortedSet<string> Snapshot()

@@ -29,6 +29,9 @@ public sealed class RunningGame : IDisposable
         }
     }
 
+    /// <summary>Waits for the program to end by itself; false when it has not within the time.</summary>
+    public bool WaitForExit(TimeSpan patience) => process.WaitForExit(patience);
+
     /// <summary>Ends the program; every frame it ran has committed its store already.</summary>
     public void Dispose()
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Sudoku.Construction;
+using Sudoku.Gameplay;
 using Sudoku.Persistence;
 
 namespace Sudoku.Benchmarks;
@@ -48,6 +49,26 @@ public static class GeneratorReport
                 $"{Percentile(factors.Select(x => (double)x).ToList(), 0.5):F2} ({factors.Min():F2}-{factors.Max():F2}) |"));
         }
         ValuesGenerator.ClearStressTestResults();
+        ReportGrades(runs);
+    }
+
+    /// <summary>Per difficulty, the share of puzzles whose hardest step is each technique, and those needing a guess.</summary>
+    private static void ReportGrades(int runs)
+    {
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine();
+        Console.WriteLine(string.Create(c, $"Share of {runs} puzzles per difficulty finished with each technique as the hardest step"));
+        Console.WriteLine("| Difficulty | " + string.Join(" | ", Techniques.EasiestFirst.Select(Techniques.Name)) + " | guess |");
+        Console.WriteLine("|---|" + string.Concat(Enumerable.Repeat("---|", Techniques.EasiestFirst.Length + 1)));
+        foreach (GlobalData.DIFFICULTIES difficulty in GlobalData.GetPossibleDifficulties())
+        {
+            var grades = GeneratedPuzzles.Many((int)difficulty, runs).Select(p => Grader.Grade(p, 3)).ToList();
+            var shares = Techniques.EasiestFirst
+                .Select(t => grades.Count(g => !g.NeedsGuess && g.Hardest == t))
+                .Append(grades.Count(g => g.NeedsGuess))
+                .Select(n => string.Create(c, $"{100.0 * n / runs:F1}%"));
+            Console.WriteLine($"| {difficulty} | " + string.Join(" | ", shares) + " |");
+        }
     }
 
     private static void Warm(GlobalData.DIFFICULTIES difficulty)

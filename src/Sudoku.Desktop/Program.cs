@@ -47,6 +47,7 @@ public static class Program
         root.Subcommands.Add(GenerateCommand());
         root.Subcommands.Add(StressTestCommand());
         root.Subcommands.Add(SoakMode.Command());
+        root.Subcommands.Add(GradeMode.Command());
         return root.Parse(args).Invoke();
     }
 
@@ -86,10 +87,12 @@ public static class Program
         };
         var count = new Option<int>("--count") { Description = "How many puzzles", DefaultValueFactory = _ => 1 };
         var solution = new Option<bool>("--solution") { Description = "Print each puzzle's solution after a space" };
+        var grade = new Option<bool>("--grade") { Description = "Print each puzzle's grade after it, as the grade mode does" };
         var command = new Command("generate", "Print puzzles, one per line, 81 characters, '.' for an empty cell");
         command.Options.Add(difficulty);
         command.Options.Add(count);
         command.Options.Add(solution);
+        command.Options.Add(grade);
         command.SetAction(parsed =>
         {
             if (!Enum.TryParse<GlobalData.DIFFICULTIES>(parsed.GetValue(difficulty), ignoreCase: true, out var level)
@@ -105,8 +108,9 @@ public static class Program
                 Console.Error.WriteLine("The count cannot be negative");
                 return 2;
             }
+            bool graded = parsed.GetValue(grade);
             foreach (var line in HeadlessModes.Generate((int)level, n, parsed.GetValue(solution)))
-                Console.WriteLine(line);
+                Console.WriteLine(graded ? line + " " + GradeMode.GradeOf(line) : line);
             return 0;
         });
         return command;

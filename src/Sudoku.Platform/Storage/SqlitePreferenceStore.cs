@@ -288,9 +288,16 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
             case (long)PreferenceType.Int when stored is long number && number is >= int.MinValue and <= int.MaxValue:
                 value = PreferenceValue.Of((int)number);
                 return true;
+            // another writer of the same layout may keep numbers as REAL: whole ones still count as integers
+            case (long)PreferenceType.Int when stored is double real && real == Math.Floor(real) && real is >= int.MinValue and <= int.MaxValue:
+                value = PreferenceValue.Of((int)real);
+                return true;
             case (long)PreferenceType.Float when stored is string text
                 && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var single):
                 value = PreferenceValue.Of(single);
+                return true;
+            case (long)PreferenceType.Float when stored is double or long:
+                value = PreferenceValue.Of(Convert.ToSingle(stored, CultureInfo.InvariantCulture));
                 return true;
             case (long)PreferenceType.Text when stored is string text:
                 value = PreferenceValue.Of(text);

@@ -7,7 +7,8 @@ namespace Sudoku.Appearance;
 /// <summary>
 /// The colour scheme picker: one row of swatches per scheme in a scrolling window.
 /// Closed, it shows the current scheme's row and cannot scroll; open, its window grows
-/// (an animation on "Expand") and the list scrolls.
+/// (an animation on "Expand") to show the list from its top, and scrolls where the list
+/// is longer than the window. A mark sits on the chosen swatch.
 /// </summary>
 public sealed class ColorSchemeSelection : Component
 {
@@ -22,6 +23,9 @@ public sealed class ColorSchemeSelection : Component
     public ScrollView? scrollRect;
     public Animator? animator;
 
+    /// <summary>Shown on the chosen swatch, so the current row can be told in the open list.</summary>
+    public SceneObject? currentMark;
+
     private RectLayout? contentRT;
     internal List<RectLayout> displays = [];
     internal int currentlyFirst;
@@ -35,6 +39,7 @@ public sealed class ColorSchemeSelection : Component
 
     // One glide at a time; a second would double the speed.
     private bool gliding;
+    private float glideSpeed = scrollSpeedOnClosing;
 
     protected override void OnStart()
     {
@@ -44,26 +49,63 @@ public sealed class ColorSchemeSelection : Component
         Invoke(nameof(SetContentRT), 2f * Time.DeltaTime);
     }
 
-    /// <summary>Opens a closed picker or closes an open one, gliding to the current row.</summary>
+    /// <summary>
+    /// Opens a closed picker, gliding to the top of the list as the window grows, so every row
+    /// shows; or closes an open one, gliding back to the current row.
+    /// </summary>
     public void ToggleExpandView()
     {
         expanded = !expanded;
-        targetHeight = CurrentRowTop();
-        if (!gliding)
-        {
-            gliding = true;
-            Invoke(nameof(ScrollContentRT), 0f);
-        }
         animator?.SetBool(expandParameter, expanded);
+        if (!expanded)
+        {
+            GlideTo(CurrentRowTop(), scrollSpeedOnClosing);
+            return;
+        }
+        float top = RowTop(0);
+        float opening = animator?.CurrentStateLength() ?? 0f;
+        float distance = Math.Abs((contentRT?.AnchoredPosition.Y ?? top) - top);
+        GlideTo(top, opening > 0f ? Math.Max(scrollSpeedOnClosing, distance / opening) : scrollSpeedOnClosing);
     }
 
+    /// <summary>Closes an open picker; a closed one glides back onto the current row, which a tap may just have changed.</summary>
     public void CloseExpandView()
     {
         if (expanded) ToggleExpandView();
+        else GlideTo(CurrentRowTop(), scrollSpeedOnClosing);
     }
 
-    /// <summary>The scheme shown when closed is the stored one.</summary>
-    public void Rearrange() => currentlyFirst = Preferences.GetInt(GlobalData.colorSchemeTag);
+    /// <summary>The scheme shown when closed is the stored one; its chosen swatch carries the mark.</summary>
+    public void Rearrange()
+    {
+        currentlyFirst = Preferences.GetInt(GlobalData.colorSchemeTag);
+        MarkChosenSwatch();
+    }
+
+    private void MarkChosenSwatch()
+    {
+        if (currentMark is null) return;
+        int index = Preferences.GetInt(GlobalData.colorIndexInColorSchemeTag);
+        var swatches = currentlyFirst >= 0 && currentlyFirst < displays.Count
+            ? displays[currentlyFirst].GetComponent<ColorSchemeDisplay>()?.Images
+            : null;
+        if (swatches is null || index < 0 || index >= swatches.Count)
+        {
+            currentMark.SetActive(false);
+            return;
+        }
+        currentMark.SetParent(swatches[index].SceneObject);
+        currentMark.SetActive(true);
+    }
+
+    private void GlideTo(float target, float speed)
+    {
+        targetHeight = target;
+        glideSpeed = speed;
+        if (gliding) return;
+        gliding = true;
+        Invoke(nameof(ScrollContentRT), 0f);
+    }
 
     private void GenerateDisplays()
     {
@@ -103,7 +145,7 @@ public sealed class ColorSchemeSelection : Component
         float y = contentRT.AnchoredPosition.Y;
         float d = y - targetHeight;
         float sign = d >= 0f ? 1f : -1f;
-        float step = Math.Min(scrollSpeedOnClosing * Time.DeltaTime, Math.Abs(d));
+        float step = Math.Min(glideSpeed * Time.DeltaTime, Math.Abs(d));
         if (step != 0f)
         {
             contentRT.AnchoredPosition = new Vector2(contentRT.AnchoredPosition.X, y - sign * step);
@@ -121,9 +163,12 @@ public sealed class ColorSchemeSelection : Component
         if (row < 0 || row >= displays.Count)
         {
             Log.Error("Selected invalid color scheme: " + row);
-            if (displays.Count == 0) return contentRT?.AnchoredPosition.Y ?? 0f;
             row = 0;
         }
-        return -(displays[row].AnchoredPosition.Y + height * 0.5f);
+        return RowTop(row);
     }
+
+    /// <summary>The content position that puts a row at the top of the window.</summary>
+    private float RowTop(int row) =>
+        row < displays.Count ? -(displays[row].AnchoredPosition.Y + height * 0.5f) : contentRT?.AnchoredPosition.Y ?? 0f;
 }

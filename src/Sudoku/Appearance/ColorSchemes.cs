@@ -27,6 +27,24 @@ public static class ColorSchemes
 
     private static readonly List<Color>[] schemes = [scheme0, scheme1, scheme2, scheme3, scheme4, scheme5, scheme6, scheme7, scheme8];
 
+    // Roles beyond the five colours: one value per scheme, in scheme order.
+
+    // Wrong values after a check. Each reads at 3:1 at least on the cell colours it can sit on
+    // and differs plainly from the digits' own colour. Plain cells show the scheme's index 0,
+    // lit ones (highlighted or selected) index 1 or 2. Scheme 8's selected red is so dark that
+    // only near black reads on it, like its digits, so its lit cells get a pale colour instead.
+    private static readonly (int R, int G, int B)[] errorOnPlainCell =
+    [
+        (140, 0, 0), (165, 0, 10), (140, 0, 0), (255, 230, 90), (255, 170, 60),
+        (255, 190, 220), (255, 190, 60), (170, 0, 0), (200, 0, 0),
+    ];
+
+    private static readonly (int R, int G, int B)[] errorOnLitCell =
+    [
+        (140, 0, 0), (165, 0, 10), (140, 0, 0), (255, 230, 90), (255, 170, 60),
+        (255, 190, 220), (255, 190, 60), (170, 0, 0), (255, 240, 150),
+    ];
+
     /// <summary>The five colours of a scheme on the 0 to 1 scale, in a new list; null (and an error line) for an unknown scheme.</summary>
     public static List<Color>? GetColorScheme(int index)
     {
@@ -69,6 +87,21 @@ public static class ColorSchemes
             DisabledColor: colors[4],
             ColorMultiplier: 1.0f,
             FadeDuration: 0.2f);
+    }
+
+    /// <summary>The colour of a wrong value on a plain or a lit cell; an unknown scheme gives the default one's after its error line.</summary>
+    public static Color GetErrorColor(int scheme, bool lit) =>
+        Role(lit ? errorOnLitCell : errorOnPlainCell, scheme);
+
+    private static Color Role((int R, int G, int B)[] perScheme, int scheme)
+    {
+        if (scheme < 0 || scheme >= numSchemes)
+        {
+            Log.Error("Selected invalid color scheme: " + scheme);
+            scheme = fallbackScheme;
+        }
+        var (r, g, b) = perScheme[scheme];
+        return new Color(r / 255f, g / 255f, b / 255f, 1f);
     }
 
     /// <summary>A new list with every colour converted from 0-255 to 0-1; the given list is left alone.</summary>

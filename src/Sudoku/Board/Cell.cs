@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sudoku.Appearance;
 using Sudoku.Gameplay;
 using Sudoku.Persistence;
 using Sudoku.Platform;
@@ -46,6 +47,8 @@ public class Cell : Component
         data.listener = listener;
         data.originalTextColor = mainText.Color;
         data.originalButtonNormalColor = button.Colors.NormalColor;
+        data.originalButtonHighlightedColor = button.Colors.HighlightedColor;
+        UnHighlight();
     }
 
     public virtual bool Fill(int value)
@@ -150,10 +153,14 @@ public class Cell : Component
             return false;
         }
         if (data.textInErrorColor) return false;
-        mainText.Color = new Color(1f, 0f, 0f, 1f);
         data.textInErrorColor = true;
+        ShowErrorColor();
         return true;
     }
+
+    // The error colour is the scheme's for the cell colour the value sits on.
+    private void ShowErrorColor() =>
+        mainText.Color = ColorSchemes.GetErrorColor(Preferences.GetInt(GlobalData.colorSchemeTag), data.lit);
 
     public bool SetNormalTextColor()
     {
@@ -169,8 +176,9 @@ public class Cell : Component
     }
 
     /// <summary>
-    /// Replaces only the normal colour of the button's block: 0 the colour at initialisation,
+    /// Sets the normal colour of the button's block: 0 the colour at initialisation,
     /// 1 highlighted, 2 selected, 3 pressed; any other priority leaves it. The last call wins.
+    /// The hover colour follows it, so the pointer resting on a cell never hides its state.
     /// </summary>
     public bool Highlight(int priority)
     {
@@ -178,12 +186,14 @@ public class Cell : Component
         Color normal = priority switch
         {
             0 => data.originalButtonNormalColor,
-            1 => block.HighlightedColor,
+            1 => data.originalButtonHighlightedColor,
             2 => block.SelectedColor,
             3 => block.PressedColor,
             _ => block.NormalColor,
         };
-        button.Colors = block with { NormalColor = normal };
+        button.Colors = block with { NormalColor = normal, HighlightedColor = normal };
+        if (priority is >= 0 and <= 3) data.lit = priority != 0;
+        if (data.textInErrorColor) ShowErrorColor();
         return true;
     }
 

@@ -17,6 +17,12 @@ public sealed class CellData
     public Color originalTextColor;
     public Color originalButtonNormalColor;
 
+    /// <summary>The block's own highlighted colour, kept because hovering a cell is shown in its state colour.</summary>
+    public Color originalButtonHighlightedColor;
+
+    /// <summary>Highlighted or selected: the cell shows another colour than its own.</summary>
+    public bool lit;
+
     /// <summary>Cover counter of value v at index v − 1.</summary>
     public List<int> covers = [];
 

@@ -35,8 +35,8 @@ public sealed class SudokuGenerator : Component
         if (cells is not null) DestroyInterface();
         var cellObjects = CreateVisuals(size);
         cells = GetCellsFromSceneObjects(cellObjects);
-        // the error line is written; a board with a hole in it cannot be played
-        if (!cells.TrueForAll(row => row.TrueForAll(cell => cell is not null))) return null;
+        // the error line is written; a board without cells, or with a hole in it, cannot be played
+        if (cells.Count == 0 || !cells.TrueForAll(row => row.TrueForAll(cell => cell is not null))) return null;
         return loadNum == -1 ? CreateNewSudoku(cells) : Load(loadNum, cells);
     }
 
@@ -131,7 +131,7 @@ public sealed class SudokuGenerator : Component
     public GameState CreateNewSudoku(List<List<Cell>> cells)
     {
         var collections = SetupCells(cells);
-        int difficulty = Preferences.GetInt(GlobalData.difficultyTag);
+        int difficulty = GlobalData.GetDifficulty();
         var solution = FillCellsWithNewSudoku(difficulty, cells, collections);
         return new GameState(cells, difficulty, solution);
     }

@@ -43,12 +43,13 @@ public sealed class Clock : Component
         addTimeStep = addTime * Time.DeltaTime / timeToAdd;
     }
 
-    /// <summary>Applies every pending penalty at once, unless frozen.</summary>
+    /// <summary>Applies every pending penalty at once and shows it, unless frozen; an excess left below zero stays for the next penalty.</summary>
     public void AddAllRemainingTime()
     {
-        if (freeze || time is null) return;
+        if (freeze || time is null || addTime <= 0f) return;
         time.value += addTime;
         addTime = 0f;
+        ShowTime();
     }
 
     protected override void OnStart()
@@ -69,7 +70,12 @@ public sealed class Clock : Component
             time.value += addTimeStep;
             addTime -= addTimeStep;
         }
-        if (text is null) return;
+        ShowTime();
+    }
+
+    private void ShowTime()
+    {
+        if (text is null || time is null) return;
         string shown = UtilityFunctions.ConvertToMinSec(time.value);
         if (shown == text.Text) return;
         text.Text = shown;

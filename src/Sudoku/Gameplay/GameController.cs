@@ -106,9 +106,9 @@ public sealed class GameController : Component
         if (gameState is null)
         {
             gameState = sudokuGenerator.Create(-1);
-            // a saved game that could not be loaded keeps its slot untouched; the new game goes elsewhere
-            if (GlobalData.loadGameFlag && gameState?.saveNum == GlobalData.loadGameNum)
-                gameState.saveNum = SaveAndLoad.GetNextSaveNum(GlobalData.loadGameNum);
+            // the game standing in for a saved game that could not be loaded never takes a healthy game's slot
+            if (GlobalData.loadGameFlag && gameState is not null)
+                gameState.saveNum = SaveAndLoad.GetStandInSaveNum(GlobalData.loadGameNum);
         }
         if (gameState is null) return;
         controller.Initialize(gameState.cells, gameState.solution, gameState.numbersInserted, gameState.gamePlayData);
@@ -142,8 +142,12 @@ public sealed class GameController : Component
         if (game.numbersInserted.value != (int)((float)n * n)) return;
         if (!controller!.CheckVictory()) return;
         controller.BlockControls(true);
-        clock!.Freeze();
+        // a hint on the last cell, or a check just before it, is still pending: it belongs to the final time
+        clock!.AddAllRemainingTime();
+        clock.Freeze();
         Save();
+        // the full save holds the final time already
+        clock.toSave = false;
         postGameStats!.SetStats(game.gamePlayData.GetTags(), game.gamePlayData.ToString());
         postGameStats.Display();
         victoryUI!.SetActive(true);

@@ -63,8 +63,7 @@ public sealed class KeyboardInput : Component
             column = Math.Clamp(position.second + columns, 0, n - 1);
         }
         var target = cells[row][column];
-        // a second "tap" on the same cell at an edge would count towards a double tap
-        if (target != current) router!.SetActiveCell(target);
+        if (target != current) controller.MoveSelection(target);
     }
 
     private void FlipNoteMode()

@@ -34,8 +34,11 @@ public sealed class PostGameStats : Component
         foreach (var (tag, value) in stats)
         {
             var clone = SceneObject.Clone(referenceText, SceneObject);
-            if (clone.GetComponent<TextLabel>() is { } label) label.Text = tag + ": " + value;
+            if (clone.GetComponent<TextLabel>() is { } label) label.Text = ShownTag(tag) + ": " + value;
         }
         referenceText.SetActive(false);
     }
+
+    // the statistics tag text keeps its old spelling of "Checks"; the player reads the word
+    private static string ShownTag(string tag) => tag == "Cheks" ? "Checks" : tag;
 }

@@ -49,14 +49,19 @@ public sealed class SudokuController : Component
     {
         if (cell != ActiveCell)
         {
-            UnHighlight(ActiveCell);
-            Highlight(cell);
-            activeCell = cell;
+            Select(cell);
             // records this tap, so it may be the first of a double tap
             UtilityFunctions.DetectDoubleClick();
             return;
         }
         if (UtilityFunctions.DetectDoubleClick()) SetFirstNoteAsValue();
+    }
+
+    /// <summary>Selects a cell from the keyboard: that is no tap, so the next tap is never the second of a double tap.</summary>
+    public void MoveSelection(Cell cell)
+    {
+        Select(cell);
+        UtilityFunctions.ForgetLastClick();
     }
 
     /// <summary>Enters a value, or in note mode toggles a note, in the selected cell.</summary>
@@ -79,7 +84,12 @@ public sealed class SudokuController : Component
         UnHighlight(cell);
         bool wasEmpty = cell.IsEmpty();
         if (!wasEmpty) cell.SetEmpty();
-        if (!cell.Fill(value)) return false;
+        if (!cell.Fill(value))
+        {
+            // a fixed cell refused: nothing changed, so the highlights come back as they were
+            Highlight(cell);
+            return false;
+        }
         Highlight(cell);
         if (wasEmpty) numbersInserted.value++;
         toSave = true;
@@ -166,6 +176,13 @@ public sealed class SudokuController : Component
             else Log.Error("No number inserter on " + o.Name);
         }
         return keys;
+    }
+
+    private void Select(Cell cell)
+    {
+        UnHighlight(ActiveCell);
+        Highlight(cell);
+        activeCell = cell;
     }
 
     internal void Highlight(Cell? cell)

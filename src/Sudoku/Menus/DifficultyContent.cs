@@ -30,30 +30,26 @@ public sealed class DifficultyContent : Component
             Log.Error("The difficulty selector has no strip or no template label");
             return;
         }
-        prevActive = difficulty = StoredDifficulty();
+        prevActive = difficulty = GlobalData.GetDifficulty();
         GenerateDifficultyUI();
         if (increaseDifficulty is not null) increaseDifficulty.Clicked += () => ChangeDifficulty(1);
         if (decreaseDifficulty is not null) decreaseDifficulty.Clicked += () => ChangeDifficulty(-1);
     }
 
+    // A press that takes the selection back to the stored name still has to bring the strip to rest on it.
     protected override void OnUpdate()
     {
-        if (prevActive != difficulty) Move();
+        if (prevActive != difficulty || Gap() != 0f) Move();
+    }
+
+    // Leaving the menu mid-glide: the next game gets the difficulty the strip shows.
+    protected override void OnDestroy()
+    {
+        if (prevActive != difficulty) Store();
     }
 
     public void ChangeDifficulty(int value) =>
         difficulty = Math.Clamp(difficulty + value, 0, Math.Max(0, texts.Count - 1));
-
-    // A damaged store may hold a number that names no difficulty; the strip shows the nearest one.
-    private static int StoredDifficulty()
-    {
-        int stored = Preferences.GetInt(GlobalData.difficultyTag);
-        int last = GlobalData.GetPossibleDifficulties().Count - 1;
-        if (stored >= 0 && stored <= last) return stored;
-        int shown = Math.Clamp(stored, 0, last);
-        Log.Error($"Stored difficulty {stored} is out of range; the menu shows {(GlobalData.DIFFICULTIES)shown}");
-        return shown;
-    }
 
     private void GenerateDifficultyUI()
     {
@@ -91,16 +87,26 @@ public sealed class DifficultyContent : Component
     {
         if (contentParentRT is null) return;
         var position = contentParentRT.AnchoredPosition;
-        float gap = position.X + distance * difficulty;
+        float gap = Gap();
         float sign = gap >= 0f ? 1f : -1f;
         float remaining = gap * sign;
         float step = MathF.Min(MathF.Sqrt(remaining) * transitionVelocity * Time.DeltaTime, remaining);
         if (step != 0f)
         {
-            nextPosition = new Vector2(position.X - step * sign, position.Y);
+            // the last step lands on the resting place itself, not a rounding error beside it
+            float x = step == remaining ? -distance * difficulty : position.X - step * sign;
+            nextPosition = new Vector2(x, position.Y);
             contentParentRT.AnchoredPosition = nextPosition;
             return;
         }
+        if (prevActive != difficulty) Store();
+    }
+
+    /// <summary>How far the strip still is from resting on the selected name.</summary>
+    private float Gap() => contentParentRT is null ? 0f : contentParentRT.AnchoredPosition.X + distance * difficulty;
+
+    private void Store()
+    {
         prevActive = difficulty;
         Preferences.SetInt(GlobalData.difficultyTag, difficulty);
     }

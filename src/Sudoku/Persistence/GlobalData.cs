@@ -49,8 +49,9 @@ public static class GlobalData
     private const int defaultWindowPosition = 0;
     private const int defaultWindowSize = 0;
 
-    // a 36 by 36 board already takes minutes to generate; 25 by 25 a fraction of a second
-    private const int largestBoxSide = 5;
+    // From 16 by 16 on, cells share IDs (the clue removal needs them distinct) and the complete-grid
+    // search can run for many seconds, at 25 by 25 past 20 s in a third of the runs.
+    private const int largestBoxSide = 3;
 
     private const bool shippedForceResetPrefs = false;
     private const bool shippedForceDontResetPrefs = true;
@@ -139,6 +140,20 @@ public static class GlobalData
     {
         if (forceSet || !Preferences.HasKey(tag)) Preferences.SetString(tag, value);
         return Preferences.GetString(tag);
+    }
+
+    /// <summary>
+    /// The stored difficulty. A damaged store may hold a number that names none; the nearest
+    /// one is stored in its place, with an error line, so the menu and the new game agree.
+    /// </summary>
+    public static int GetDifficulty()
+    {
+        int stored = Preferences.GetInt(difficultyTag);
+        int nearest = Math.Clamp(stored, 0, GetPossibleDifficulties().Count - 1);
+        if (nearest == stored) return stored;
+        Log.Error($"Stored difficulty {stored} is out of range; the menu shows {(DIFFICULTIES)nearest}");
+        Preferences.SetInt(difficultyTag, nearest);
+        return nearest;
     }
 
     /// <summary>A fresh list of every difficulty, easiest first.</summary>

@@ -48,14 +48,12 @@ public static partial class SaveAndLoad
             UtilityFunctions.ConvertToMinSec(time), progress);
     }
 
-    /// <summary>Forgets every listed save: only its two date keys go, so every slot is free again.</summary>
+    /// <summary>Forgets every saved game, listed or not: all its keys go, as a slot holding any is never free.</summary>
     public static void ClearSaves()
     {
-        foreach (int slot in GetAllSavesID())
-        {
-            Preferences.DeleteKey(SaveKey(slot, sortingDateTag));
-            Preferences.DeleteKey(SaveKey(slot, dateTag));
-        }
+        for (int slot = 0; slot <= maxNumSaves; slot++)
+            foreach (string key in KeysOfSlot(slot).Where(Preferences.HasKey))
+                Preferences.DeleteKey(key);
     }
 
     // a number without a member prints as its decimal digits; the enum's own fallback would follow the culture's minus sign

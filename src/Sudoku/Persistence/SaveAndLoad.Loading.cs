@@ -16,9 +16,10 @@ public static partial class SaveAndLoad
         var info = LoadGameInfo(loadNum);
         if (info is null) return null;
         int side = cells.Count;
-        if (!HasBoardSize(loadNum, side) || !HasSolutionFor(loadNum, info.solution, side)) return null;
+        if (!HasBoardSize(loadNum, side) || !HasSolutionFor(loadNum, info.solution, side, out var solution)) return null;
         var rawCellData = LoadCellDatas(loadNum);
-        if (rawCellData is null || !CountsItsCells(loadNum, info.numbersInserted, rawCellData)) return null;
+        if (rawCellData is null || !CountsItsCells(loadNum, info.numbersInserted, rawCellData)
+            || !FixedCellsAgree(loadNum, solution, rawCellData)) return null;
         return new GameState(cells, info.difficulty, info.solution, info.time, info.numbersInserted,
             info.gamePlayData, rawCellData, loadNum);
     }
@@ -105,14 +106,61 @@ public static partial class SaveAndLoad
             || Refused(loadNum, key, "holds " + InvariantNumbers.Text(stored) + ", not the board's " + InvariantNumbers.Text(side));
     }
 
-    /// <summary>The solution must be a full grid of the board's side with values 1 to side.</summary>
-    private static bool HasSolutionFor(int loadNum, string solution, int side)
+    /// <summary>
+    /// The solution must be a complete grid of the board's side: hints enter its values and victory
+    /// compares against it, so any other grid fills the board wrongly and can never be won.
+    /// </summary>
+    private static bool HasSolutionFor(int loadNum, string solution, int side, out List<List<int>> grid)
     {
-        bool fits = GameState.TryParseSolution(solution, out var grid)
-            && grid.Count == side
-            && grid.TrueForAll(row => row.TrueForAll(v => v >= 1 && v <= side));
+        bool fits = GameState.TryParseSolution(solution, out grid) && grid.Count == side && IsCompleteGrid(grid);
         return fits || Refused(loadNum, SaveKey(loadNum, solutionTag),
             "is not a " + InvariantNumbers.Text(side) + " by " + InvariantNumbers.Text(side) + " solution");
+    }
+
+    /// <summary>Every row, column and box holds each value from 1 to the side once.</summary>
+    private static bool IsCompleteGrid(List<List<int>> grid)
+    {
+        int side = grid.Count;
+        int box = (int)Math.Round(Math.Sqrt(side));
+        if (box * box != side) return false;
+        for (int unit = 0; unit < side; unit++)
+        {
+            var inRow = new bool[side + 1];
+            var inColumn = new bool[side + 1];
+            var inBox = new bool[side + 1];
+            int top = box * (unit / box), left = box * (unit % box);
+            for (int k = 0; k < side; k++)
+            {
+                if (!Mark(inRow, grid[unit][k]) || !Mark(inColumn, grid[k][unit])
+                    || !Mark(inBox, grid[top + k / box][left + k % box])) return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool Mark(bool[] seen, int value)
+    {
+        if (value < 1 || value >= seen.Length || seen[value]) return false;
+        seen[value] = true;
+        return true;
+    }
+
+    /// <summary>Fixed cells are clues and hints, both taken from the solution; one that differs makes the game unwinnable.</summary>
+    private static bool FixedCellsAgree(int loadNum, List<List<int>> solution, List<List<RawCellData>> rows)
+    {
+        for (int i = 0; i < rows.Count; i++)
+        {
+            for (int j = 0; j < rows[i].Count; j++)
+            {
+                var raw = rows[i][j];
+                if (!raw.isFixed || InvariantNumbers.ParseInt(raw.value) == solution[i][j]) continue;
+                var position = new Pair(i, j);
+                return Refused(loadNum, SaveKey(loadNum, solutionTag),
+                    "holds " + InvariantNumbers.Text(solution[i][j]) + " at " + position + ", where the fixed cell under key "
+                    + CellKey(loadNum, position) + " holds " + raw.value);
+            }
+        }
+        return true;
     }
 
     /// <summary>

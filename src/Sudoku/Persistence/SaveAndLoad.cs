@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sudoku.Platform;
 
 namespace Sudoku.Persistence;
@@ -23,6 +24,10 @@ public static partial class SaveAndLoad
     public const string solutionTag = "solution";
     public const string gamePlayDataTag = "gamePlayData";
 
+    // the summary keys of a slot, in the order a full save writes them
+    private static readonly string[] summaryTags =
+        [difficultyTag, solutionTag, timeTag, numbersInsertedTag, sudokuSizeTag, dateTag, sortingDateTag, gamePlayDataTag];
+
     public const string displayDateFormat = "HH:mm dd/MM";
     public const string sortDateFormat = "yyyy/MM/dd HH:mm:ss";
 
@@ -45,33 +50,76 @@ public static partial class SaveAndLoad
     /// oldest (on equal dates the lowest number). Writes only "_saveNum_"; the slot becomes
     /// occupied at the game's first full save, so nothing of an old game is deleted here.
     /// </summary>
-    public static int GetNextSaveNum() => GetNextSaveNum(-1);
-
-    /// <summary>
-    /// The same choice with one slot left out (none for -1): a new game standing in for a save
-    /// that could not be loaded must not write over it, free-looking or oldest as it may be.
-    /// </summary>
-    public static int GetNextSaveNum(int spare)
+    public static int GetNextSaveNum()
     {
-        int answer = -1;
+        int answer = -1, undated = -1;
         string? oldestDate = null;
         for (int slot = 0; slot <= maxNumSaves; slot++)
         {
-            if (slot == spare) continue;
-            string key = SaveKey(slot, sortingDateTag);
-            if (!Preferences.HasKey(key))
+            if (IsFree(slot))
             {
                 answer = slot;
                 break;
             }
-            string date = Preferences.GetString(key);
+            string date = Preferences.GetString(SaveKey(slot, sortingDateTag));
+            // what a slot without a readable date holds is not known: it makes way only when every slot is like it
+            if (date.Length == 0)
+            {
+                if (undated < 0) undated = slot;
+                continue;
+            }
             if (oldestDate is null || string.CompareOrdinal(date, oldestDate) < 0)
             {
                 oldestDate = date;
                 answer = slot;
             }
         }
+        if (answer < 0) answer = undated;
         Preferences.SetInt(saveNumberTag, answer);
         return answer;
+    }
+
+    /// <summary>
+    /// The slot for a new game standing in for a save that could not be loaded: a free slot, else
+    /// the refused one, whose keys go to the log first, one error line each. It never takes a healthy game's slot.
+    /// </summary>
+    public static int GetStandInSaveNum(int refused)
+    {
+        int answer = Enumerable.Range(0, maxNumSaves + 1).FirstOrDefault(IsFree, -1);
+        if (answer < 0)
+        {
+            answer = refused;
+            foreach (string key in KeysOfSlot(refused).Where(Preferences.HasKey))
+                Log.Error("Saved game " + InvariantNumbers.Text(refused) + " is replaced by a new game; key " + key
+                          + " held " + StoredText(key));
+        }
+        Preferences.SetInt(saveNumberTag, answer);
+        return answer;
+    }
+
+    /// <summary>
+    /// A slot is free when none of its keys is there, be it readable or not, but for the time:
+    /// a new game may save its clock before its first full save.
+    /// </summary>
+    public static bool IsFree(int slot) => !KeysOfSlot(slot).Any(key => key != SaveKey(slot, timeTag) && Preferences.HasKey(key));
+
+    /// <summary>Every key a full save writes for the slot, on a board of the preferred size.</summary>
+    private static IEnumerable<string> KeysOfSlot(int slot)
+    {
+        foreach (string tag in summaryTags) yield return SaveKey(slot, tag);
+        int side = Preferences.GetInt(GlobalData.sudokuSizeTag);
+        for (int i = 0; i < side; i++)
+            for (int j = 0; j < side; j++)
+                yield return CellKey(slot, new Board.Pair(i, j));
+    }
+
+    // the store tells a key's type only by what it reads back, so the value is taken as the first type that gives one
+    private static string StoredText(string key)
+    {
+        string text = Preferences.GetString(key);
+        if (text.Length > 0) return "\"" + text + "\"";
+        float real = Preferences.GetFloat(key);
+        if (real != 0f) return real.ToString("R", CultureInfo.InvariantCulture);
+        return InvariantNumbers.Text(Preferences.GetInt(key));
     }
 }

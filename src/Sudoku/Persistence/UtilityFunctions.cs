@@ -49,6 +49,9 @@ public static class UtilityFunctions
         return isDouble;
     }
 
+    /// <summary>Forgets the last cell tap, so the next one starts afresh.</summary>
+    public static void ForgetLastClick() => lastClickTime = float.NegativeInfinity;
+
     /// <summary>Minutes ":" seconds of whole seconds, no leading zeros and no hours.</summary>
     public static string ConvertToMinSec(float time)
     {

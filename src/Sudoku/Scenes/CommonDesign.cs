@@ -29,10 +29,15 @@ public static class CommonDesign
     private const string VersionKey = "_softwareVersion_";
 
     private const float TransitionSlide = 70f;
-    // The banner hangs from its top edge, so a second line grows it downward.
-    private const float BannerShownTop = 944f;
-    private const float BannerHiddenTop = 1160f;
+    // Shown, the banner is centred on the top bar's row, where it covers texts but no control:
+    // beside the back button where a screen has one, a second line growing it both ways.
+    private const float BannerShownY = TopBarY;
+    private const float BannerHiddenY = 1160f;
     private const float BannerWidth = 900f;
+    private const float BannerGap = 20f;
+    private const float BackX = -405f;
+    private const float BackWidth = 190f;
+    private const float Rim = 5f;
     private const float BannerOneLine = 120f;
     private const float BannerTwoLines = 170f;
     private const float BannerFontSize = 46f;
@@ -176,9 +181,21 @@ public static class CommonDesign
     /// <summary>The top-left button back to the menu.</summary>
     public static Button BackButton(SceneFrame frame)
     {
-        var button = RimmedButton(frame.Content, "Back", -405f, TopBarY, 190f, 110f, 50f);
+        var button = RimmedButton(frame.Content, "Back", BackX, TopBarY, BackWidth, 110f, 50f);
         GoesTo(button, frame, GameScenes.Menu);
+        BannerBesideBackButton(frame.Banner);
         return button;
+    }
+
+    /// <summary>Narrows the banner to the top bar right of the back button, so a message never hides it.</summary>
+    private static void BannerBesideBackButton(MessageToScreen banner)
+    {
+        float left = BackX + BackWidth / 2f + Rim + BannerGap;
+        float right = Canvas.ReferenceWidth / 2f - BannerGap;
+        var layout = banner.SceneObject.Layout!;
+        layout.SizeDelta = new Vector2(right - left, layout.SizeDelta.Y);
+        layout.AnchoredPosition = new Vector2((left + right) / 2f, layout.AnchoredPosition.Y);
+        if (banner.SceneObject.GetComponent<BannerText>() is { } fit) fit.lineWidth = LineWidth(right - left);
     }
 
     /// <summary>
@@ -188,9 +205,8 @@ public static class CommonDesign
     public static Button RimmedButton(SceneObject parent, string text, float x, float y, float width, float height,
         float fontSize)
     {
-        const float rim = 5f;
         float radius = Math.Min(36f, height / 2f);
-        Sprite(parent, text + " rim", x, y, width + 2f * rim, height + 2f * rim, radius + rim);
+        Sprite(parent, text + " rim", x, y, width + 2f * Rim, height + 2f * Rim, radius + Rim);
         return TextButton(parent, text, text, x, y, width, height, fontSize);
     }
 
@@ -261,8 +277,7 @@ public static class CommonDesign
     private static MessageToScreen BuildBanner(SceneObject root)
     {
         // A pill in the text colour holding a slightly smaller pill in the panel colour.
-        var banner = Sprite(root, "Message banner", 0f, BannerHiddenTop, BannerWidth, BannerOneLine, BannerOneLine / 2f).SceneObject;
-        banner.Layout!.Pivot = new Vector2(0.5f, 1f);
+        var banner = Sprite(root, "Message banner", 0f, BannerHiddenY, BannerWidth, BannerOneLine, BannerOneLine / 2f).SceneObject;
         var group = banner.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksInput = false;
@@ -273,7 +288,7 @@ public static class CommonDesign
         var fit = banner.AddComponent<BannerText>();
         fit.text = text;
         fit.pill = banner.Layout;
-        fit.lineWidth = BannerWidth - 2f * (BannerBorder + BannerTextMargin);
+        fit.lineWidth = LineWidth(BannerWidth);
         fit.fontSize = BannerFontSize;
         fit.oneLineHeight = BannerOneLine;
         fit.twoLineHeight = BannerTwoLines;
@@ -292,11 +307,13 @@ public static class CommonDesign
         return messages;
     }
 
+    private static float LineWidth(float bannerWidth) => bannerWidth - 2f * (BannerBorder + BannerTextMargin);
+
     /// <summary>Between away (0, above the screen and clear) and shown (1).</summary>
     private static void PlaceBanner(SceneObject banner, float shown)
     {
         if (banner.Layout is { } layout)
-            layout.AnchoredPosition = new Vector2(0f, BannerHiddenTop + (BannerShownTop - BannerHiddenTop) * shown);
+            layout.AnchoredPosition = new Vector2(layout.AnchoredPosition.X, BannerHiddenY + (BannerShownY - BannerHiddenY) * shown);
         if (banner.GetComponent<CanvasGroup>() is { } group) group.Alpha = shown;
     }
 

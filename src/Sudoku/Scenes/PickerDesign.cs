@@ -7,7 +7,8 @@ namespace Sudoku.Scenes;
 /// <summary>
 /// The colour scheme picker for the settings screen: a window one row of five swatches high
 /// with a control beside it that opens the window downwards to all nine rows. Build it after
-/// the widgets it may cover when open, so it draws and takes taps above them.
+/// the widgets it may cover when open, so it draws and takes taps above them; a sheet as
+/// wide as the picker and as tall as its window, shown as it opens, covers them beside the rows too.
 /// </summary>
 public static class PickerDesign
 {
@@ -21,6 +22,8 @@ public static class PickerDesign
 
     private const float cornerRadius = 18f;
     private const float labelSize = 44f;
+    private const float markSize = 44f;
+    private const float markBorder = 6f;
 
     /// <summary>Height of the open window: every row and the gaps between them.</summary>
     public static float OpenHeight => ColorSchemes.numSchemes * rowHeight + (ColorSchemes.numSchemes - 1) * rowGap;
@@ -36,6 +39,14 @@ public static class PickerDesign
         area.Place(topCentre.X, topCentre.Y, width, rowHeight);
         area.Pivot = new Vector2(0.5f, 1f);
         float windowWidth = width - controlWidth - controlGap;
+
+        // first, so the window and the control draw and take taps above it
+        var sheet = new SceneObject("Scheme Sheet", picker);
+        TopLeft(sheet.AddComponent<RectLayout>(), new Vector2(width, rowHeight));
+        var sheetImage = sheet.AddComponent<Image>();
+        sheetImage.CornerRadius = cornerRadius * 0.5f;
+        sheetImage.Color = sheetImage.Color.WithAlpha(0f);
+        Theme.Panel(sheetImage);
 
         var window = new SceneObject("Scheme Window", picker);
         var windowRect = TopLeft(window.AddComponent<RectLayout>(), new Vector2(windowWidth, rowHeight));
@@ -74,8 +85,32 @@ public static class PickerDesign
         selection.referenceDisplay = row;
         selection.contentViewport = content;
         selection.scrollRect = scroll;
-        selection.animator = OpenAndClose(window.AddComponent<Animator>(), windowRect, label);
+        selection.currentMark = Mark(window);
+        selection.animator = OpenAndClose(window.AddComponent<Animator>(), windowRect, sheetImage, label);
         return selection;
+    }
+
+    /// <summary>
+    /// A dot in the text colour ringed in the panel colour, centred on the swatch it is moved
+    /// to: one of the two shows on any swatch of the scheme.
+    /// </summary>
+    private static SceneObject Mark(SceneObject holder)
+    {
+        var mark = new SceneObject("Chosen Mark", holder);
+        mark.AddComponent<RectLayout>().Place(0f, 0f, markSize, markSize);
+        var ring = mark.AddComponent<Image>();
+        ring.CornerRadius = markSize / 2f;
+        ring.ReceivesInput = false;
+        Theme.Panel(ring);
+
+        var dot = new SceneObject("Chosen Dot", mark);
+        dot.AddComponent<RectLayout>().Stretch(markBorder);
+        var fill = dot.AddComponent<Image>();
+        fill.CornerRadius = markSize / 2f - markBorder;
+        fill.ReceivesInput = false;
+        Theme.Sprite(fill);
+        mark.SetActive(false);
+        return mark;
     }
 
     private static RectLayout TopLeft(RectLayout rect, Vector2 size)
@@ -109,12 +144,16 @@ public static class PickerDesign
     }
 
     /// <summary>The window's height follows the "Expand" boolean, gliding between one row and all of them.</summary>
-    private static Animator OpenAndClose(Animator animator, RectLayout window, TextLabel label)
+    private static Animator OpenAndClose(Animator animator, RectLayout window, Image sheet, TextLabel label)
     {
         void Height(float rows01, string caption)
         {
             float eased = rows01 * rows01 * (3f - 2f * rows01);
-            window.SizeDelta = new Vector2(window.SizeDelta.X, rowHeight + (OpenHeight - rowHeight) * eased);
+            float height = rowHeight + (OpenHeight - rowHeight) * eased;
+            window.SizeDelta = new Vector2(window.SizeDelta.X, height);
+            var sheetRect = sheet.SceneObject.Layout!;
+            sheetRect.SizeDelta = new Vector2(sheetRect.SizeDelta.X, height);
+            sheet.Color = sheet.Color.WithAlpha(eased);
             label.Text = caption;
         }
 

@@ -33,6 +33,7 @@ public sealed class ColorSchemePickerTests
     private float ContentY => Content.AnchoredPosition.Y;
     private bool Scrollable => picker.scrollRect!.Vertical;
     private SceneObject Control => SceneManager.Find("Scheme Control")!;
+    private SceneObject Mark => picker.currentMark!;
 
     private SceneObject Swatch(int scheme, int index) =>
         picker.displays[scheme].SceneObject.Children.Where(c => c.ActiveSelf).ElementAt(index);
@@ -73,27 +74,42 @@ public sealed class ColorSchemePickerTests
         Assert.False(picker.referenceDisplay!.ActiveSelf);
     }
 
-    [Fact]
-    public void OpeningLeavesTheContentWhereItIsAndUnlocksScrollingAtOnce()
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(5, 0)]
+    [InlineData(8, 4)]
+    public void OpenedItShowsAllNineRowsWithTheChosenSwatchMarkedAndNeedsNoScrolling(int scheme, int index)
     {
-        OpenScreen(3);
+        OpenScreen(scheme, index);
+        Assert.Same(Swatch(scheme, index), Mark.Parent);
 
         Assert.True(host.Tap(Control));
-
         Assert.True(picker.animator!.GetBool("Expand"));
+        host.RunFor(PickerDesign.openSeconds + 0.05f);
         Assert.True(Scrollable);
-        Assert.Equal(3 * Pitch, ContentY, 3);
-        host.RunFor(PickerDesign.openSeconds + 0.1f);
+
         Assert.Equal(PickerDesign.OpenHeight, Window.Rect.Height, 3);
         Assert.Equal(PickerDesign.closeText, label.Text);
+        Assert.Equal(0f, ContentY, 3);
+        Assert.All(picker.displays, row =>
+        {
+            Assert.InRange(row.Rect.YMax, Window.Rect.Y, Window.Rect.YMax + 0.01f);
+            Assert.InRange(row.Rect.Y, Window.Rect.Y - 0.01f, Window.Rect.YMax);
+        });
+        Assert.True(Mark.ActiveInHierarchy);
+        Assert.Same(Swatch(scheme, index), Mark.Parent);
+        Assert.Equal(Swatch(scheme, index).Layout!.Rect.Center, Mark.Layout!.Rect.Center);
+
+        // every row is in sight already: the wheel has nothing to scroll
+        host.ScrollWheel(Window.Rect.Center, -3f);
+        Assert.Equal(0f, ContentY, 3);
     }
 
     [Fact]
-    public void ClosingAfterScrollingAwayGlidesBackAt500UnitsASecondAndThenLocks()
+    public void ClosingGlidesBackToTheCurrentRowAt500UnitsASecondAndThenLocks()
     {
         OpenScreen(3);
         Open();
-        host.ScrollWheel(Window.Rect.Center, 2f);
         Assert.Equal(0f, ContentY, 3);
 
         Assert.True(host.Tap(Control));
@@ -107,6 +123,27 @@ public sealed class ColorSchemePickerTests
         Assert.False(Scrollable);
         Assert.Equal(PickerDesign.rowHeight, Window.Rect.Height, 3);
         Assert.Equal(PickerDesign.openText, label.Text);
+    }
+
+    [Theory]
+    [InlineData(0, 6, 1)]
+    [InlineData(7, 2, 4)]
+    public void ASwatchTappedWhileThePickerClosesBringsItToRestOnTheNewRow(int stored, int scheme, int index)
+    {
+        OpenScreen(stored);
+        Open();
+        Assert.True(host.Tap(Control));
+        Assert.False(picker.animator!.GetBool("Expand"));
+
+        Assert.True(host.Tap(Swatch(scheme, index)));
+        host.RunFor(3f);
+
+        Assert.Equal(scheme, Preferences.GetInt(GlobalData.colorSchemeTag));
+        Assert.Equal(scheme * Pitch, ContentY, 2);
+        Assert.Equal(Window.Rect.YMax, picker.displays[scheme].Rect.YMax, 2);
+        Assert.Equal(PickerDesign.rowHeight, Window.Rect.Height, 3);
+        Assert.False(Scrollable);
+        Assert.Same(Swatch(scheme, index), Mark.Parent);
     }
 
     [Fact]
@@ -141,6 +178,7 @@ public sealed class ColorSchemePickerTests
         Assert.Equal(6 * Pitch, ContentY, 2);
         Assert.Equal(Window.Rect.YMax, picker.displays[6].Rect.YMax, 2);
         Assert.False(Scrollable);
+        Assert.Same(Swatch(6, 4), Mark.Parent);
     }
 
     [Fact]

@@ -150,7 +150,7 @@ public sealed class CellListenerTests : CleanRun
 
         board.Listener.UnHighlightSameNumbers(board[5, 4]);
         board.Listener.UnHighlightCollections(board[4, 4]);
-        Assert.All(board.Cells.SelectMany(r => r), c => Assert.Equal(colors, c.button.Colors));
+        Assert.All(board.Cells.SelectMany(r => r), c => Assert.Equal(colors with { HighlightedColor = colors.NormalColor }, c.button.Colors));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Sudoku.Appearance;
 using Sudoku.Board;
 using Sudoku.Platform;
 using Sudoku.Tests.Fixtures;
@@ -137,10 +138,10 @@ public sealed class CellStateTests : CleanRun
 
         Assert.True(cell.SetErrorTextColor());
         Assert.False(cell.SetErrorTextColor());
-        Assert.Equal(Color.Red, cell.mainText.Color);
+        Assert.Equal(ColorSchemes.GetErrorColor(0, lit: false), cell.mainText.Color);
 
         Assert.True(cell.SetEmpty());
-        Assert.Equal(Color.Red, cell.mainText.Color);
+        Assert.Equal(ColorSchemes.GetErrorColor(0, lit: false), cell.mainText.Color);
         Assert.True(cell.Fill(8));
         Assert.Equal(BareBoard.TextColor, cell.mainText.Color);
         Assert.False(cell.data.textInErrorColor);
@@ -196,32 +197,35 @@ public sealed class CellStateTests : CleanRun
         Assert.False(new Pair(2, 7).Equals(new Pair(7, 2)));
     }
 
-    // priority, which colour of the block becomes the normal colour ("" = unchanged)
+    // priority, which colour of the designed block the cell shows ("" = unchanged)
     [Theory]
     [InlineData(1, "highlighted")]
     [InlineData(2, "selected")]
     [InlineData(3, "pressed")]
     [InlineData(7, "")]
     [InlineData(-1, "")]
-    public void HighlightReplacesOnlyTheNormalColour(int priority, string source)
+    public void HighlightSetsTheNormalColourAndTheHoverColourFollowsIt(int priority, string source)
     {
         var board = BareBoard.Build();
         Cell cell = board[3, 3];
-        ColorBlock before = cell.button.Colors;
+        ColorBlock design = BareBoard.CellColors;
+        // hovering a cell shows its state, from the start
+        Assert.Equal(design with { HighlightedColor = design.NormalColor }, cell.button.Colors);
 
         Assert.True(cell.Highlight(priority));
 
         Color expected = source switch
         {
-            "highlighted" => before.HighlightedColor,
-            "selected" => before.SelectedColor,
-            "pressed" => before.PressedColor,
-            _ => before.NormalColor,
+            "highlighted" => design.HighlightedColor,
+            "selected" => design.SelectedColor,
+            "pressed" => design.PressedColor,
+            _ => design.NormalColor,
         };
-        Assert.Equal(before with { NormalColor = expected }, cell.button.Colors);
+        Assert.Equal(design with { NormalColor = expected, HighlightedColor = expected }, cell.button.Colors);
 
+        Assert.True(cell.Highlight(1));
         Assert.True(cell.UnHighlight());
-        Assert.Equal(before, cell.button.Colors);
+        Assert.Equal(design with { HighlightedColor = design.NormalColor }, cell.button.Colors);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Sudoku.Board;
+using Sudoku.Gameplay;
+using Sudoku.Scenes;
 using Sudoku.Platform;
 using Sudoku.Tests.Fixtures;
 
@@ -43,5 +45,25 @@ public sealed class NumberInserterTests : CleanRun
         key!.button.Click();
 
         Assert.True(Log.Contains(LogLevel.Error, "NumberInserter not initialized"));
+    }
+
+    [Fact]
+    public void A_key_that_was_never_numbered_logs_and_still_enters_its_number()
+    {
+        GameScenes.RegisterAll();
+        Host.Load(GameScenes.Game);
+        Host.RunFor(0.5f);
+        var game = SceneManager.Find(GameSceneDesign.GameControllerName)!.GetComponent<GameController>()!.gameState!;
+        var cell = game.cells.SelectMany(row => row).First(c => c.IsEmpty());
+        var key = SceneManager.FindActiveWithTag(SudokuController.numberInserterTag)
+            .Select(k => k.GetComponent<NumberInserter>()!).Single(k => k.GetValue() == 4);
+        key.isInitialized = false;
+
+        Assert.True(Host.Tap(cell.SceneObject));
+        Assert.True(Host.Tap(key.SceneObject));
+
+        Assert.True(Log.Contains(LogLevel.Error, "NumberInserter not initialized"));
+        Assert.Equal(4, cell.GetValue());
+        Assert.True(cell.IsFilled());
     }
 }

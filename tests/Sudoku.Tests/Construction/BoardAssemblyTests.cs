@@ -1,6 +1,8 @@
 using Sudoku.Board;
 using Sudoku.Construction;
+using Sudoku.Gameplay;
 using Sudoku.Platform;
+using Sudoku.Scenes;
 using Sudoku.Tests.Fixtures;
 using Sudoku.Tests.Gameplay;
 
@@ -163,5 +165,22 @@ public sealed class BoardAssemblyTests : CleanRun
         Assert.True(Log.Contains(LogLevel.Error, SudokuGenerator.noCellMessage));
         Assert.DoesNotContain(Log.Recent, l => l.Text.StartsWith("Fault", StringComparison.Ordinal));
         Assert.Equal(81, scene.Generator.cells!.Sum(r => r.Count));
+    }
+
+    [Fact]
+    public void AGameSceneWithoutItsCellTemplateSaysSoOnceAndStopsQuietly()
+    {
+        SceneManager.Register(GameScenes.Game, () =>
+        {
+            GameSceneDesign.Build();
+            SceneManager.Find(GameSceneDesign.BoardName)!.GetComponent<VisualCellGenerator>()!.referenceCell = null;
+        });
+
+        Host.Load(GameScenes.Game);
+        Host.Frames(3);
+
+        var errors = Log.Recent.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+        Assert.Equal(["No cell template in the board layout"], errors);
+        Assert.Null(SceneManager.Find(GameSceneDesign.GameControllerName)!.GetComponent<GameController>()!.gameState);
     }
 }

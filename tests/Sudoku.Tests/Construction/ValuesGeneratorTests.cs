@@ -109,7 +109,79 @@ public sealed class ValuesGeneratorTests : CleanRun
         Assert.All(passEnds.SkipLast(1), f => Assert.True(f < target));
         float finalFactor = ValuesGenerator.branchingFactor[^1];
         if (finalFactor >= target) Assert.Equal(finalFactor, passEnds[^1]);
+        // short of the target, removal may only have stopped because no clue could go any more
+        else Assert.True(EveryClueIsNeeded(board), $"stopped at {finalFactor} short of {target} with clues to spare");
         Assert.Equal(GridSolver.BranchingFactor(board.Values()), finalFactor);
+    }
+
+    /// <summary>True when taking away any one clue would give the puzzle a second completion.</summary>
+    private static bool EveryClueIsNeeded(BareBoard board)
+    {
+        var grid = board.Values();
+        for (int i = 0; i < 9; i++)
+            for (int j = 0; j < 9; j++)
+            {
+                if (grid[i, j] == 0) continue;
+                var fewer = (int[,])grid.Clone();
+                fewer[i, j] = 0;
+                if (GridSolver.CountSolutions(fewer, 2, out _) < 2) return false;
+            }
+        return true;
+    }
+
+    [Theory]
+    [InlineData(41)]
+    [InlineData(42)]
+    public void OutOfReachOfTheTargetRemovalGoesDownToSingleCellsUntilNoClueCanGo(int seed)
+    {
+        SharedRandom.Seed(seed);
+        var (board, generator) = Fresh();
+        LocalClock.Set(new DateTime(2024, 1, 1));
+
+        generator.CreateSudoku(20);
+
+        Assert.True(EveryClueIsNeeded(board));
+        Assert.Equal(1, GridSolver.CountSolutions(board.Values(), 2, out _));
+        Assert.Empty(TakeMessages());
+    }
+
+    [Fact]
+    public void TheFirstGroupTriedIsTheFourMirrorImagesOfOneCell()
+    {
+        SharedRandom.Seed(7);
+        var (board, generator) = Fresh();
+        var start = new DateTime(2024, 1, 1, 12, 0, 0);
+        int reads = 0;
+        // one pass only: the budget is spent when the second pass would start
+        LocalClock.Use(() => ++reads <= 3 ? start : start.AddSeconds(5));
+
+        generator.CreateSudoku(2);
+
+        var emptied = board.Cells.SelectMany(r => r).Where(c => c.IsEmpty()).Select(c => c.GetPosition()!).ToList();
+        Assert.Equal(4, emptied.Count);
+        Assert.All(emptied, p =>
+        {
+            Assert.Contains(new Pair(p.first, 8 - p.second), emptied);
+            Assert.Contains(new Pair(8 - p.first, p.second), emptied);
+        });
+    }
+
+    [Fact]
+    public void TheSearchBranchesOnTheEarliestOfEqualCellsAndPutsACellItEmptiesAgainAtTheEnd()
+    {
+        var (board, generator) = Fresh();
+        generator.GenerateCompleteSudoku();
+        // one in each row, column and box: every one of them can take only its own value
+        Cell a = board[0, 0], b = board[4, 4], c = board[8, 8];
+        foreach (var cell in new[] { a, b, c }) cell.SetEmpty();
+        var emptyCells = new List<Cell> { c, a, b };
+
+        generator.numSolutions = 0;
+        generator.Recursive(emptyCells, generator.solveKeyword);
+
+        // c was filled first and emptied last, so it stands at the end; b, filled last, was the first put back
+        Assert.Equal(1, generator.numSolutions);
+        Assert.Equal([b, a, c], emptyCells);
     }
 
     // milliseconds the clock stands at from the end of the first pass on, passes expected, message expected

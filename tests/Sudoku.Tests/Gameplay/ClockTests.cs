@@ -111,6 +111,28 @@ public sealed class ClockTests() : CleanRun(frameSeconds: 1f / 30f)
     }
 
     [Fact]
+    public void APenaltysExcessIsTakenOffTheNextPenalty()
+    {
+        const float frame = 0.3f;
+        Host.FrameSeconds = frame;
+        var clock = BuildClock();
+        Host.Frame();
+        var box = clock.GetTime()!;
+        float start = box.value;
+
+        // 18 s a frame: four frames add 72 s for a 60 s penalty
+        clock.AddTime(60f);
+        Host.Frames(6);
+        clock.AddTime(30f);
+        Host.Frames(6);
+
+        // the second penalty's 18 s left after the 12 s excess go in steps of 5.4 s: 21.6 s, 93.6 s in all;
+        // without the deduction it would add 36 s
+        float penalties = box.value - start - 12 * frame;
+        Assert.InRange(penalties, 90f, 90f + 5.4f);
+    }
+
+    [Fact]
     public void AFrozenClockKeepsItsTimeLabelAndPendingPenalty()
     {
         var clock = BuildClock();

@@ -1,3 +1,4 @@
+using Sudoku.Appearance;
 using Sudoku.Board;
 using Sudoku.Persistence;
 using Sudoku.Platform;
@@ -16,9 +17,12 @@ public sealed class GamePlayTests : CleanRun
     {
         var block = cell.button.Colors;
         if (block.NormalColor == block.SelectedColor) return 2;
-        if (block.NormalColor == block.HighlightedColor) return 1;
+        if (block.NormalColor == cell.data.originalButtonHighlightedColor) return 1;
         return 0;
     }
+
+    // scheme 0 shows wrong values in one colour on every cell
+    private static Color ErrorColor => ColorSchemes.GetErrorColor(0, lit: false);
 
     private (int Row, int Column) EnterSolution(int row, int column)
     {
@@ -305,9 +309,9 @@ public sealed class GamePlayTests : CleanRun
         scene.Game.CheckWrongCells();
         Host.RunFor(1.5f);
 
-        Assert.Equal(Color.Red, scene.CellAt(wrong.Row, wrong.Column).mainText.Color);
-        Assert.NotEqual(Color.Red, scene.CellAt(right.Row, right.Column).mainText.Color);
-        Assert.DoesNotContain(scene.Where(c => c.IsFixed()), p => scene.CellAt(p.Row, p.Column).mainText.Color == Color.Red);
+        Assert.Equal(ErrorColor, scene.CellAt(wrong.Row, wrong.Column).mainText.Color);
+        Assert.NotEqual(ErrorColor, scene.CellAt(right.Row, right.Column).mainText.Color);
+        Assert.DoesNotContain(scene.Where(c => c.IsFixed()), p => scene.CellAt(p.Row, p.Column).mainText.Color == ErrorColor);
         Assert.Equal(1, scene.State.gamePlayData.checks);
         Assert.InRange(scene.State.time.value - before, 31.4f, 31.6f + 0.6f);
 
@@ -320,7 +324,7 @@ public sealed class GamePlayTests : CleanRun
         Host.RunFor(1.5f);
         Assert.Equal(2, scene.State.gamePlayData.checks);
         Assert.InRange(scene.State.time.value - before, 31.4f, 31.6f + 0.6f);
-        Assert.NotEqual(Color.Red, scene.CellAt(wrong.Row, wrong.Column).mainText.Color);
+        Assert.NotEqual(ErrorColor, scene.CellAt(wrong.Row, wrong.Column).mainText.Color);
     }
 
     [Fact]
@@ -387,7 +391,7 @@ public sealed class GamePlayTests : CleanRun
         Assert.True(scene.VictoryPanel.ActiveSelf);
         var lines = scene.VictoryPanel.Children.Where(c => c != scene.Stats.referenceText)
             .Select(c => c.GetComponent<TextLabel>()!.Text);
-        Assert.Equal(["Hints: 1", "Cheks: 0", "Notes: 1", "Clears: 1"], lines);
+        Assert.Equal(["Hints: 1", "Checks: 0", "Notes: 1", "Clears: 1"], lines);
         Assert.True(scene.Controller.blockControls);
 
         float frozen = scene.State.time.value;

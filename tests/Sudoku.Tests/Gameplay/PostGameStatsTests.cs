@@ -30,13 +30,13 @@ public sealed class PostGameStatsTests : CleanRun
     private List<SceneObject> Lines() => panel.SceneObject.Children.Where(c => c != panel.referenceText).ToList();
 
     [Fact]
-    public void DisplayMakesOneLinePerStatisticInOrderUnderThePanel()
+    public void DisplayMakesOneLinePerStatisticInOrderUnderThePanelAndSpellsChecks()
     {
         panel.SetStats("Hints,Cheks,Notes,Clears", "1,2,30,4");
         panel.Display();
 
         var lines = Lines();
-        Assert.Equal(["Hints: 1", "Cheks: 2", "Notes: 30", "Clears: 4"], lines.Select(l => l.GetComponent<TextLabel>()!.Text));
+        Assert.Equal(["Hints: 1", "Checks: 2", "Notes: 30", "Clears: 4"], lines.Select(l => l.GetComponent<TextLabel>()!.Text));
         Assert.All(lines, l => Assert.True(l.ActiveInHierarchy));
         Assert.False(panel.referenceText!.ActiveSelf);
     }

@@ -99,7 +99,8 @@ public sealed class DifficultySelectorTests : MenuRun
         Assert.Equal(-NameWidth * shown, StripX);
         Assert.True(Log.Contains(LogLevel.Error,
             $"Stored difficulty {stored} is out of range; the menu shows {(GlobalData.DIFFICULTIES)shown}"));
-        Assert.Equal(stored, Stored);
+        // the next new game must not read the raw number
+        Assert.Equal(shown, Stored);
     }
 
     [Theory]
@@ -160,20 +161,44 @@ public sealed class DifficultySelectorTests : MenuRun
         Assert.Equal(MathF.Sqrt(NameWidth - first) * Velocity * Host.FrameSeconds, second, 3);
     }
 
-    [Fact]
-    public void Leaving_while_the_strip_glides_keeps_the_stored_difficulty()
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(0, 3)]
+    public void Leaving_while_the_strip_glides_stores_the_difficulty_it_glides_to(int stored, int presses)
     {
-        SceneManager.Register("Elsewhere", () => new SceneObject("Elsewhere"));
-        Open(1);
+        int? builtWith = null;
+        SceneManager.Register("Elsewhere", () => builtWith = Preferences.GetInt(GlobalData.difficultyTag));
+        Open(stored);
         int writesBefore = Writes;
-        Press(harder, 2);
+        Press(harder, presses);
         Host.Frames(3);
         Assert.NotEqual(selector.prevActive, selector.difficulty);
 
         Host.Load("Elsewhere");
         Host.Frames(60);
 
-        Assert.Equal(1, Stored);
-        Assert.Equal(writesBefore, Writes);
+        Assert.Equal(stored + presses, builtWith);
+        Assert.Equal(stored + presses, Stored);
+        Assert.Equal(writesBefore + 1, Writes);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(2, 2, 1)]
+    [InlineData(4, 0, 2)]
+    public void Presses_that_turn_back_during_a_glide_still_bring_the_strip_to_rest_on_one_name(int stored, int increases, int decreases)
+    {
+        Open(stored);
+        int writesBefore = Writes;
+        int expected = Math.Clamp(stored + increases, 0, 4) - decreases;
+
+        Press(harder, increases);
+        Host.Frames(4);
+        Press(easier, decreases);
+        Host.RunFor(3f);
+
+        Assert.Equal(-NameWidth * expected, StripX);
+        Assert.Equal(expected, Stored);
+        Assert.Equal(expected == stored ? writesBefore : writesBefore + 1, Writes);
     }
 }

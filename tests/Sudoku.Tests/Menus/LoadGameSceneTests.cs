@@ -63,4 +63,20 @@ public sealed class LoadGameSceneTests : MenuScreens
 
         WaitFor(GameScenes.Game);
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(12)]
+    public void The_list_window_fills_the_screen_below_the_top_bar_whatever_the_number_of_saves(int saves)
+    {
+        for (int slot = 0; slot < saves; slot++) Saved(slot, slot, GlobalData.DIFFICULTIES.Medium);
+        Open(GameScenes.LoadGame);
+
+        var window = Find("Viewport").Layout!.Rect;
+        Assert.Equal(LoadGameSceneDesign.ViewportHeight, window.Height, 3);
+        Assert.Equal(LoadGameSceneDesign.ViewportY, window.Center.Y, 3);
+        float pitch = LoadGameSceneDesign.RowHeight + LoadGameSceneDesign.RowSpacing;
+        Assert.Equal(pitch * saves, Find("Rows").Layout!.Rect.Height, 3);
+        Assert.True(window.YMax < Find("Back").Layout!.Rect.Y, "the list starts below the top bar");
+    }
 }

@@ -77,6 +77,27 @@ public sealed class MenuSceneTests : MenuScreens
     }
 
     [Fact]
+    public void The_overlay_copies_later_scenes_bring_are_not_kept_registered_from_visit_to_visit()
+    {
+        Open(GameScenes.Menu);
+        var counts = new List<int>();
+        for (int visit = 0; visit < 4; visit++)
+        {
+            Tap("Settings");
+            WaitFor(GameScenes.Settings);
+            Tap("Back");
+            WaitFor(GameScenes.Menu);
+            counts.Add(ColorCorrector.Registered.Count);
+        }
+
+        // each later menu brings an overlay copy; its corrector goes with the menu's own
+        Assert.All(counts, count => Assert.Equal(counts[0], count));
+        var kept = DontDestroyUI.Instance!.SceneObject;
+        Assert.Single(ColorCorrector.Registered, c => c.SceneObject.Name == "Frame rate counter" && !c.SceneObject.IsDestroyed);
+        Assert.Contains(ColorCorrector.Registered, c => c.SceneObject.Parent == kept);
+    }
+
+    [Fact]
     public void A_second_visit_to_the_menu_makes_no_second_overlay()
     {
         Open(GameScenes.Menu);

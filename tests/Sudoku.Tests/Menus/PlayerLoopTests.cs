@@ -86,4 +86,40 @@ public sealed class PlayerLoopTests : MenuScreens
         Assert.Empty(Rows);
         Assert.NotNull(SceneManager.Find("No saved games"));
     }
+
+    [Fact]
+    public void New_game_pressed_while_the_difficulty_strip_still_glides_starts_the_game_it_shows()
+    {
+        Preferences.SetInt(GlobalData.difficultyTag, (int)GlobalData.DIFFICULTIES.Trivial);
+        Open(GameScenes.Menu);
+        Host.RunFor(CommonDesign.TransitionSeconds);
+
+        Tap("Harder");
+        Tap("Harder");
+        Tap("Harder");
+        Tap("New game");
+        WaitFor(GameScenes.Game);
+
+        Assert.Equal((int)GlobalData.DIFFICULTIES.Hard, Game.difficulty);
+        Assert.Equal("Hard", Find("Difficulty").GetComponent<TextLabel>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(7, GlobalData.DIFFICULTIES.Extreme)]
+    [InlineData(-3, GlobalData.DIFFICULTIES.Trivial)]
+    public void A_stored_difficulty_that_names_none_makes_a_game_at_the_nearest_one_and_is_stored_so(int stored,
+        GlobalData.DIFFICULTIES nearest)
+    {
+        Preferences.SetInt(GlobalData.difficultyTag, stored);
+        Open(GameScenes.Game);
+        Host.RunFor(1f);
+
+        Assert.Equal((int)nearest, Game.difficulty);
+        Assert.Equal(nearest.ToString(), Find("Difficulty").GetComponent<TextLabel>()!.Text);
+        Assert.Equal((int)nearest, Preferences.GetInt(GlobalData.difficultyTag));
+        Assert.True(Log.Contains(LogLevel.Error, $"Stored difficulty {stored} is out of range; the menu shows {nearest}"));
+        // a game to play, not one solved before the first move
+        Assert.InRange(Game.numbersInserted.value, 17, 80);
+        Assert.False(SceneManager.Find(GameSceneDesign.VictoryName)?.ActiveSelf ?? false);
+    }
 }

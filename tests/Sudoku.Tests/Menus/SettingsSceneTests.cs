@@ -111,4 +111,30 @@ public sealed class SettingsSceneTests : MenuScreens
         Assert.Equal(GlobalData.softwareVerion, Find("Version").GetComponentInChildren<TextLabel>()!.Text);
         Assert.NotNull(Find("Color Scheme Picker").GetComponentInChildren<ColorSchemeSelection>());
     }
+
+    [Fact]
+    public void With_the_scheme_picker_open_nothing_under_it_takes_a_tap()
+    {
+        Open(GameScenes.Settings);
+        Host.RunFor(CommonDesign.TransitionSeconds);
+        Tap("Scheme Control");
+        Host.RunFor(PickerDesign.openSeconds + 0.1f);
+
+        // beside the rows, below the control, over the right end of the clear button
+        var window = Find("Scheme Window").Layout!.Rect;
+        var clear = Find("Clear saves").Layout!.Rect;
+        var picker = Find("Color Scheme Picker").Layout!.Rect;
+        Assert.True(window.Y < clear.Y && clear.XMax > window.XMax && clear.XMax < picker.XMax, "the open picker covers the clear button");
+        var points = Enumerable.Range(1, 4).Select(k => new Vector2(window.XMax + (clear.XMax - window.XMax) * k / 5f, clear.Center.Y)).ToList();
+        foreach (var point in points)
+        {
+            Host.TapAt(point);
+            Assert.Equal(SettingsSceneDesign.ClearText, LabelOf("Clear saves"));
+        }
+
+        Tap("Scheme Control");
+        Host.RunFor(3f);
+        Host.TapAt(points[0]);
+        Assert.Equal(SettingsSceneDesign.ConfirmClearText, LabelOf("Clear saves"));
+    }
 }

@@ -30,6 +30,9 @@ public class DamagedSaveTests : CleanRun
     [InlineData("solution", "text", "zero40")]
     [InlineData("solution", "text", "ten40")]
     [InlineData("solution", "int", "5")]
+    [InlineData("solution", "text", "swap40")]
+    [InlineData("solution", "text", "relabel12")]
+    [InlineData("rawData0,0", "text", "5,,True,")]
     [InlineData("gamePlayData", "delete", "")]
     [InlineData("gamePlayData", "text", "")]
     [InlineData("gamePlayData", "text", "1,2,3")]
@@ -117,7 +120,7 @@ public class DamagedSaveTests : CleanRun
         }
     }
 
-    /// <summary>Solution texts damaged in one field of an otherwise complete 9 by 9 grid, or cut short.</summary>
+    /// <summary>Solution texts damaged in a field or two of an otherwise complete 9 by 9 grid, relabelled, or cut short.</summary>
     private static string? SolutionDamage(string name)
     {
         var values = SampleGame.Solution().SelectMany(row => row).Select(v => v.ToString()).ToList();
@@ -127,6 +130,10 @@ public class DamagedSaveTests : CleanRun
             case "bad40": values[40] = "x"; break;
             case "zero40": values[40] = "0"; break;
             case "ten40": values[40] = "10"; break;
+            // rows still hold 1 to 9, two columns do not
+            case "swap40": (values[40], values[41]) = (values[41], values[40]); break;
+            // still a complete grid, but not the one the fixed cells come from
+            case "relabel12": values = values.ConvertAll(v => v == "1" ? "2" : v == "2" ? "1" : v); break;
             default: return null;
         }
         return string.Join(",", values) + ",";

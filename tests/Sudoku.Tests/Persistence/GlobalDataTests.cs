@@ -1,3 +1,5 @@
+using Sudoku.Board;
+using Sudoku.Construction;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Tests.Fixtures;
@@ -76,7 +78,8 @@ public sealed class GlobalDataTests : CleanRun
     [InlineData(36, 9)]
     [InlineData(1, 1)]
     [InlineData(4, 4)]
-    [InlineData(25, 25)]
+    [InlineData(16, 9)]
+    [InlineData(25, 9)]
     public void AStoredBoardSizeThatCannotMakeABoardIsSetBackToNineAndLogged(int stored, int expected)
     {
         Preferences.SetInt("sudokuSize", stored);
@@ -87,6 +90,38 @@ public sealed class GlobalDataTests : CleanRun
         var errors = Log.Recent.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
         if (stored == expected) Assert.Empty(errors);
         else Assert.Equal([$"The stored board size {stored} cannot make a board; it is set back to 9"], errors);
+    }
+
+    // the clue removal tells its groups apart by the cells' IDs, so every cell of a board must have its own
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(9)]
+    [InlineData(16)]
+    [InlineData(25)]
+    [InlineData(36)]
+    public void EveryBoardSizeTheStartUpCheckKeepsGivesEachCellItsOwnId(int stored)
+    {
+        Preferences.SetInt("sudokuSize", stored);
+        GlobalData.Initialize();
+        int size = Preferences.GetInt("sudokuSize");
+        if (size != stored)
+        {
+            Assert.Equal(9, size);
+            return;
+        }
+
+        var cells = new List<List<Cell>>();
+        SceneManager.Build(() =>
+        {
+            var root = new SceneObject("Board");
+            for (int i = 0; i < size; i++)
+                cells.Add([.. Enumerable.Range(0, size).Select(j => BareBoard.MakeCell<Cell>($"Cell {i},{j}", root, 0f, 0f))]);
+            root.AddComponent<SudokuGenerator>();
+        });
+        SceneManager.Find("Board")!.GetComponent<SudokuGenerator>()!.SetupCells(cells);
+
+        Assert.Equal(size * size, cells.SelectMany(row => row).Select(c => c.GetID()).Distinct().Count());
     }
 
     [Fact]

@@ -164,22 +164,26 @@ public class SaveAndLoadTests : CleanRun
     }
 
     [Fact]
-    public void Clearing_frees_every_slot_and_keeps_the_cells()
+    public void Clearing_frees_every_slot_listed_or_not_and_removes_its_keys()
     {
         LocalClock.Set(savedAt);
         var (_, game) = SampleGame.Start();
         SaveAndLoad.Save(game);
         SaveSummaryAt(4, savedAt.AddMinutes(1));
+        // slot 6 lost its dates to a store that could not read them: not listed, but not free either
+        SaveSummaryAt(6, savedAt.AddMinutes(2));
+        Preferences.DeleteKey("6sortDate");
+        Preferences.DeleteKey("6date");
         Assert.Equal(2, SaveAndLoad.GetSavesInfo().Count);
+        Assert.False(SaveAndLoad.IsFree(6));
 
         SaveAndLoad.ClearSaves();
 
         Assert.Empty(SaveAndLoad.GetSavesInfo());
         Assert.Empty(SaveAndLoad.GetAllSavesID());
-        Assert.False(Preferences.HasKey("0sortDate"));
-        Assert.False(Preferences.HasKey("4date"));
-        Assert.True(Preferences.HasKey("0rawData0,0"));
-        Assert.True(Preferences.HasKey("0solution"));
+        Assert.All(Enumerable.Range(0, 16), slot => Assert.True(SaveAndLoad.IsFree(slot)));
+        foreach (var key in new[] { "0sortDate", "4date", "0rawData0,0", "0rawData8,8", "0solution", "0time", "6solution", "6size" })
+            Assert.False(Preferences.HasKey(key), key);
         Assert.True(Preferences.HasKey("_saveNum_"));
         Assert.Equal(0, SaveAndLoad.GetNextSaveNum());
     }

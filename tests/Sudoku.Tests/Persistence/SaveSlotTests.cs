@@ -29,19 +29,65 @@ public class SaveSlotTests : CleanRun
         Assert.Equal(expected, Preferences.GetInt("_saveNum_"));
     }
 
-    // spare: the slot of a saved game that could not be loaded, free-looking or the oldest
+    // refused: the slot of a saved game that could not be loaded; with no slot free it is the one taken, never the oldest
     [Theory]
-    [InlineData("0 2", "", 1, 3)]
-    [InlineData("1 2", "", 0, 3)]
-    [InlineData("0-15", "", 0, 1)]
-    [InlineData("0-15", "7@05 3@06", 7, 3)]
-    [InlineData("0-15", "7@05", 2, 7)]
-    public void A_new_game_standing_in_for_a_refused_save_never_gets_its_slot(string occupied, string older, int spare, int expected)
+    [InlineData("0 2", "", 2, 1)]
+    [InlineData("1 2", "", 1, 0)]
+    [InlineData("0-15", "", 0, 0)]
+    [InlineData("0-15", "7@05 3@06", 3, 3)]
+    [InlineData("0-15", "7@05", 2, 2)]
+    public void A_new_game_standing_in_for_a_refused_save_takes_a_free_slot_else_the_refused_one(
+        string occupied, string older, int refused, int expected)
     {
+        GlobalData.Initialize();
         Occupy(occupied, older);
+        Preferences.SetString(SaveAndLoad.SaveKey(refused, "solution"), "1,2,3,");
+        Preferences.SetFloat(SaveAndLoad.SaveKey(refused, "time"), 12.5f);
+        Preferences.SetString(SaveAndLoad.CellKey(refused, new Pair(8, 8)), "4,,True,");
+        string sortDate = Preferences.GetString(SaveAndLoad.SaveKey(refused, "sortDate"));
 
-        Assert.Equal(expected, SaveAndLoad.GetNextSaveNum(spare));
+        Assert.Equal(expected, SaveAndLoad.GetStandInSaveNum(refused));
         Assert.Equal(expected, Preferences.GetInt("_saveNum_"));
+
+        var errors = Log.Recent.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+        string line = $"Saved game {refused} is replaced by a new game; key {refused}";
+        if (expected != refused) Assert.Empty(errors);
+        else Assert.Equal([line + "solution held \"1,2,3,\"", line + "time held 12.5",
+            line + $"sortDate held \"{sortDate}\"", line + "rawData8,8 held \"4,,True,\""], errors);
+    }
+
+    // a store drops a row it cannot read; the other keys of that game are still there
+    [Theory]
+    [InlineData("sortDate date")]
+    [InlineData("sortDate date difficulty solution numbersInserted size gamePlayData")]
+    public void A_slot_with_any_key_but_its_time_is_never_free(string unreadable)
+    {
+        var (_, game) = SampleGame.Start();
+        Assert.Equal(0, game.saveNum);
+        SaveAndLoad.Save(game);
+        foreach (var tag in unreadable.Split(' ')) Preferences.DeleteKey(SaveAndLoad.SaveKey(0, tag));
+
+        Assert.False(SaveAndLoad.IsFree(0));
+        Assert.Equal(1, SaveAndLoad.GetNextSaveNum());
+
+        for (int slot = 1; slot <= SaveAndLoad.maxNumSaves; slot++)
+            Preferences.SetString(SaveAndLoad.SaveKey(slot, "sortDate"), day + "50");
+        Assert.Equal(1, SaveAndLoad.GetNextSaveNum());
+    }
+
+    [Fact]
+    public void Slot_15_is_the_sixteenth_slot_listed_and_handed_out()
+    {
+        Occupy("0-14", "");
+
+        Assert.Equal(15, SaveAndLoad.GetNextSaveNum());
+        Assert.DoesNotContain(15, SaveAndLoad.GetAllSavesID());
+
+        Preferences.SetString(SaveAndLoad.SaveKey(15, "sortDate"), day + "51");
+        Preferences.SetString(SaveAndLoad.SaveKey(15, "date"), "09:26 14/03");
+        Assert.Equal(15, SaveAndLoad.GetAllSavesID()[^1]);
+        Assert.StartsWith("15,", SaveAndLoad.GetSavesInfo()[0]);
+        Assert.Equal(0, SaveAndLoad.GetNextSaveNum());
     }
 
     [Fact]

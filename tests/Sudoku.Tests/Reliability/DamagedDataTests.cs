@@ -61,6 +61,8 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
     [InlineData("size", "0")]
     [InlineData("size", "100")]
     [InlineData("solution", "replace(value, '7', 'g')")]
+    [InlineData("solution", "replace(replace(replace(value, '1', 'x'), '2', '1'), 'x', '2')")]
+    [InlineData("solution", "'2' || substr(value, 2)")]
     [InlineData("rawData0,2", "'0,a b,False,'")]
     [InlineData("rawData0,2", "'0,12,False,'")]
     [InlineData("rawData0,2", "'0,,True,'")]
@@ -98,7 +100,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
     }
 
     [Fact]
-    public void With_every_slot_taken_a_refused_oldest_save_is_not_the_one_the_new_game_replaces()
+    public void With_every_slot_taken_the_new_game_takes_the_refused_slot_after_logging_its_keys_and_keeps_every_healthy_game()
     {
         Preferences.Use(SqlitePreferenceStore.Open(StorePath));
         for (int slot = 3; slot <= SaveAndLoad.maxNumSaves; slot++) SaveSampleGame(new DateTime(2026, 3, 1, 10, slot, 0));
@@ -113,11 +115,35 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         WaitFor(GameScenes.LoadGame);
         OpenFromList(0);
         Assert.Equal([SaveAndLoad.loadErrorMessage], ShownDuring(2f));
-        // the next oldest makes way
-        Assert.Equal(1, Game.saveNum);
+        Assert.Equal(0, Game.saveNum);
         Host.Shutdown();
 
-        AssertKept(before, StoreFile.Rows(StorePath), key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, 1));
+        var errors = Log.Recent.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+        Assert.StartsWith("Saved game 0 cannot be loaded: key 0solution ", errors[0]);
+        var slotKeys = before.Keys.Where(key => IsSlotKey(key, 0)).ToList();
+        Assert.Equal(8 + 81, slotKeys.Count);
+        Assert.Equal(slotKeys.Count, errors.Count - 1);
+        Assert.All(slotKeys, key => Assert.Contains(errors,
+            e => e.StartsWith("Saved game 0 is replaced by a new game; key " + key + " held ", StringComparison.Ordinal)));
+        Assert.Contains("Saved game 0 is replaced by a new game; key 0solution held \"1,2,3\"", errors);
+        AssertKept(before, StoreFile.Rows(StorePath), key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, 0));
+    }
+
+    [Fact]
+    public void A_saved_game_whose_dates_the_store_cannot_read_is_not_taken_by_the_next_new_game()
+    {
+        // a type this store does not know: the rows are skipped on reading and stay in the file
+        foreach (var tag in new[] { SaveAndLoad.sortingDateTag, SaveAndLoad.dateTag })
+            StoreFile.SetType(StorePath, SaveAndLoad.SaveKey(Damaged, tag), 7);
+        var before = StoreFile.Rows(StorePath);
+
+        StartGame();
+        Tap("New game");
+        WaitFor(GameScenes.Game);
+
+        Assert.Equal(3, Game.saveNum);
+        Host.Shutdown();
+        AssertKept(before, StoreFile.Rows(StorePath), key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, 3));
     }
 
     [Theory]

@@ -43,6 +43,17 @@ internal static class StoreFile
         Assert.Equal(1, command.ExecuteNonQuery());
     }
 
+    /// <summary>Gives a row another stored type, as a writer with types of its own would.</summary>
+    public static void SetType(string path, string key, int type)
+    {
+        using var connection = Connect(path);
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE preferences SET type = $type WHERE key = $key";
+        command.Parameters.AddWithValue("$type", type);
+        command.Parameters.AddWithValue("$key", key);
+        Assert.Equal(1, command.ExecuteNonQuery());
+    }
+
     private static SqliteConnection Connect(string path)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder

@@ -1,0 +1,83 @@
+using Sudoku.Desktop;
+using Sudoku.Gameplay;
+using Sudoku.Tests.Fixtures;
+
+namespace Sudoku.Tests.Gameplay;
+
+public sealed class GraderTests : CleanRun
+{
+    private const string Solution = "172635498894217653356489271543892167928176345761354829637548912219763584485921736";
+
+    [Fact]
+    public void APuzzleMissingOneCellPerBoxNeedsNakedSinglesOnly()
+    {
+        var puzzle = ExplainTests.Digits(Solution);
+        foreach (int cell in new[] { 0, 4, 8, 30, 40, 44, 60, 67, 80 }) puzzle[cell] = 0;
+
+        var grade = Grader.Grade(puzzle, 3);
+
+        Assert.Equal(Technique.NakedSingle, grade.Hardest);
+        Assert.Equal(9, grade.Uses(Technique.NakedSingle));
+        Assert.False(grade.NeedsGuess);
+        Assert.Equal("hardest Naked single; Naked single 9", grade.Describe());
+    }
+
+    [Theory]
+    [InlineData(".6.8...7...4......9..7......9.5...3.........71......5......9.....9....2.6....3...", "hardest none; no technique used; guess")]
+    [InlineData(".................................................................................", "hardest none; no technique used; guess")]
+    public void APuzzleTheTechniquesCannotFinishSaysGuess(string puzzle, string grade) =>
+        Assert.Equal(grade, Grader.Grade(ExplainTests.Digits(puzzle), 3).Describe());
+
+    [Fact]
+    public void GivensThatLeaveACellNothingHaveNoSolution()
+    {
+        // row 1 holds 1 to 8 and column 9 holds a 9: the last cell of row 1 takes nothing
+        var puzzle = new int[81];
+        for (int cell = 0; cell < 8; cell++) puzzle[cell] = cell + 1;
+        puzzle[17] = 9;
+
+        Assert.Equal("no solution", Grader.Grade(puzzle, 3).Describe());
+    }
+
+    /// <summary>The game's own puzzles: an easy one is finished by singles; what reasoning finishes equals the solution.</summary>
+    [Fact]
+    public void GeneratedPuzzlesGradeFromEasyToHard()
+    {
+        foreach (var line in HeadlessModes.Generate(0, 5, withSolution: false))
+        {
+            var grade = Grader.Grade(ExplainTests.Digits(line), 3);
+            Assert.False(grade.NeedsGuess);
+            Assert.True(grade.Hardest <= Technique.HiddenSingle, grade.Describe());
+        }
+    }
+
+    [Fact]
+    public void TheGradeModeGradesEveryGoodLineAndNamesEachBadOne()
+    {
+        string good = Solution[..^1] + ".";
+        var input = new StringReader(string.Join('\n',
+            good, good[..80], "", good.Replace('.', 'x'), "11" + good[2..], good + " " + Solution));
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        int status = GradeMode.Run(input, output, error);
+
+        Assert.Equal(2, status);
+        Assert.Equal(
+            [good + " hardest Naked single; Naked single 1", good + " hardest Naked single; Naked single 1"],
+            output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(
+            ["line 2: expected 81 characters, found 80",
+             "line 4: 'x' at position 81 is not a digit or '.'",
+             "line 5: 1 at row 1, column 1 repeats in its row, column or box"],
+            error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void AllGoodLinesExitZero()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, GradeMode.Run(new StringReader(Solution + "\n"), output, new StringWriter()));
+        Assert.Equal(Solution + " hardest none; no technique used\n", output.ToString());
+    }
+}

@@ -112,7 +112,7 @@ public sealed class RaylibWindow : IDisposable
         opened = true;
         // Escape belongs to the game, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(90, 160);
+        Raylib.SetWindowMinSize(WindowSetup.DefaultMinimumWidth, WindowSetup.DefaultMinimumHeight);
         Place(sized ? (width, height) : default);
         if (show) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return new RaylibWindow(title, fragmentShader);

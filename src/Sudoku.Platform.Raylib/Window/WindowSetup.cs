@@ -9,8 +9,12 @@ public sealed class WindowSetup
     /// <summary>PNG files of the icon at a few sizes; the desktop picks the size it shows.</summary>
     public IReadOnlyList<string> IconFiles { get; init; } = [];
 
-    public int MinimumWidth { get; init; } = 90;
-    public int MinimumHeight { get; init; } = 160;
+    /// <summary>The smallest size a window may be dragged to when its program asks for none.</summary>
+    public const int DefaultMinimumWidth = 90;
+    public const int DefaultMinimumHeight = 160;
+
+    public int MinimumWidth { get; init; } = DefaultMinimumWidth;
+    public int MinimumHeight { get; init; } = DefaultMinimumHeight;
 
     /// <summary>The place to open in, asked once the host is made; none opens in the default place.</summary>
     public Func<WindowPlacement?>? Remembered { get; init; }

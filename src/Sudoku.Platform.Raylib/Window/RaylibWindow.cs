@@ -240,8 +240,8 @@ public sealed class RaylibWindow : IDisposable
     private void Apply(WindowSetup windowSetup)
     {
         setup = windowSetup;
-        Guard.Run(() => SetIcon(windowSetup.IconFiles), null, "setting the window's icon");
-        var monitors = Monitors();
+        Guard.Run(() => WindowChrome.SetIcon(windowSetup.IconFiles), null, "setting the window's icon");
+        var monitors = WindowChrome.Monitors();
         int current = Raylib.GetCurrentMonitor();
         var monitor = monitors.Count > 0 ? monitors[Math.Clamp(current, 0, monitors.Count - 1)] : default;
         var (minWidth, minHeight) = WindowPlacer.MinimumSize(monitor, windowSetup.MinimumWidth, windowSetup.MinimumHeight);
@@ -254,45 +254,6 @@ public sealed class RaylibWindow : IDisposable
         MoveTo(place, monitors.Count > 0);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         SyncScreen();
-    }
-
-    /// <summary>Every monitor's area on the desktop.</summary>
-    private static List<PixelRect> Monitors()
-    {
-        var monitors = new List<PixelRect>();
-        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
-        {
-            var origin = Raylib.GetMonitorPosition(i);
-            monitors.Add(new PixelRect(origin.X, origin.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
-        }
-        return monitors;
-    }
-
-    /// <summary>The window's icon from PNG files; a file that cannot be read is logged and left out.</summary>
-    private static unsafe void SetIcon(IReadOnlyList<string> files)
-    {
-        var images = new List<Raylib_cs.Image>();
-        foreach (var file in files)
-        {
-            var image = File.Exists(file) ? Raylib.LoadImage(file) : default;
-            if (image.Width > 0 && image.Height > 0) images.Add(image);
-            else Log.Error($"The window's icon {file} could not be read");
-        }
-        if (images.Count == 0) return;
-        var array = images.ToArray();
-        fixed (Raylib_cs.Image* first = array) Raylib.SetWindowIcons(first, array.Length);
-        foreach (var image in array) Raylib.UnloadImage(image);
-    }
-
-    /// <summary>Where the window stands and its size now; none while it is minimised, maximised or full screen.</summary>
-    public WindowPlacement? Placement
-    {
-        get
-        {
-            if (Raylib.IsWindowMinimized() || Raylib.IsWindowMaximized() || Raylib.IsWindowFullscreen()) return null;
-            var position = Raylib.GetWindowPosition();
-            return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        }
     }
 
     /// <summary>Frames until the window is closed or the game quits; then the host shuts down (the store commits) and the window closes.</summary>
@@ -435,7 +396,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        if (setup?.Closing is { } closing && Placement is { } place) Guard.Run(() => closing(place), null, "closing the window");
+        if (setup?.Closing is { } closing && WindowChrome.Placement() is { } place) Guard.Run(() => closing(place), null, "closing the window");
         try { Host?.Shutdown(); }
         finally
         {

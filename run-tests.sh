@@ -32,7 +32,14 @@ fi
 dotnet restore Sudoku.slnx || exit 1
 dotnet build Sudoku.slnx -c Release --no-restore || exit 1
 # the release builds (a trimming or ahead-of-time warning fails them); the tests run the Linux one
-packaging/publish.sh >/dev/null || { echo "publishing the release builds failed (packaging/publish.sh)"; exit 1; }
+publish_log=$(mktemp)
+if ! packaging/publish.sh >"$publish_log" 2>&1; then
+  grep -E "error|warning" "$publish_log" | sort -u | tail -20
+  echo "publishing the release builds failed (packaging/publish.sh)"
+  rm -f "$publish_log"
+  exit 1
+fi
+rm -f "$publish_log"
 export SUDOKU_PUBLISHED_BUILD="$PWD/dist/linux-x64"
 
 log=$(mktemp)

@@ -15,6 +15,9 @@ public interface IPreferenceStore : IDisposable
     void SetString(string key, string value);
 
     bool HasKey(string key);
+
+    /// <summary>Every key held now, in no particular order; a copy, so keys may be deleted while walking it.</summary>
+    IReadOnlyList<string> GetKeys();
     void DeleteKey(string key);
     void DeleteAll();
 

@@ -19,6 +19,8 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    public IReadOnlyList<string> GetKeys() => [.. values.Keys];
+
     public virtual void DeleteKey(string key) => values.Remove(key);
 
     public virtual void DeleteAll() => values.Clear();

@@ -35,6 +35,9 @@ public sealed class GameController : Component
     public GameState? gameState;
     internal int stressTestCounter;
 
+    /// <summary>The game was solved before this scene opened it: it is shown, but neither saved nor counted again.</summary>
+    internal bool reopenedSolved;
+
     protected override void OnCreate() => StartUp();
 
     protected override void OnUpdate()
@@ -103,6 +106,7 @@ public sealed class GameController : Component
             return;
         }
         if (GlobalData.loadGameFlag) gameState = sudokuGenerator.Create(GlobalData.loadGameNum);
+        bool isNew = gameState is null;
         if (gameState is null)
         {
             gameState = sudokuGenerator.Create(-1);
@@ -111,6 +115,7 @@ public sealed class GameController : Component
                 gameState.saveNum = SaveAndLoad.GetStandInSaveNum(GlobalData.loadGameNum);
         }
         if (gameState is null) return;
+        CountStart(isNew, standIn: isNew && GlobalData.loadGameFlag);
         controller.Initialize(gameState.cells, gameState.solution, gameState.numbersInserted, gameState.gamePlayData);
         GlobalData.loadGameFlag = false;
         UI_Controller.SetGameState(gameState);
@@ -130,7 +135,7 @@ public sealed class GameController : Component
         }
         else if (clock!.toSave)
         {
-            SaveAndLoad.SaveTime(gameState!.saveNum, gameState.time.value);
+            if (!reopenedSolved) SaveAndLoad.SaveTime(gameState!.saveNum, gameState.time.value);
             clock.toSave = false;
         }
     }
@@ -145,12 +150,32 @@ public sealed class GameController : Component
         // a hint on the last cell, or a check just before it, is still pending: it belongs to the final time
         clock!.AddAllRemainingTime();
         clock.Freeze();
-        Save();
+        if (!reopenedSolved)
+        {
+            Save();
+            GameStatistics.RecordSolve(game.difficulty, game.saveNum, game.time.value,
+                game.gamePlayData.hints == 0 && game.gamePlayData.checks == 0);
+        }
         // the full save holds the final time already
         clock.toSave = false;
         postGameStats!.SetStats(game.gamePlayData.GetTags(), game.gamePlayData.ToString());
         postGameStats.Display();
         victoryUI!.SetActive(true);
+    }
+
+    /// <summary>
+    /// A new game counts as started and, unless it stands in for a refused save (whose keys
+    /// are logged already), says so if it takes a saved game's slot. A reopened game does not
+    /// count; one already solved keeps its save as it is, so the list keeps its date and place.
+    /// </summary>
+    private void CountStart(bool isNew, bool standIn)
+    {
+        var game = gameState!;
+        reopenedSolved = !isNew && SaveAndLoad.IsSolved(game.saveNum);
+        if (reopenedSolved) controller!.toSave = false;
+        if (!isNew) return;
+        if (!standIn) SaveAndLoad.ReportIfReplacing(game.saveNum);
+        GameStatistics.RecordStart(game.difficulty, game.saveNum);
     }
 
     private void LoadScene(string scene)

@@ -11,6 +11,9 @@ namespace Sudoku.Menus;
 /// </summary>
 public sealed class SaveContent : Component
 {
+    /// <summary>Shown in place of the progress of a game that was solved.</summary>
+    public const string solvedText = "Solved";
+
     public SceneObject? viewport;
     public SceneObject? contentParent;
     public SceneObject? referenceSaveDisplay;
@@ -26,7 +29,7 @@ public sealed class SaveContent : Component
             Log.Error("Unreadable saved game line: " + string.Join(SaveAndLoad.separator, data));
             return;
         }
-        displayText.Initialize(saveNum, data[1], data[2], data[3], data[4]);
+        displayText.Initialize(saveNum, data[1], data[2], data[3], SaveAndLoad.IsSolved(saveNum) ? solvedText : data[4]);
     }
 
     private void GenerateSavesUI()
@@ -39,24 +42,46 @@ public sealed class SaveContent : Component
         }
         referenceSaveDisplay.SetActive(true);
         var lines = SaveAndLoad.GetSavesInfo();
-        int n = lines.Count;
 
+        foreach (string line in lines)
+        {
+            var row = SceneObject.Clone(referenceSaveDisplay, contentParent);
+            if (row.GetComponent<SavesDisplayText>() is { } display)
+                InitializeDisplayText(display, line.Split(SaveAndLoad.separator));
+            else
+                Log.Error("The saved-game row template has no SavesDisplayText");
+        }
+        PlaceRows(viewportRT, contentRT, templateRT);
+        referenceSaveDisplay.SetActive(false);
+    }
+
+    /// <summary>Forgets a row's saved game whole and closes the list up over its row.</summary>
+    public void DeleteSave(SavesDisplayText row)
+    {
+        SaveAndLoad.DeleteSave(row.saveNum);
+        row.SceneObject.Destroy();
+        if (viewport?.Layout is { } viewportRT && contentParent?.Layout is { } contentRT
+            && referenceSaveDisplay?.Layout is { } templateRT)
+            PlaceRows(viewportRT, contentRT, templateRT);
+        // a shorter list may leave the window scrolled past its end
+        viewport?.GetComponent<ScrollView>()?.ScrollBy(0f);
+    }
+
+    /// <summary>The rows one pitch apart from the top, newest first, in content as tall as they are.</summary>
+    private void PlaceRows(RectLayout viewportRT, RectLayout contentRT, RectLayout templateRT)
+    {
+        var rows = contentParent!.Children.Where(row => row != referenceSaveDisplay && !row.IsDestroyed).ToList();
+        int n = rows.Count;
         var size = templateRT.SizeDelta;
         float pitch = size.Y + spacing;
         contentRT.SizeDelta = new Vector2(size.X, pitch * n - maximumViewportHeight);
         viewportRT.SizeDelta = new Vector2(size.X, maximumViewportHeight);
 
         var position = new Vector2(0f, pitch * n * 0.5f);
-        foreach (string line in lines)
+        foreach (var row in rows)
         {
-            var row = SceneObject.Clone(referenceSaveDisplay, contentParent);
             row.Layout!.AnchoredPosition = position;
             position.Y -= pitch;
-            if (row.GetComponent<SavesDisplayText>() is { } display)
-                InitializeDisplayText(display, line.Split(SaveAndLoad.separator));
-            else
-                Log.Error("The saved-game row template has no SavesDisplayText");
         }
-        referenceSaveDisplay.SetActive(false);
     }
 }

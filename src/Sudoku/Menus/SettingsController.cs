@@ -9,6 +9,9 @@ public sealed class SettingsController : Component
 {
     public void ClearSaves() => SaveAndLoad.ClearSaves();
 
+    /// <summary>Forgets the statistics of every difficulty; the saved games stay.</summary>
+    public void ResetStatistics() => GameStatistics.Reset();
+
     public void SetLightIntensity(float intensity) => ShaderController.SetIntensity(intensity);
 
     public void ToggleHighlightCellCollections(bool state)

@@ -17,4 +17,10 @@ internal static class InvariantNumbers
     public static int ParseInt(string text) => int.Parse(text, Decimal, CultureInfo.InvariantCulture);
 
     public static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The shortest text that reads back as the same float.</summary>
+    public static string Text(float value) => value.ToString("R", CultureInfo.InvariantCulture);
+
+    public static bool TryParseFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 }

@@ -18,7 +18,11 @@ public static partial class SaveAndLoad
     /// listed: ascending by (sort date, slot) and then reversed, so the higher slot of a tie
     /// comes first. Hiding one of them would lose a game from the player's sight.
     /// </summary>
-    public static List<string> GetSavesInfo()
+    public static List<string> GetSavesInfo() =>
+        GetSavesInOrder().ConvertAll(slot => LoadInfo(InvariantNumbers.Text(slot)));
+
+    /// <summary>The listed slots in the order the list shows them, newest first.</summary>
+    public static List<int> GetSavesInOrder()
     {
         var saves = new List<(string sortDate, int slot)>();
         foreach (int slot in GetAllSavesID())
@@ -29,7 +33,7 @@ public static partial class SaveAndLoad
             return byDate != 0 ? byDate : a.slot.CompareTo(b.slot);
         });
         saves.Reverse();
-        return saves.ConvertAll(save => LoadInfo(InvariantNumbers.Text(save.slot)));
+        return saves.ConvertAll(save => save.slot);
     }
 
     /// <summary>
@@ -51,9 +55,7 @@ public static partial class SaveAndLoad
     /// <summary>Forgets every saved game, listed or not: all its keys go, as a slot holding any is never free.</summary>
     public static void ClearSaves()
     {
-        for (int slot = 0; slot <= maxNumSaves; slot++)
-            foreach (string key in KeysOfSlot(slot).Where(Preferences.HasKey))
-                Preferences.DeleteKey(key);
+        for (int slot = 0; slot <= maxNumSaves; slot++) DeleteSave(slot);
     }
 
     // a number without a member prints as its decimal digits; the enum's own fallback would follow the culture's minus sign

@@ -9,9 +9,10 @@ public static class GameScenes
     public const string LoadGame = "LoadGame";
     public const string Settings = "Settings";
     public const string Game = "Game";
+    public const string Statistics = "Statistics";
 
     /// <summary>Every scene the game has, the one it opens on first.</summary>
-    public static IReadOnlyList<string> All { get; } = [Menu, LoadGame, Settings, Game];
+    public static IReadOnlyList<string> All { get; } = [Menu, LoadGame, Settings, Game, Statistics];
 
     public static bool IsKnown(string name) => All.Contains(name, StringComparer.Ordinal);
 
@@ -21,5 +22,6 @@ public static class GameScenes
         SceneManager.Register(LoadGame, LoadGameSceneDesign.Build);
         SceneManager.Register(Settings, SettingsSceneDesign.Build);
         SceneManager.Register(Game, GameSceneDesign.Build);
+        SceneManager.Register(Statistics, StatisticsSceneDesign.Build);
     }
 }

@@ -4,7 +4,7 @@ using Sudoku.Platform;
 
 namespace Sudoku.Scenes;
 
-/// <summary>The saved games, newest first; a tap on one resumes it.</summary>
+/// <summary>The saved games, newest first; a tap on one resumes it, its delete control forgets it.</summary>
 public static class LoadGameSceneDesign
 {
     public const float RowWidth = 960f;
@@ -12,6 +12,12 @@ public static class LoadGameSceneDesign
     public const float RowSpacing = 20f;
     public const float ViewportHeight = 1540f;
     public const float ViewportY = -90f;
+    public const string DeleteText = "Delete";
+    public const string ConfirmDeleteText = "Tap again";
+
+    private const float DeleteWidth = 170f;
+    private const float DeleteHeight = 84f;
+    private const float ScrollBarWidth = 12f;
 
     public static void Build()
     {
@@ -33,14 +39,16 @@ public static class LoadGameSceneDesign
         rowsLayout.SizeDelta = new Vector2(RowWidth, 0f);
         scroll.Content = rowsLayout;
 
-        var template = BuildRow(rows, frame);
-
         var saves = list.AddComponent<SaveContent>();
+        var template = BuildRow(rows, frame, saves);
+
         saves.viewport = viewport;
         saves.contentParent = rows;
         saves.referenceSaveDisplay = template;
         saves.maximumViewportHeight = ViewportHeight;
         saves.spacing = RowSpacing;
+
+        BuildScrollBar(list, scroll);
 
         var none = CommonDesign.BackedLabel(content, "No saved games", "No saved games yet", 54f, 0f, 120f, 640f, 110f);
         var notice = list.AddComponent<EmptyListNotice>();
@@ -49,7 +57,7 @@ public static class LoadGameSceneDesign
     }
 
     /// <summary>The row template: its top edge sits at its anchored position.</summary>
-    private static SceneObject BuildRow(SceneObject rows, SceneFrame frame)
+    private static SceneObject BuildRow(SceneObject rows, SceneFrame frame, SaveContent list)
     {
         var row = new SceneObject("Saved game", rows);
         var layout = row.AddComponent<RectLayout>();
@@ -57,14 +65,17 @@ public static class LoadGameSceneDesign
         layout.SizeDelta = new Vector2(RowWidth, RowHeight);
         var button = CommonDesign.MakeButton(row, 30f);
 
-        const float inset = 44f, half = RowWidth / 2f - inset, column = 420f;
-        var difficulty = CommonDesign.Label(row, "Difficulty", "", 58f, -half + column / 2f, 36f, column, 76f, bold: true,
+        // The delete control takes the right end; the texts share what is left.
+        const float inset = 40f, half = RowWidth / 2f - inset, gap = 24f;
+        float deleteX = half - DeleteWidth / 2f;
+        float right = half - DeleteWidth - gap, left = -half, column = (right - left) / 2f;
+        var difficulty = CommonDesign.Label(row, "Difficulty", "", 58f, left + column / 2f, 36f, column, 76f, bold: true,
             alignment: TextAlignment.Left);
-        var date = CommonDesign.Label(row, "Date", "", 42f, -half + column / 2f, -40f, column, 60f,
+        var date = CommonDesign.Label(row, "Date", "", 42f, left + column / 2f, -40f, column, 60f,
             alignment: TextAlignment.Left);
-        var time = CommonDesign.Label(row, "Time", "", 58f, half - column / 2f, 36f, column, 76f, bold: true,
+        var time = CommonDesign.Label(row, "Time", "", 58f, right - column / 2f, 36f, column, 76f, bold: true,
             alignment: TextAlignment.Right);
-        var progress = CommonDesign.Label(row, "Progress", "", 42f, half - column / 2f, -40f, column, 60f,
+        var progress = CommonDesign.Label(row, "Progress", "", 42f, right - column / 2f, -40f, column, 60f,
             alignment: TextAlignment.Right);
 
         var display = row.AddComponent<SavesDisplayText>();
@@ -74,6 +85,32 @@ public static class LoadGameSceneDesign
         display.timeText = time;
         display.precentText = progress;
         CommonDesign.GoesTo(button, frame, GameScenes.Game);
+
+        // On the row, the control shares its colour: the rim sets it apart.
+        var delete = CommonDesign.RimmedButton(row, DeleteText, deleteX, 0f, DeleteWidth, DeleteHeight, 34f);
+        var confirm = delete.SceneObject.AddComponent<TapTwiceToConfirm>();
+        confirm.button = delete;
+        confirm.label = delete.SceneObject.FindChild("Label")?.GetComponent<TextLabel>();
+        confirm.idleText = DeleteText;
+        confirm.confirmText = ConfirmDeleteText;
+        confirm.doneText = DeleteText;
+        var deletion = row.AddComponent<DeleteSaveOnConfirm>();
+        deletion.confirm = confirm;
+        deletion.row = display;
+        deletion.list = list;
         return row;
+    }
+
+    /// <summary>A thin bar just right of the list, there only while the list is longer than its window.</summary>
+    private static void BuildScrollBar(SceneObject list, ScrollView scroll)
+    {
+        var bar = CommonDesign.SeeThroughPanel(list, "Scroll bar", RowWidth / 2f + 24f, 0f, ScrollBarWidth, ViewportHeight,
+            ScrollBarWidth / 2f).SceneObject;
+        var thumb = CommonDesign.Sprite(bar, "Thumb", 0f, 0f, ScrollBarWidth, ViewportHeight, ScrollBarWidth / 2f).SceneObject;
+        var indicator = list.AddComponent<ScrollIndicator>();
+        indicator.view = scroll;
+        indicator.bar = bar;
+        indicator.thumb = thumb.Layout;
+        bar.SetActive(false);
     }
 }

@@ -5,7 +5,7 @@ using Sudoku.Platform;
 
 namespace Sudoku.Scenes;
 
-/// <summary>The main menu: title, difficulty selector, the four buttons and the version.</summary>
+/// <summary>The main menu: title, difficulty selector, its buttons (Continue only with a game to continue) and the version.</summary>
 public static class MenuSceneDesign
 {
     public const float SelectorWindowWidth = 520f;
@@ -15,8 +15,10 @@ public static class MenuSceneDesign
     public const float SelectorVelocity = 130f;
 
     private const float ButtonWidth = 640f;
-    private const float ButtonHeight = 150f;
-    private const float ButtonPitch = 185f;
+    private const float ButtonHeight = 130f;
+    private const float ButtonSpacing = 26f;
+    // The column's centre: without Continue the others close up around it.
+    public const float ButtonsY = -330f;
 
     public static void Build()
     {
@@ -27,26 +29,35 @@ public static class MenuSceneDesign
         CommonDesign.BackedLabel(content, "Title", "Sudoku", 190f, 0f, 600f, 760f, 250f, bold: true);
         BuildDifficultySelector(content, 290f);
 
-        float y = 20f;
-        var newGame = CommonDesign.TextButton(content, "New game", "New game", 0f, y, ButtonWidth, ButtonHeight);
+        var buttons = CommonDesign.Node(content, "Buttons", 0f, ButtonsY, ButtonWidth, 0f);
+        var stack = buttons.AddComponent<StackLayout>();
+        stack.spacing = ButtonSpacing;
+        stack.fitContent = true;
+
+        var resume = MenuButton(buttons, "Continue");
+        resume.SceneObject.AddComponent<ContinueButton>().button = resume;
+        CommonDesign.GoesTo(resume, frame, GameScenes.Game);
+
+        var newGame = MenuButton(buttons, "New game");
         // A game picked in the list and then left behind must not come back as the new game.
         newGame.Clicked += () => GlobalData.loadGameFlag = false;
         CommonDesign.GoesTo(newGame, frame, GameScenes.Game);
 
-        y -= ButtonPitch;
-        var load = CommonDesign.TextButton(content, "Load game", "Load game", 0f, y, ButtonWidth, ButtonHeight);
-        CommonDesign.GoesTo(load, frame, GameScenes.LoadGame);
+        CommonDesign.GoesTo(MenuButton(buttons, "Load game"), frame, GameScenes.LoadGame);
+        CommonDesign.GoesTo(MenuButton(buttons, "Statistics"), frame, GameScenes.Statistics);
+        CommonDesign.GoesTo(MenuButton(buttons, "Settings"), frame, GameScenes.Settings);
+        MenuButton(buttons, "Quit").Clicked += Application.Quit;
+        stack.Arrange();
 
-        y -= ButtonPitch;
-        var settings = CommonDesign.TextButton(content, "Settings", "Settings", 0f, y, ButtonWidth, ButtonHeight);
-        CommonDesign.GoesTo(settings, frame, GameScenes.Settings);
-
-        y -= ButtonPitch;
-        var quit = CommonDesign.TextButton(content, "Quit", "Quit", 0f, y, ButtonWidth, ButtonHeight);
-        quit.Clicked += Application.Quit;
+        var enter = frame.Root.AddComponent<EnterKey>();
+        enter.transition = frame.Transition;
+        enter.buttons = [resume, newGame];
 
         CommonDesign.VersionLabel(content, -890f);
     }
+
+    private static Button MenuButton(SceneObject column, string text) =>
+        CommonDesign.TextButton(column, text, text, 0f, 0f, ButtonWidth, ButtonHeight);
 
     private static void BuildDifficultySelector(SceneObject content, float y)
     {

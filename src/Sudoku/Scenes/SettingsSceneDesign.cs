@@ -5,7 +5,7 @@ using Sudoku.Platform;
 
 namespace Sudoku.Scenes;
 
-/// <summary>The settings: highlighting, frame rate, backdrop brightness, colours, clearing saves.</summary>
+/// <summary>The settings: highlighting, frame rate, backdrop brightness, colours, clearing saves, resetting statistics.</summary>
 public static class SettingsSceneDesign
 {
     public const string HighlightText = "Highlight row, column and box";
@@ -15,6 +15,9 @@ public static class SettingsSceneDesign
     public const string ClearText = "Clear saved games";
     public const string ConfirmClearText = "Tap again to clear";
     public const string ClearedText = "Saved games cleared";
+    public const string ResetStatisticsText = "Reset statistics";
+    public const string ConfirmResetText = "Tap again to reset";
+    public const string ResetDoneText = "Statistics reset";
 
     private const float RowWidth = 960f;
     private const float RowHeight = 130f;
@@ -39,19 +42,28 @@ public static class SettingsSceneDesign
 
         CommonDesign.BackedLabel(content, "Colours", SchemeText, 44f, 0f, 195f, 340f, 64f);
 
-        var clear = CommonDesign.TextButton(content, "Clear saves", ClearText, 0f, -640f, 640f, 150f, 54f);
-        var confirm = clear.SceneObject.AddComponent<TapTwiceToConfirm>();
-        confirm.button = clear;
-        confirm.label = clear.SceneObject.FindChild("Label")?.GetComponent<TextLabel>();
-        confirm.idleText = ClearText;
-        confirm.confirmText = ConfirmClearText;
-        confirm.doneText = ClearedText;
-        confirm.confirmed = settings.ClearSaves;
+        ConfirmedButton(content, "Clear saves", -545f, ClearText, ConfirmClearText, ClearedText, settings.ClearSaves);
+        ConfirmedButton(content, "Reset statistics", -720f, ResetStatisticsText, ConfirmResetText, ResetDoneText,
+            settings.ResetStatistics);
 
         CommonDesign.VersionLabel(content, -890f);
 
         // Last, so that opened it draws over the widgets below it and takes their taps.
         PickerDesign.Build(content, new Vector2(0f, 150f), RowWidth);
+    }
+
+    /// <summary>A button for something that cannot be undone: it asks for a second tap first.</summary>
+    private static void ConfirmedButton(SceneObject parent, string name, float y, string idle, string confirmText, string done,
+        Action confirmed)
+    {
+        var button = CommonDesign.TextButton(parent, name, idle, 0f, y, 640f, 150f, 54f);
+        var confirm = button.SceneObject.AddComponent<TapTwiceToConfirm>();
+        confirm.button = button;
+        confirm.label = button.SceneObject.FindChild("Label")?.GetComponent<TextLabel>();
+        confirm.idleText = idle;
+        confirm.confirmText = confirmText;
+        confirm.doneText = done;
+        confirm.confirmed = confirmed;
     }
 
     /// <summary>A panel row with its text on the left and a check box on the right; the whole row flips it.</summary>

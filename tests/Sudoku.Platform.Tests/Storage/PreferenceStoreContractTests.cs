@@ -158,5 +158,8 @@ public sealed class PreferenceStoreContractTests : IDisposable
                 BitConverter.SingleToInt32Bits(store.GetFloat(key)));
             Assert.Equal(type == PreferenceType.Text ? value!.Value.Text : "", store.GetString(key));
         }
+        // every case names each key it leaves behind
+        Assert.Equal(expected.Where(e => e.Value.HasValue).Select(e => e.Key).Order(StringComparer.Ordinal),
+            store.GetKeys().Order(StringComparer.Ordinal));
     }
 }

@@ -3,6 +3,7 @@ using Sudoku.Menus;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
+using Sudoku.Tests.Fixtures;
 
 namespace Sudoku.Tests.Menus;
 
@@ -62,6 +63,65 @@ public sealed class LoadGameSceneTests : MenuScreens
         Assert.True(GlobalData.loadGameFlag);
 
         WaitFor(GameScenes.Game);
+    }
+
+    [Fact]
+    public void A_solved_game_is_marked_in_its_row()
+    {
+        StoredGames.Write(2, 1, GlobalData.DIFFICULTIES.Easy, solved: true);
+        StoredGames.Write(5, 2, GlobalData.DIFFICULTIES.Hard, solved: false);
+        Open(GameScenes.LoadGame);
+
+        Assert.Equal([81 - StoredGames.EmptyCells + " / 81", SaveContent.solvedText], Rows.Select(r => r.precentText!.Text));
+    }
+
+    [Fact]
+    public void A_row_deletes_its_game_on_a_second_tap_and_the_list_closes_up()
+    {
+        for (int slot = 0; slot < 4; slot++) StoredGames.Write(slot, slot, GlobalData.DIFFICULTIES.Medium, solved: slot == 1);
+        Open(GameScenes.LoadGame);
+        Host.RunFor(CommonDesign.TransitionSeconds);
+        var places = Rows.Select(r => r.SceneObject.Layout!.Rect).ToList();
+        var doomed = Rows[1];
+        var delete = doomed.SceneObject.FindChild(LoadGameSceneDesign.DeleteText)!;
+
+        Assert.True(Host.Tap(delete));
+        Assert.Equal(LoadGameSceneDesign.ConfirmDeleteText, delete.FindChild("Label")!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(4, Rows.Count);
+        Assert.False(GlobalData.loadGameFlag);
+
+        Assert.True(Host.Tap(delete));
+        Host.Frame();
+
+        Assert.Equal([3, 1, 0], Rows.Select(r => r.saveNum));
+        Assert.Equal(places.Take(3).Select(r => r.YMax), Rows.Select(r => r.SceneObject.Layout!.Rect.YMax));
+        Assert.DoesNotContain(Preferences.GetKeys(), k => k.StartsWith('2'));
+        Assert.Equal([0, 1, 3], SaveAndLoad.GetAllSavesID());
+        Assert.False(GlobalData.loadGameFlag);
+        Assert.Equal(GameScenes.LoadGame, SceneManager.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    [InlineData(16, true)]
+    public void The_scroll_bar_shows_only_when_the_rows_do_not_fit_and_follows_the_scrolling(int saves, bool shown)
+    {
+        for (int slot = 0; slot < saves; slot++) StoredGames.Write(slot, slot, GlobalData.DIFFICULTIES.Easy, solved: false);
+        Open(GameScenes.LoadGame);
+        Host.RunFor(CommonDesign.TransitionSeconds);
+
+        Assert.Equal(shown, SceneManager.Find("Scroll bar") is not null);
+        if (!shown) return;
+        var track = Find("Scroll bar").Layout!.Rect;
+        var thumb = Find("Thumb").Layout!.Rect;
+        Assert.Equal(track.YMax, thumb.YMax, 2);
+        Assert.Equal(track.Height * LoadGameSceneDesign.ViewportHeight / (saves * (LoadGameSceneDesign.RowHeight + LoadGameSceneDesign.RowSpacing)),
+            thumb.Height, 1);
+
+        Find("Viewport").GetComponent<ScrollView>()!.ScrollBy(10000f);
+        Host.Frame();
+        Assert.Equal(track.Y, Find("Thumb").Layout!.Rect.Y, 2);
     }
 
     [Theory]

@@ -46,6 +46,7 @@ public sealed class MenuSceneTests : MenuScreens
     [InlineData(GameScenes.Menu)]
     [InlineData(GameScenes.LoadGame)]
     [InlineData(GameScenes.Settings)]
+    [InlineData(GameScenes.Statistics)]
     public void Every_themed_object_carries_its_colour_corrector(string scene)
     {
         Open(scene);
@@ -128,6 +129,7 @@ public sealed class MenuSceneTests : MenuScreens
     [Theory]
     [InlineData(GameScenes.LoadGame)]
     [InlineData(GameScenes.Settings)]
+    [InlineData(GameScenes.Statistics)]
     public void Escape_on_a_sub_screen_returns_to_the_menu(string scene)
     {
         Open(scene);

@@ -1,3 +1,6 @@
+using Sudoku.Board;
+using Sudoku.Gameplay;
+using Sudoku.Menus;
 using Sudoku.Platform;
 using Sudoku.Scenes;
 
@@ -36,6 +39,28 @@ public abstract class MenuScreens : MenuRun
         float waited = Time.TimeSinceStart - from;
         Host.Frame();
         return waited;
+    }
+
+    /// <summary>The game the game scene is playing.</summary>
+    protected static GameState PlayedGame =>
+        Find(GameSceneDesign.GameControllerName).GetComponent<GameController>()!.gameState!;
+
+    /// <summary>The rows of the saved-games list that show, top to bottom.</summary>
+    protected static List<SavesDisplayText> ListRows =>
+        Find("Rows").Children.Where(r => r.ActiveSelf && !r.IsDestroyed).Select(r => r.GetComponent<SavesDisplayText>()!).ToList();
+
+    /// <summary>Fills every empty cell of the played game with its solution value, through taps on the cell and the key.</summary>
+    protected void SolveByTaps()
+    {
+        var game = PlayedGame;
+        foreach (var cell in game.cells.SelectMany(row => row).Where(c => c.IsEmpty()).ToList())
+        {
+            var p = cell.GetPosition()!;
+            Assert.True(Host.Tap(cell.SceneObject));
+            Assert.True(Host.Tap(SceneManager.FindActiveWithTag(SudokuController.numberInserterTag)
+                .Single(k => k.GetComponent<NumberInserter>()!.GetValue() == game.solution[p.first][p.second])));
+        }
+        Host.Frame();
     }
 
     protected static string LabelOf(string buttonName) =>

@@ -104,6 +104,25 @@ public sealed class SettingsSceneTests : MenuScreens
     }
 
     [Fact]
+    public void Resetting_the_statistics_takes_a_second_tap_and_leaves_the_saved_games()
+    {
+        SaveAndLoad.SaveInfo(3, 1, "", 5f, 30, 9, new GamePlayData());
+        GameStatistics.RecordSolve((int)GlobalData.DIFFICULTIES.Hard, 3, 90f, withoutAids: true);
+        Open(GameScenes.Settings);
+        Assert.Equal(SettingsSceneDesign.ResetStatisticsText, LabelOf("Reset statistics"));
+
+        Tap("Reset statistics");
+        Assert.Equal(SettingsSceneDesign.ConfirmResetText, LabelOf("Reset statistics"));
+        Assert.Equal(1, GameStatistics.Read(GlobalData.DIFFICULTIES.Hard).solved);
+
+        Tap("Reset statistics");
+        Assert.Equal(SettingsSceneDesign.ResetDoneText, LabelOf("Reset statistics"));
+        Assert.Equal(0, GameStatistics.Read(GlobalData.DIFFICULTIES.Hard).solved);
+        Assert.DoesNotContain(Preferences.GetKeys(), k => k.StartsWith(GameStatistics.countersTag, StringComparison.Ordinal));
+        Assert.Single(SaveAndLoad.GetSavesInfo());
+    }
+
+    [Fact]
     public void The_settings_show_the_version_and_the_scheme_picker()
     {
         Open(GameScenes.Settings);

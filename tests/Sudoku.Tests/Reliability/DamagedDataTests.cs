@@ -94,7 +94,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Host.Shutdown();
 
         var after = StoreFile.Rows(StorePath);
-        AssertKept(before, after, key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, newSlot));
+        AssertKept(before, after, key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, newSlot) && !IsStatisticsKey(key));
         Assert.Contains(SaveAndLoad.SaveKey(newSlot, SaveAndLoad.sortingDateTag), after.Keys);
         ReopenAndLoadAllBut(Damaged);
     }
@@ -126,7 +126,8 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Assert.All(slotKeys, key => Assert.Contains(errors,
             e => e.StartsWith("Saved game 0 is replaced by a new game; key " + key + " held ", StringComparison.Ordinal)));
         Assert.Contains("Saved game 0 is replaced by a new game; key 0solution held \"1,2,3\"", errors);
-        AssertKept(before, StoreFile.Rows(StorePath), key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, 0));
+        AssertKept(before, StoreFile.Rows(StorePath),
+            key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, 0) && !IsStatisticsKey(key));
     }
 
     [Fact]
@@ -143,7 +144,8 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
 
         Assert.Equal(3, Game.saveNum);
         Host.Shutdown();
-        AssertKept(before, StoreFile.Rows(StorePath), key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, 3));
+        AssertKept(before, StoreFile.Rows(StorePath),
+            key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, 3) && !IsStatisticsKey(key));
     }
 
     [Theory]
@@ -168,7 +170,8 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Assert.Equal(3, Game.saveNum);
         Host.Shutdown();
         AssertKept(before, StoreFile.Rows(StorePath),
-            key => key != SaveAndLoad.saveNumberTag && key != GlobalData.sudokuSizeTag && !IsSlotKey(key, 3));
+            key => key != SaveAndLoad.saveNumberTag && key != GlobalData.sudokuSizeTag && !IsSlotKey(key, 3)
+                   && !IsStatisticsKey(key));
         ReopenAndLoadAllBut();
     }
 
@@ -303,6 +306,9 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         string prefix = slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return key.StartsWith(prefix, StringComparison.Ordinal) && key.Length > prefix.Length && !char.IsAsciiDigit(key[prefix.Length]);
     }
+
+    // the new game counts as started
+    private static bool IsStatisticsKey(string key) => key.StartsWith(GameStatistics.countersTag, StringComparison.Ordinal);
 
     /// <summary>Every row the filter keeps is in the file after as it was before, and none was added.</summary>
     private static void AssertKept(Dictionary<string, string> before, Dictionary<string, string> after, Func<string, bool> kept)

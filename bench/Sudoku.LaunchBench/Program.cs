@@ -10,7 +10,9 @@ namespace Sudoku.LaunchBench;
 /// on the game screen, with medians and the ratio of the two builds.
 ///   Sudoku.LaunchBench [ROUNDS] [AOT_PROGRAM] [JIT_PROGRAM]
 /// By default dist/linux-x64/Sudoku.Desktop (./sudoku publish) against
-/// src/Sudoku.Desktop/bin/Release/net10.0/Sudoku.Desktop, 15 rounds.
+/// src/Sudoku.Desktop/bin/Release/net10.0/Sudoku.Desktop, 15 rounds. Give it a display that
+/// does not reset when its last client leaves (xvfb-run -s "-screen 0 1280x1024x24 -noreset"),
+/// or each launch may wait for the server to come back.
 /// </summary>
 public static class Program
 {

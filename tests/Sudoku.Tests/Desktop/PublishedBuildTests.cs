@@ -35,6 +35,21 @@ public sealed class PublishedBuildTests : IDisposable
     }
 
     [PublishedBuildFact]
+    public void The_Windows_build_beside_it_is_one_program_file_with_the_fonts_icons_and_licences()
+    {
+        string folder = Path.GetFullPath(Path.Combine(PublishedBuild.Folder!, "..", "win-x64"));
+        string program = Path.Combine(folder, "Sudoku.Desktop.exe");
+
+        Assert.True(File.Exists(program), $"no {program}");
+        using (var file = File.OpenRead(program))
+            Assert.Equal("MZ"u8.ToArray(), new[] { (byte)file.ReadByte(), (byte)file.ReadByte() });
+        // Raylib's and SQLite's libraries travel inside the one file
+        Assert.Equal([program], Directory.GetFiles(folder).Select(Path.GetFullPath));
+        foreach (var file in new[] { "assets/fonts/Lato-Regular.ttf", "assets/icons/sudoku-128.png", "licenses/README.txt" })
+            Assert.True(File.Exists(Path.Combine(folder, file)), $"{file} is missing from {folder}");
+    }
+
+    [PublishedBuildFact]
     public void It_prints_puzzles_that_agree_with_their_solutions()
     {
         var run = ScriptRun.Start(PublishedBuild.Program, ["generate", "--difficulty", "Hard", "--count", "2", "--solution"]);

@@ -10,6 +10,8 @@ namespace Sudoku.GameBench;
 ///   [all]          both, the new-game waits for every difficulty and the frame costs
 ///   headless       without the window only
 ///   window         in the window only
+///   memory-headless  managed heap and RSS every 100 of --loads N scene loads (1000)
+///   memory-window    the same every 30 s of --minutes N of random input in the window (30)
 /// Options: --samples N (new games per difficulty, 20), --frames N (frames measured, 1200).
 /// "first" is the run's first new game (Trivial), before its code was compiled.
 /// </summary>
@@ -24,6 +26,18 @@ public static class Program
         string mode = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "all";
         int samples = Option(args, "--samples", 20);
         int frames = Option(args, "--frames", 1200);
+        if (mode == "memory-headless")
+        {
+            Log.Sink = null;
+            MemoryBench.SceneLoads(Option(args, "--loads", 1000));
+            return 0;
+        }
+        if (mode == "memory-window")
+        {
+            Log.Sink = null;
+            MemoryBench.RandomInput(Option(args, "--minutes", 30), Option(args, "--seed", 1));
+            return 0;
+        }
         bool headless = mode is "all" or "headless", windowed = mode is "all" or "window";
         if (!headless && !windowed)
         {

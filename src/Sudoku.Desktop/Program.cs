@@ -11,12 +11,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var store = new Option<string?>("--store")
-        {
-            Description = "The preference store file (settings and saved games)",
-            Recursive = true,
-        };
+        var store = new Option<string?>("--store") { Description = "The preference store file (settings and saved games)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Render a few frames, save a PNG there and exit" };
+        screenshot.Validators.Add(result =>
+        {
+            if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string?>())) result.AddError("--screenshot needs the name of the PNG file to write");
+        });
         var scene = new Option<string>("--scene")
         {
             Description = "The scene to open (Menu, LoadGame, Settings, Game)",
@@ -27,13 +27,17 @@ public static class Program
             Description = "Frames to run before the screenshot",
             DefaultValueFactory = _ => RaylibWindow.DefaultScreenshotFrames,
         };
+        frames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < 1) result.AddError("--frames must be at least 1");
+        });
 
         var reportFirstFrame = new Option<bool>("--report-first-frame")
         {
             Description = "Print \"first frame\" once the first frame is drawn (for timing the launch)",
         };
 
-        var root = new RootCommand(GameInfo.Title + ": plays in a window, or prints puzzles and the generator's figures");
+        var root = new RootCommand(GameInfo.Title + ": plays in a window, or prints puzzles and the generator's figures. " + ExitStatus);
         root.Options.Add(store);
         root.Options.Add(screenshot);
         root.Options.Add(scene);
@@ -46,18 +50,31 @@ public static class Program
 
         root.Subcommands.Add(GenerateCommand());
         root.Subcommands.Add(StressTestCommand());
-        root.Subcommands.Add(SoakMode.Command());
+        root.Subcommands.Add(SoakMode.Command(store));
         root.Subcommands.Add(GradeMode.Command());
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count == 0) return parsed.Invoke();
+        foreach (var error in parsed.Errors) Console.Error.WriteLine(error.Message);
+        Console.Error.WriteLine("See --help for what each mode takes.");
+        return UsageError;
     }
+
+    /// <summary>The one exit-status rule of every mode.</summary>
+    public const string ExitStatus =
+        "Exit status: 0 when done; 1 when the run failed (no display, a screenshot not saved, a soak that got stuck " +
+        "or could not write its store); 2 when the command line, or the input it reads, is wrong.";
+
+    public const int RunFailed = 1;
+    public const int UsageError = 2;
 
     private static int Play(string? storePath, string scene, string? screenshotPath, int frames, Action? firstFrameDrawn)
     {
         if (!GameScenes.IsKnown(scene))
         {
             Console.Error.WriteLine($"No scene named {scene}; choose one of {string.Join(", ", GameScenes.All)}");
-            return 2;
+            return UsageError;
         }
+        QuitSignals.Handle();
         // the store opens while the window does
         Host MakeHost()
         {
@@ -68,7 +85,7 @@ public static class Program
         }
         return screenshotPath is null
             ? RaylibWindow.Run(MakeHost, GameInfo.Title, scene, WindowMemory.ForPlay(firstFrameDrawn))
-            : RaylibWindow.Screenshot(MakeHost, GameInfo.Title, screenshotPath, scene, Math.Max(1, frames),
+            : RaylibWindow.Screenshot(MakeHost, GameInfo.Title, screenshotPath, scene, frames,
                 WindowMemory.ForScreenshot(firstFrameDrawn));
     }
 
@@ -100,13 +117,13 @@ public static class Program
             {
                 Console.Error.WriteLine($"Unknown difficulty {parsed.GetValue(difficulty)}; choose one of " +
                                         string.Join(", ", Enum.GetNames<GlobalData.DIFFICULTIES>()));
-                return 2;
+                return UsageError;
             }
             int n = parsed.GetValue(count);
             if (n < 0)
             {
                 Console.Error.WriteLine("The count cannot be negative");
-                return 2;
+                return UsageError;
             }
             bool graded = parsed.GetValue(grade);
             foreach (var line in HeadlessModes.Generate((int)level, n, parsed.GetValue(solution)))

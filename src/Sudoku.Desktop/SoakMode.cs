@@ -31,37 +31,56 @@ public static class SoakMode
     // a run that makes no move for this many frames per move asked for is stuck
     private const int FramesPerMoveLimit = 400;
 
-    public static Command Command()
+    public static Command Command(Option<string?> store)
     {
         var seed = new Option<int>("--seed") { Description = "Seed of the moves and of the puzzles", DefaultValueFactory = _ => 1 };
         var moves = new Option<int>("--moves") { Description = "Moves to play before closing", DefaultValueFactory = _ => 1000 };
+        var keep = new Option<bool>("--keep-store") { Description = "Keep the temporary store made without --store, and say where" };
         var command = new Command("soak",
-            "Play seeded random moves headless on the store (a fresh temporary file without --store), one line per move");
+            "Play seeded random moves headless on the store (a temporary file, removed at exit, without --store), one line per move");
+        command.Options.Add(store);
         command.Options.Add(seed);
         command.Options.Add(moves);
+        command.Options.Add(keep);
         command.SetAction(parsed =>
         {
             int count = parsed.GetValue(moves);
             if (count < 0)
             {
                 Console.Error.WriteLine("The number of moves cannot be negative");
-                return 2;
+                return Program.UsageError;
             }
-            return Run(parsed.GetValue<string?>("--store"), parsed.GetValue(seed), count, Console.Out);
+            QuitSignals.Handle();
+            if (parsed.GetValue(store) is { Length: > 0 } path) return Run(path, parsed.GetValue(seed), count, Console.Out);
+            string temporary = Path.Combine(Path.GetTempPath(), $"sudoku-soak-{parsed.GetValue(seed)}-{Environment.ProcessId}.db");
+            try { return Run(temporary, parsed.GetValue(seed), count, Console.Out); }
+            finally
+            {
+                if (parsed.GetValue(keep)) Console.Out.WriteLine("store kept at " + temporary);
+                else RemoveStore(temporary);
+            }
         });
         return command;
     }
 
-    /// <summary>Plays until the moves are made; 0 then, 1 when play got stuck.</summary>
-    public static int Run(string? storePath, int seed, int moves, TextWriter output)
+    /// <summary>
+    /// Plays until the moves are made: 0 then; 1 when play got stuck, or the store could not write
+    /// what was played (memory only from the start, or changes left unsaved at the end). A quit
+    /// signal ends the run early, everything committed, with 0.
+    /// </summary>
+    public static int Run(string storePath, int seed, int moves, TextWriter output)
     {
         var host = new HeadlessHost();
         GameScenes.RegisterAll();
         SharedRandom.Seed(seed);
-        // never the player's own saves: soaking fills and reuses every slot
-        var store = GameStart.OpenStore(string.IsNullOrWhiteSpace(storePath)
-            ? Path.Combine(Path.GetTempPath(), $"sudoku-soak-{seed}-{Environment.ProcessId}.db")
-            : storePath);
+        var store = GameStart.OpenStore(storePath);
+        if (!store.Persistent)
+        {
+            // the soak is about what reaches the file: playing on in memory would only pretend
+            Console.Error.WriteLine($"The store {store.FilePath} is memory-only ({store.State}): nothing played would reach the file");
+            host.Shutdown();
+            return Program.RunFailed;
+        }
         var recorder = StartRecorder(output);
         Say(output, $"soak seed {seed} store {store.FilePath}");
 
@@ -69,22 +88,42 @@ public static class SoakMode
         var random = new Random(seed);
         int reported = 0;
         long frameLimit = (long)FramesPerMoveLimit * (moves + 1);
-        while (recorder.Moves < moves)
+        while (recorder.Moves < moves && !Application.QuitRequested)
         {
             if (Time.FrameCount > frameLimit)
             {
                 Console.Error.WriteLine($"Soak stuck in the {SceneManager.ActiveScene} scene after {recorder.Moves} moves");
                 host.Shutdown();
-                return 1;
+                return Program.RunFailed;
             }
             Step(host, random);
-            if (recorder.Moves == reported) continue;
+            // only what has reached the file is said saved
+            if (recorder.Moves == reported || store.HasUnsavedChanges) continue;
             reported = recorder.Moves;
             Say(output, "saved " + reported.ToString(CultureInfo.InvariantCulture));
         }
         host.Shutdown();
-        Say(output, $"done {recorder.Moves} moves");
+        if (store.HasUnsavedChanges)
+        {
+            Console.Error.WriteLine($"The store {store.FilePath} could not save the last moves ({store.State})");
+            return Program.RunFailed;
+        }
+        if (reported < recorder.Moves) Say(output, "saved " + recorder.Moves.ToString(CultureInfo.InvariantCulture));
+        Say(output, Application.QuitRequested ? $"stopped after {recorder.Moves} moves" : $"done {recorder.Moves} moves");
         return 0;
+    }
+
+    /// <summary>The store file and what SQLite and the lock keep beside it.</summary>
+    private static void RemoveStore(string path)
+    {
+        foreach (var suffix in new[] { "", "-wal", "-shm", "-journal", ".lock" })
+        {
+            try { File.Delete(path + suffix); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Could not remove {path + suffix}: {e.Message}");
+            }
+        }
     }
 
     /// <summary>

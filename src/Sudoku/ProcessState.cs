@@ -18,5 +18,7 @@ public static class ProcessState
         LightBreathe.Reset();
         DontDestroyUI.Reset();
         ValuesGenerator.ClearStressTestResults();
+        SaveAndLoad.ResetStoreArrival();
+        ColorSchemes.Reset();
     }
 }

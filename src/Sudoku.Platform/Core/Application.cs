@@ -11,14 +11,17 @@ public static class Application
     /// <summary>The rate the front end actually paces to.</summary>
     public static int EffectiveFrameRate => TargetFrameRate > 0 ? TargetFrameRate : DefaultFrameRate;
 
-    /// <summary>Set when the game asked to close; the host ends its loop after the frame.</summary>
-    public static bool QuitRequested { get; private set; }
+    // set from a signal handler's thread too
+    private static volatile bool quitRequested;
 
-    public static void Quit() => QuitRequested = true;
+    /// <summary>Set when the game asked to close; the host ends its loop after the frame.</summary>
+    public static bool QuitRequested => quitRequested;
+
+    public static void Quit() => quitRequested = true;
 
     public static void Reset()
     {
         TargetFrameRate = -1;
-        QuitRequested = false;
+        quitRequested = false;
     }
 }

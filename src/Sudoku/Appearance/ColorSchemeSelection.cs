@@ -162,7 +162,7 @@ public sealed class ColorSchemeSelection : Component
         int row = currentlyFirst;
         if (row < 0 || row >= displays.Count)
         {
-            Log.Error("Selected invalid color scheme: " + row);
+            ColorSchemes.LogOnce("Selected invalid color scheme: " + row);
             row = 0;
         }
         return RowTop(row);

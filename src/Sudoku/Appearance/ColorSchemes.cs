@@ -27,6 +27,9 @@ public static class ColorSchemes
 
     private static readonly List<Color>[] schemes = [scheme0, scheme1, scheme2, scheme3, scheme4, scheme5, scheme6, scheme7, scheme8];
 
+    // a damaged stored value is asked for every frame; each distinct one is logged once
+    private static readonly HashSet<string> loggedErrors = new(StringComparer.Ordinal);
+
     // Roles beyond the five colours: one value per scheme, in scheme order.
 
     // Wrong values after a check. Each reads at 3:1 at least on the cell colours it can sit on
@@ -50,7 +53,7 @@ public static class ColorSchemes
     {
         if (index < 0 || index >= numSchemes)
         {
-            Log.Error("Selected invalid color scheme: " + index);
+            LogOnce("Selected invalid color scheme: " + index);
             return null;
         }
         return SetRGBAToPercent(schemes[index]);
@@ -66,7 +69,7 @@ public static class ColorSchemes
         var colors = GetColorScheme(colorScheme) ?? GetColorScheme(fallbackScheme)!;
         if (colorIndexInScheme < 0 || colorIndexInScheme >= colors.Count)
         {
-            Log.Error("Selected invalid color index: " + colorIndexInScheme);
+            LogOnce("Selected invalid color index: " + colorIndexInScheme);
             colorIndexInScheme = fallbackIndexInScheme;
         }
         return colors[colorIndexInScheme];
@@ -97,7 +100,7 @@ public static class ColorSchemes
     {
         if (scheme < 0 || scheme >= numSchemes)
         {
-            Log.Error("Selected invalid color scheme: " + scheme);
+            LogOnce("Selected invalid color scheme: " + scheme);
             scheme = fallbackScheme;
         }
         var (r, g, b) = perScheme[scheme];
@@ -109,6 +112,15 @@ public static class ColorSchemes
 
     public static Color SetRGBAToPercent(Color color) =>
         new(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+
+    /// <summary>Back to the start of a run: nothing logged yet.</summary>
+    internal static void Reset() => loggedErrors.Clear();
+
+    /// <summary>Logs the error line unless the same line was logged before in this run.</summary>
+    internal static void LogOnce(string line)
+    {
+        if (loggedErrors.Add(line)) Log.Error(line);
+    }
 
     private static List<Color> Scheme(params (int R, int G, int B)[] colors) =>
         colors.Select(c => new Color(c.R, c.G, c.B, 255f)).ToList();

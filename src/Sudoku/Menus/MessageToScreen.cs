@@ -5,12 +5,16 @@ namespace Sudoku.Menus;
 
 /// <summary>
 /// The banner that shows the player's messages one at a time: each owns the banner for
-/// timeForMessage seconds and is sent away after margin of that time.
+/// timeForMessage seconds and is sent away after margin of that time. A long message (a notice
+/// naming a file) owns it longer, long enough to be read.
 /// </summary>
 public sealed class MessageToScreen : Component
 {
     public const string quitParameter = "Quit";
     public const float margin = 0.8f;
+
+    /// <summary>How fast a message is taken to be read, in characters a second.</summary>
+    public const float readingCharactersPerSecond = 15f;
 
     public Image? panel;
     public TextLabel? text;
@@ -19,17 +23,21 @@ public sealed class MessageToScreen : Component
     public float timeSinceLastMessage;
     public string? message;
 
+    // how long the message on show owns the banner
+    private float messageTime;
+
     protected override void OnStart()
     {
         animator = GetComponent<Animator>();
         if (animator is null) Log.Error("The message banner has no animator");
         timeSinceLastMessage = timeForMessage;
+        messageTime = timeForMessage;
         ClearText();
     }
 
     protected override void OnUpdate()
     {
-        if (timeSinceLastMessage > timeForMessage) CheckForMessages();
+        if (timeSinceLastMessage > messageTime) CheckForMessages();
         else timeSinceLastMessage += Time.DeltaTime;
     }
 
@@ -40,6 +48,7 @@ public sealed class MessageToScreen : Component
         message = UtilityFunctions.RetrieveMessageToUser();
         if (message is null) return;
         timeSinceLastMessage = 0f;
+        messageTime = TimeFor(message);
         DisplayMessage();
     }
 
@@ -47,6 +56,9 @@ public sealed class MessageToScreen : Component
     {
         animator?.SetBool(quitParameter, false);
         if (text is not null) text.Text = message ?? "";
-        Invoke(nameof(ClearText), timeForMessage * margin);
+        Invoke(nameof(ClearText), TimeFor(message ?? "") * margin);
     }
+
+    /// <summary>timeForMessage, or longer for a message that takes longer to read.</summary>
+    public float TimeFor(string shown) => Math.Max(timeForMessage, shown.Length / readingCharactersPerSecond / margin);
 }

@@ -10,6 +10,7 @@ public static partial class SaveAndLoad
     /// <summary>A full save: every summary key and every cell of the game, under its own slot.</summary>
     public static void Save(GameState gameState)
     {
+        if (slotsToMove.Remove(gameState.saveNum)) gameState.saveNum = GetNextSaveNum();
         SaveInfo(gameState.saveNum, gameState.difficulty, gameState.SolutionAsString(), gameState.time.value,
             gameState.numbersInserted.value, gameState.cells.Count, gameState.gamePlayData);
         SaveCells(gameState.saveNum, gameState.cells);
@@ -55,5 +56,10 @@ public static partial class SaveAndLoad
         Preferences.SetString(CellKey(saveNum, position), raw.ToString());
 
     /// <summary>The clock alone; a slot that never had a full save stays free and unlisted.</summary>
-    public static void SaveTime(int saveNum, float time) => Preferences.SetFloat(SaveKey(saveNum, timeTag), time);
+    public static void SaveTime(int saveNum, float time)
+    {
+        // the slot holds one of the player's games; this one moves at its next full save
+        if (slotsToMove.Contains(saveNum)) return;
+        Preferences.SetFloat(SaveKey(saveNum, timeTag), time);
+    }
 }

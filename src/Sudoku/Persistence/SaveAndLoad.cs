@@ -76,6 +76,7 @@ public static partial class SaveAndLoad
         }
         if (answer < 0) answer = undated;
         Preferences.SetInt(saveNumberTag, answer);
+        NoteSlotGiven(answer);
         return answer;
     }
 

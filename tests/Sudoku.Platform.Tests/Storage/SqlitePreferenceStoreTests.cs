@@ -65,22 +65,29 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void CommitWaitsBrieflyForALockedFileAndSavesOnceItIsFree()
+    public void CommitFindingTheFileLockedKeepsTheChangesLogsOnceAndSavesThemOnceItIsFree()
     {
         using var store = SqlitePreferenceStore.Open(StorePath);
-        store.RetryDelay = TimeSpan.Zero;
         store.SetInt("a", 1);
         using (var other = RawDb.Connect(StorePath))
         {
             RawDb.Execute(other, "BEGIN IMMEDIATE");
-            var clock = Stopwatch.StartNew();
             store.Commit();
-            Assert.InRange(clock.Elapsed, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(10));
+            Assert.Equal(StoreState.Busy, store.State);
+            store.SetInt("a", 2);
+            store.Commit();
+            Assert.True(store.HasUnsavedChanges);
             Assert.Equal(1, folder.ErrorLines());
             RawDb.Execute(other, "ROLLBACK");
         }
-        store.Commit();
-        Assert.Equal(new Dictionary<string, object> { ["a"] = 1L }, RawDb.Rows(StorePath));
+        // a busy file is tried again a moment later, not a frame later
+        for (var tries = 0; store.HasUnsavedChanges && tries < 200; tries++)
+        {
+            Thread.Sleep(10);
+            store.Commit();
+        }
+        Assert.Equal(StoreState.Saving, store.State);
+        Assert.Equal(new Dictionary<string, object> { ["a"] = 2L }, RawDb.Rows(StorePath));
     }
 
     [Fact]

@@ -14,16 +14,17 @@ public sealed class StoreRecoveryTests : IDisposable
     [InlineData("truncated store")]
     [InlineData("another program's database")]
     [InlineData("table with other columns")]
-    [InlineData("table without a unique key")]
     public void UnreadableFileIsSetAsideAndAFreshStoreOpens(string damage)
     {
         MakeDamagedFile(damage);
         var original = File.ReadAllBytes(StorePath);
 
+        string? setAside;
         using (var store = SqlitePreferenceStore.Open(StorePath))
         {
+            setAside = store.SetAsidePath;
             Assert.True(store.Recovered);
-            Assert.Equal(SqlitePreferenceStore.RecoveryText, store.RecoveryMessage);
+            Assert.Matches(@"preferences\.db\.corrupt-\d{8}-\d{6}$", store.SetAsidePath);
             Assert.True(store.Persistent);
             Assert.False(store.HasKey("k0"));
             store.SetInt("fresh", 1);
@@ -31,11 +32,12 @@ public sealed class StoreRecoveryTests : IDisposable
 
         var aside = Assert.Single(Directory.GetFiles(folder.FullPath, "preferences.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
         Assert.Matches(@"\.corrupt-\d{8}-\d{6}$", aside);
+        Assert.Equal(aside, setAside);
         Assert.Equal(original, File.ReadAllBytes(aside));
         Assert.Equal(1, folder.ErrorLines());
         using var reopened = SqlitePreferenceStore.Open(StorePath);
         Assert.False(reopened.Recovered);
-        Assert.Null(reopened.RecoveryMessage);
+        Assert.Null(reopened.SetAsidePath);
         Assert.Equal(1, reopened.GetInt("fresh"));
     }
 
@@ -78,9 +80,6 @@ public sealed class StoreRecoveryTests : IDisposable
                 break;
             case "table with other columns":
                 RawDb.Execute(StorePath, "CREATE TABLE preferences (name TEXT PRIMARY KEY, data BLOB); INSERT INTO preferences VALUES ('k0', x'00')");
-                break;
-            case "table without a unique key":
-                RawDb.Execute(StorePath, "CREATE TABLE preferences (key TEXT, type INTEGER, value); INSERT INTO preferences VALUES ('k0', 0, 1)");
                 break;
         }
     }

@@ -55,14 +55,42 @@ public sealed class CommandLineTests : CleanRun
     [Theory]
     [InlineData("generate", "--difficulty", "Impossible")]
     [InlineData("generate", "--count", "-1")]
-    public void BadArgumentsAreRefusedWithAReason(params string[] args)
+    [InlineData("generate", "--count", "many")]
+    [InlineData("generate", "--store", "x.db")]
+    [InlineData("stress-test", "--store", "x.db")]
+    [InlineData("--no-such-option")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", " ")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--scene", "Nowhere")]
+    [InlineData("soak", "--moves", "-1")]
+    public void A_wrong_command_line_is_refused_with_a_reason_and_exit_status_2(params string[] args)
+    {
+        var (status, error) = Run(args);
+        Assert.Equal(Program.UsageError, status);
+        Assert.NotEmpty(error.Trim());
+        Assert.DoesNotContain("   at ", error);
+    }
+
+    [Fact]
+    public void The_help_gives_the_exit_status_rule()
+    {
+        var output = new StringWriter();
+        var previous = Console.Out;
+        Console.SetOut(output);
+        try { Assert.Equal(0, Program.Main(["--help"])); }
+        finally { Console.SetOut(previous); }
+        Assert.Contains("Exit status: 0 when done; 1 when the run failed", output.ToString().ReplaceLineEndings(" ").Replace("  ", " "));
+    }
+
+    private static (int Status, string Error) Run(string[] args)
     {
         var error = new StringWriter();
         var previous = Console.Error;
         Console.SetError(error);
-        try { Assert.NotEqual(0, Program.Main(args)); }
+        try { return (Program.Main(args), error.ToString()); }
         finally { Console.SetError(previous); }
-        Assert.NotEmpty(error.ToString().Trim());
     }
 
     [Fact]

@@ -10,6 +10,8 @@ public sealed class BannerPlacementTests : MenuScreens
 {
     private const string ShortMessage = "Cannot change fixed cell";
     private const string LongMessage = "The settings file was damaged and has been set aside; starting fresh.";
+    // lines of its own for the folder and the file name
+    private static readonly string notice = StoreNotices.SetAsideMessage("/home/player/.local/share/sudoku/preferences.db.corrupt-20260301-101500");
 
     public BannerPlacementTests() : base(realGame: true) { }
 
@@ -17,7 +19,7 @@ public sealed class BannerPlacementTests : MenuScreens
     {
         var data = new TheoryData<string, string>();
         foreach (string scene in GameScenes.All)
-            foreach (string message in new[] { ShortMessage, LongMessage })
+            foreach (string message in new[] { ShortMessage, LongMessage, notice })
                 data.Add(scene, message);
         return data;
     }
@@ -35,7 +37,7 @@ public sealed class BannerPlacementTests : MenuScreens
         Host.RunFor(0.5f);
 
         var banner = Find("Message banner");
-        Assert.Equal(message, banner.GetComponentInChildren<TextLabel>()!.Text.Replace('\n', ' '));
+        Assert.Equal(message.Replace('\n', ' '), banner.GetComponentInChildren<TextLabel>()!.Text.Replace('\n', ' '));
         Assert.Equal(1f, banner.GetComponent<CanvasGroup>()!.Alpha);
         var shown = banner.Layout!.Rect;
         Assert.Equal(shown, shown.Intersect(Canvas.Bounds));

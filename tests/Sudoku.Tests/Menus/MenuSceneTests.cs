@@ -201,7 +201,8 @@ public sealed class MenuSceneTests : MenuScreens
         Assert.True(banner.Layout.Rect.YMax <= Canvas.ReferenceHeight / 2f, "the banner grows downward, on the screen");
 
         UtilityFunctions.SendMessageToUser("Select a cell");
-        Host.RunFor(3f);
+        // a long message owns the banner long enough to be read
+        Host.RunFor(banner.GetComponent<MessageToScreen>()!.TimeFor(longMessage) + 0.5f);
         Assert.Equal("Select a cell", label.Text);
         Assert.Equal(fit.oneLineHeight, banner.Layout.SizeDelta.Y);
     }

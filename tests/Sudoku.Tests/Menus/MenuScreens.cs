@@ -41,6 +41,22 @@ public abstract class MenuScreens : MenuRun
         return waited;
     }
 
+    /// <summary>Runs frames for the time given and returns every message the banner put up, in order.</summary>
+    protected List<string> ShownDuring(float seconds)
+    {
+        var shown = new List<string>();
+        float end = Time.TimeSinceStart + seconds;
+        while (Time.TimeSinceStart < end)
+        {
+            Host.Frame();
+            // a message goes up in the frame that starts its time
+            if (SceneManager.Find("Message banner")?.GetComponent<MessageToScreen>() is { message: { } text, timeSinceLastMessage: 0f })
+                shown.Add(text);
+        }
+        Assert.Empty(TakeMessages());
+        return shown;
+    }
+
     /// <summary>The game the game scene is playing.</summary>
     protected static GameState PlayedGame =>
         Find(GameSceneDesign.GameControllerName).GetComponent<GameController>()!.gameState!;

@@ -188,16 +188,37 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         StartGame();
         var shown = ShownDuring(4f);
 
-        Assert.Equal([SqlitePreferenceStore.RecoveryText], shown);
+        var aside = Assert.Single(Directory.GetFiles(folder.FullPath, "preferences.db.corrupt-*"));
+        Assert.Equal([StoreNotices.SetAsideMessage(aside)], shown);
         var error = Assert.Single(Log.Recent, l => l.Level == LogLevel.Error);
         Assert.Contains("could not be read", error.Text);
-        var aside = Assert.Single(Directory.GetFiles(folder.FullPath, "preferences.db.corrupt-*"));
         Assert.Equal(damaged, File.ReadAllBytes(aside));
         Tap("Load game");
         WaitFor(GameScenes.LoadGame);
         Assert.NotNull(SceneManager.Find("No saved games"));
         Host.Shutdown();
         Assert.Equal("ok", StoreFile.Integrity(StorePath));
+    }
+
+    [Fact]
+    public void The_notice_naming_where_a_damaged_file_went_stays_up_long_enough_to_read()
+    {
+        File.WriteAllBytes(StorePath, [.. Enumerable.Range(0, 5000).Select(i => (byte)(i * 31 % 251))]);
+
+        StartGame();
+        var aside = Assert.Single(Directory.GetFiles(folder.FullPath, "preferences.db.corrupt-*"));
+        string notice = StoreNotices.SetAsideMessage(aside);
+        Assert.EndsWith(Path.DirectorySeparatorChar + "\n" + Path.GetFileName(aside), notice);
+        Assert.Contains(folder.FullPath, notice);
+        var banner = Find("Message banner").GetComponent<MessageToScreen>()!;
+        float shown = 0f;
+        for (float t = 0f; t < 20f; t += Host.FrameSeconds)
+        {
+            Host.Frame();
+            if (banner.message == notice && banner.animator?.GetBool(MessageToScreen.quitParameter) == false) shown += Host.FrameSeconds;
+        }
+        Assert.True(shown >= 5f, $"the notice was up for {shown:F1} s");
+        Host.Shutdown();
     }
 
     [WriteProtectedTheory]
@@ -210,7 +231,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         using (WriteProtection.Of(what == "file" ? StorePath : folder.FullPath))
         {
             StartGame();
-            Assert.Equal([GameStart.NotSavedMessage], ShownDuring(4f));
+            Assert.Equal([StoreNotices.NotSavedMessage], ShownDuring(4f));
             Assert.Single(Log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains("cannot be used"));
             Assert.Equal(ColorScheme, Preferences.GetInt(GlobalData.colorSchemeTag));
             Assert.Equal(LightIntensity, Preferences.GetFloat(GlobalData.lightIntensityTag));
@@ -244,9 +265,194 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Open(GameScenes.Menu);
 
         Assert.False(store.Persistent);
-        Assert.Equal([GameStart.NotSavedMessage], ShownDuring(4f));
+        Assert.Equal([StoreNotices.NotSavedMessage], ShownDuring(4f));
         Host.Shutdown();
         Assert.Equal("not a folder", File.ReadAllText(blocker));
+    }
+
+    [Fact]
+    public void A_second_window_on_the_store_says_its_games_wont_be_saved_plays_the_players_settings_and_writes_nothing()
+    {
+        var before = StoreFile.Rows(StorePath);
+        using (SqlitePreferenceStore.Open(StorePath))
+        {
+            // the first window holds the store from here on
+            StartGame();
+            Assert.Equal([StoreNotices.InAnotherWindowMessage], ShownDuring(4f));
+            Assert.Equal(ColorScheme, Preferences.GetInt(GlobalData.colorSchemeTag));
+            Tap("New game");
+            WaitFor(GameScenes.Game);
+            var empty = Game.cells.SelectMany(row => row).First(c => c.IsEmpty());
+            Assert.True(Host.Tap(empty.SceneObject));
+            Host.Press(KeyCode.Digit5);
+            Tap("Back");
+            WaitFor(GameScenes.Menu);
+            Host.Shutdown();
+        }
+        Assert.Equal(before, StoreFile.Rows(StorePath));
+    }
+
+    [Fact]
+    public void A_store_busy_at_start_opens_the_menu_at_once_and_once_free_a_game_begun_meanwhile_moves_off_the_players_save()
+    {
+        var before = StoreFile.Rows(StorePath);
+        SqlitePreferenceStore store;
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            // another program in rollback-journal mode, holding an exclusive transaction
+            other.Open();
+            using (var command = other.CreateCommand())
+            {
+                command.CommandText = "PRAGMA journal_mode = DELETE; BEGIN EXCLUSIVE";
+                command.ExecuteNonQuery();
+            }
+            store = GameStart.OpenStore(StorePath);
+            Open(GameScenes.Menu);
+            Assert.Equal([StoreNotices.BusyMessage], ShownDuring(4f));
+            Tap("New game");
+            WaitFor(GameScenes.Game);
+            // the player's saved games are not seen yet: the new game takes the first slot, which holds one
+            Assert.Equal(0, Game.saveNum);
+            PlayAMove();
+        }
+        for (int frames = 0; store.State != StoreState.Saving; frames++)
+        {
+            Assert.True(frames < 500, "the store was never read");
+            Thread.Sleep(5);
+            Host.Frame();
+        }
+        PlayAMove();
+        int moved = Game.saveNum;
+        Assert.Equal(3, moved);
+        Assert.Equal(ColorScheme, Preferences.GetInt(GlobalData.colorSchemeTag));
+        Tap("Back");
+        WaitFor(GameScenes.Menu);
+        Host.Shutdown();
+
+        var after = StoreFile.Rows(StorePath);
+        // the game begun meanwhile counts among the games started
+        AssertKept(before, after, key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, moved)
+                                         && key != GameStatistics.CountersKey(GlobalData.DIFFICULTIES.Easy));
+        Assert.Contains(SaveAndLoad.SaveKey(moved, SaveAndLoad.sortingDateTag), after.Keys);
+        ReopenAndLoadAllBut();
+    }
+
+    [Theory]
+    [InlineData("scheme", 42, "Selected invalid color scheme: 42")]
+    [InlineData("index", 9, "Selected invalid color index: 9")]
+    public void A_damaged_colour_setting_is_logged_once_however_often_it_is_read(string which, int damage, string line)
+    {
+        string key = which == "scheme" ? GlobalData.colorSchemeTag : GlobalData.colorIndexInColorSchemeTag;
+        StoreFile.Edit(StorePath, key, damage.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        StartGame();
+        Host.RunFor(2f);
+        Tap("Settings");
+        WaitFor(GameScenes.Settings);
+        Host.RunFor(2f);
+
+        Assert.Single(Log.Recent, l => l.Level == LogLevel.Error && l.Text == line);
+        Assert.DoesNotContain(Log.Recent, l => l.Level == LogLevel.Error && l.Text != line);
+        Host.Shutdown();
+    }
+
+    [Fact]
+    public void A_huge_text_in_a_saved_game_is_cut_to_what_its_row_can_show()
+    {
+        StoreFile.Edit(StorePath, SaveAndLoad.SaveKey(Damaged, SaveAndLoad.dateTag), "'12:00 01/03' || printf('%.*c', 10485760, 'x')");
+
+        StartGame();
+        Tap("Load game");
+        WaitFor(GameScenes.LoadGame);
+
+        var row = Find("Rows").Children.Where(r => r.ActiveSelf).Single(r => r.GetComponent<SavesDisplayText>()!.saveNum == Damaged);
+        var date = row.GetComponent<SavesDisplayText>()!.dateText!;
+        Assert.StartsWith("12:00 01/03xxx", date.Text);
+        Assert.EndsWith("…", date.Text);
+        Assert.True(date.Text.Length * 0.2f * date.FontSize <= date.SceneObject.Layout!.SizeDelta.X,
+            $"{date.Text.Length} characters are more than the row can show");
+        Host.Shutdown();
+    }
+
+    [Fact]
+    public void A_store_that_cannot_write_during_play_is_said_at_once_and_again_while_it_lasts_and_every_move_lands_after()
+    {
+        var store = GameStart.OpenStore(StorePath);
+        Open(GameScenes.Menu);
+        Tap("New game");
+        WaitFor(GameScenes.Game);
+        Host.RunFor(3f);
+        StoreFile.Execute(StorePath,
+            "CREATE TRIGGER refuse BEFORE UPDATE ON preferences BEGIN SELECT RAISE(ABORT, 'refused'); END");
+
+        PlayAMove();
+        Assert.Equal([StoreNotices.FailingMessage], ShownDuring(StoreNotices.ReminderSeconds - 1f));
+        Assert.Equal([StoreNotices.FailingMessage], ShownDuring(2f));
+        PlayAMove();
+        int slot = Game.saveNum, filled = Game.numbersInserted.value;
+
+        StoreFile.Execute(StorePath, "DROP TRIGGER refuse");
+        // a failed commit is tried again a little later, in real time
+        for (int frames = 0; store.HasUnsavedChanges; frames++)
+        {
+            Assert.True(frames < 1000, "the moves were never written");
+            Thread.Sleep(5);
+            Host.Frame();
+        }
+        Assert.Equal([StoreNotices.SavingAgainMessage], ShownDuring(3f));
+        Host.Shutdown();
+        Assert.Equal("0:integer:" + filled.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            StoreFile.Rows(StorePath)[SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag)]);
+    }
+
+    [Fact]
+    public void Another_programs_lock_during_play_goes_unsaid_for_a_moment_and_is_said_when_it_lasts()
+    {
+        var store = GameStart.OpenStore(StorePath);
+        Open(GameScenes.Menu);
+        Tap("New game");
+        WaitFor(GameScenes.Game);
+        Host.RunFor(1f);
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False");
+        other.Open();
+        void Other(string sql)
+        {
+            using var command = other.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+        }
+        void UntilSaved()
+        {
+            for (int frames = 0; store.HasUnsavedChanges; frames++)
+            {
+                Assert.True(frames < 1000, "the moves were never written");
+                Thread.Sleep(5);
+                Host.Frame();
+            }
+        }
+
+        Other("BEGIN IMMEDIATE");
+        PlayAMove();
+        Assert.Equal(StoreState.Busy, store.State);
+        Other("ROLLBACK");
+        UntilSaved();
+        Assert.Empty(ShownDuring(3f));
+
+        Other("BEGIN IMMEDIATE");
+        PlayAMove();
+        Assert.Equal([StoreNotices.BusyMessage], ShownDuring(2f));
+        Other("ROLLBACK");
+        UntilSaved();
+        // after the busy notice has had its time
+        Assert.Equal([StoreNotices.SavingAgainMessage], ShownDuring(8f));
+        Host.Shutdown();
+    }
+
+    private void PlayAMove()
+    {
+        var empty = Game.cells.SelectMany(row => row).First(c => c.IsEmpty());
+        Assert.True(Host.Tap(empty.SceneObject));
+        Host.Press(KeyCode.Digit5);
     }
 
     private void StartGame()
@@ -283,22 +489,6 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         for (var o = Platform.Host.HitTest(row.Layout!.Rect.Center); o is not null; o = o.Parent)
             if (o == row) return true;
         return false;
-    }
-
-    /// <summary>Runs frames for the time given and returns every message the banner put up, in order.</summary>
-    private List<string> ShownDuring(float seconds)
-    {
-        var shown = new List<string>();
-        float end = Time.TimeSinceStart + seconds;
-        while (Time.TimeSinceStart < end)
-        {
-            Host.Frame();
-            // a message goes up in the frame that starts its time
-            if (SceneManager.Find("Message banner")?.GetComponent<MessageToScreen>() is { message: { } text, timeSinceLastMessage: 0f })
-                shown.Add(text);
-        }
-        Assert.Empty(TakeMessages());
-        return shown;
     }
 
     private static bool IsSlotKey(string key, int slot)

@@ -16,6 +16,12 @@ public sealed class SoakProcess : IDisposable
     private readonly List<string> errors = [];
 
     private SoakProcess(string store, int seed, int moves)
+        : this(seed, ["soak", "--seed", seed.ToString(CultureInfo.InvariantCulture),
+            "--moves", moves.ToString(CultureInfo.InvariantCulture), "--store", store])
+    {
+    }
+
+    private SoakProcess(int seed, string[] arguments)
     {
         Seed = seed;
         var start = new ProcessStartInfo(DotnetHost())
@@ -24,14 +30,9 @@ public sealed class SoakProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[]
-                 {
-                     "exec", typeof(SoakMode).Assembly.Location, "soak",
-                     "--seed", seed.ToString(CultureInfo.InvariantCulture),
-                     "--moves", moves.ToString(CultureInfo.InvariantCulture),
-                     "--store", store,
-                 })
-            start.ArgumentList.Add(argument);
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(typeof(SoakMode).Assembly.Location);
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => { if (e.Data is { } line) lock (output) output.Add(line); };
         process.ErrorDataReceived += (_, e) => { if (e.Data is { } line) lock (errors) errors.Add(line); };
@@ -43,6 +44,16 @@ public sealed class SoakProcess : IDisposable
     public int Seed { get; }
 
     public static SoakProcess Start(string store, int seed, int moves) => new(store, seed, moves);
+
+    /// <summary>The program with any command line.</summary>
+    public static SoakProcess Program(params string[] arguments) => new(0, arguments);
+
+    /// <summary>Sends a signal (by its name: TERM, INT, HUP) as a desktop logout or a terminal would.</summary>
+    public void Signal(string name)
+    {
+        using var kill = System.Diagnostics.Process.Start("kill", ["-s", name, process.Id.ToString(CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
 
     /// <summary>SIGKILL: no handler runs, nothing is flushed or closed.</summary>
     public void Kill()

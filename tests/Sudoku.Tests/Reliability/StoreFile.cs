@@ -43,6 +43,15 @@ internal static class StoreFile
         Assert.Equal(1, command.ExecuteNonQuery());
     }
 
+    /// <summary>Plain SQL on the file, as another program would run it.</summary>
+    public static void Execute(string path, string sql)
+    {
+        using var connection = Connect(path);
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
     /// <summary>Gives a row another stored type, as a writer with types of its own would.</summary>
     public static void SetType(string path, string key, int type)
     {

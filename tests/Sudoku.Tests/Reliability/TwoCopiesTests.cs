@@ -1,18 +1,17 @@
 using Sudoku.Platform;
 using Sudoku.Tests.Fixtures;
 using Sudoku.Tests.Persistence;
-using Xunit.Abstractions;
 
 namespace Sudoku.Tests.Reliability;
 
-/// <summary>Two copies of the game playing on one store file at the same time.</summary>
-public sealed class TwoCopiesTests(ITestOutputHelper output) : CleanRun
+/// <summary>Two copies of the game on one store file at the same time: only one of them writes it.</summary>
+public sealed class TwoCopiesTests : CleanRun
 {
     private const int Moves = 300;
     private static readonly TimeSpan runLimit = TimeSpan.FromSeconds(90);
 
     [Fact]
-    public void Two_copies_started_at_once_neither_fault_nor_damage_the_store_and_every_game_in_it_is_one_copys_whole()
+    public void Of_two_copies_started_at_once_one_writes_the_store_and_the_other_says_it_cannot_and_writes_nothing()
     {
         using var folder = new TempFolder();
         string path = folder.File("preferences.db");
@@ -26,64 +25,44 @@ public sealed class TwoCopiesTests(ITestOutputHelper output) : CleanRun
             int firstExit = first.WaitForExit(runLimit), secondExit = second.WaitForExit(runLimit);
             string context = $"round {round}: {first.Describe()}; {second.Describe()}";
 
-            Assert.True(firstExit == 0 && secondExit == 0, "a copy did not finish; " + context);
-            Assert.True(first.Errors.Concat(second.Errors).All(l => !l.StartsWith("error:", StringComparison.Ordinal)),
-                "a copy logged an error; " + context);
+            var copies = new[] { (first, firstExit), (second, secondExit) };
+            var (writer, _) = Assert.Single(copies, c => c.Item2 == 0);
+            var (refused, refusedExit) = Assert.Single(copies, c => c.Item2 != 0);
+            Assert.True(refusedExit == 1 && refused.Moves.Count == 0, "the refused copy played; " + context);
+            Assert.Contains(refused.Errors, l => l.Contains("memory-only (InAnotherWindow)", StringComparison.Ordinal));
+            Assert.True(writer.Errors.All(l => !l.StartsWith("error:", StringComparison.Ordinal)), "the writer logged an error; " + context);
             Assert.True(StoreFile.Integrity(path) == "ok", "integrity check failed; " + context);
 
             var store = SqlitePreferenceStore.Open(path);
             _ = new HeadlessHost(store);
             Assert.True(store.Persistent && !store.Recovered, "the store did not open as it was; " + context);
-            var problems = StoreCheck.LoadEverySave();
-            Assert.True(problems.Count == 0, string.Join("; ", problems) + "; " + context);
-
+            Assert.Empty(StoreCheck.LoadEverySave());
+            var last = new Dictionary<int, string>();
+            foreach (var move in writer.Moves) last[move.Slot] = move.Digest;
             var actual = StoreCheck.Digests();
-            var lastOfFirst = LastDigests(first);
-            var lastOfSecond = LastDigests(second);
             foreach (var (slot, digest) in actual)
-            {
-                bool fromFirst = lastOfFirst.GetValueOrDefault(slot) == digest;
-                bool fromSecond = lastOfSecond.GetValueOrDefault(slot) == digest;
-                bool untouched = !lastOfFirst.ContainsKey(slot) && !lastOfSecond.ContainsKey(slot) && known[slot] == digest;
-                Assert.True(fromFirst || fromSecond || untouched, $"slot {slot} holds a mix of the two copies' saves; " + context);
-                if (lastOfFirst.ContainsKey(slot) && lastOfSecond.ContainsKey(slot))
-                    output.WriteLine($"round {round}: both copies played slot {slot}; the store holds the last save of the " +
-                                     (fromFirst ? "first" : "second"));
-            }
+                Assert.True(last.TryGetValue(slot, out var written) ? written == digest : known[slot] == digest,
+                    $"slot {slot} is not the writer's last save nor as it was; " + context);
             Preferences.Reset();
             known = actual;
         }
     }
 
     [Fact]
-    public void Each_copy_reads_the_store_once_and_per_key_the_last_commit_wins()
+    public void The_lock_of_a_killed_copy_goes_with_it_and_the_next_copy_writes()
     {
         using var folder = new TempFolder();
         string path = folder.File("preferences.db");
-        var first = SqlitePreferenceStore.Open(path);
-        var second = SqlitePreferenceStore.Open(path);
-
-        first.SetString("game", "first");
-        first.Commit();
-        second.SetString("game", "second");
-        second.Commit();
-        first.SetString("setting", "first");
-        first.Commit();
-
-        // neither sees what the other wrote after it opened
-        Assert.Equal("first", first.GetString("game"));
-        Assert.False(second.HasKey("setting"));
-        first.Dispose();
-        second.Dispose();
-        using var after = SqlitePreferenceStore.Open(path);
-        Assert.Equal("second", after.GetString("game"));
-        Assert.Equal("first", after.GetString("setting"));
-    }
-
-    private static Dictionary<int, string> LastDigests(SoakProcess copy)
-    {
-        var last = new Dictionary<int, string>();
-        foreach (var move in copy.Moves) last[move.Slot] = move.Digest;
-        return last;
+        using (var killed = SoakProcess.Start(path, 7, 100_000))
+        {
+            for (int waited = 0; killed.LastSaved == 0; waited++)
+            {
+                Assert.True(waited < 600, "the soak never saved a move; " + killed.Describe());
+                Thread.Sleep(50);
+            }
+            killed.Kill();
+        }
+        using var store = SqlitePreferenceStore.Open(path);
+        Assert.Equal(StoreState.Saving, store.State);
     }
 }

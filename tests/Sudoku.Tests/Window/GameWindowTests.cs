@@ -127,6 +127,24 @@ public sealed partial class GameWindowTests(GameWindowRuns runs, ITestOutputHelp
         Assert.False(game.HasExited, game.Output);
     }
 
+    [GameWindowTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_quit_signal_ends_the_window_as_closing_it_does_with_the_game_saved_the_store_closed_and_status_0(string signal)
+    {
+        string store = runs.StorePath("signal-" + signal);
+        SavedBoard.PrepareStore(store, LightScheme);
+        using var game = DesktopGame.Play(runs.Display, store);
+        var saved = WaitFor(() => SavedBoard.Read(store), b => b is not null, game, "the new game in the store")!;
+
+        int? exit = game.Signal(signal, Patience);
+
+        Assert.True(exit == 0, $"exit {exit?.ToString(CultureInfo.InvariantCulture) ?? "none"}: {game.Output}");
+        Assert.False(File.Exists(store + "-wal"), "the store's log was left behind: it was not closed");
+        Assert.Equal(saved.Slot, SavedBoard.Read(store)!.Slot);
+    }
+
     [GameWindowFact]
     public void The_light_and_the_dark_scheme_paint_panels_buttons_texts_and_backdrop_each_in_its_own_colours()
     {

@@ -32,6 +32,16 @@ public sealed class RunningGame : IDisposable
     /// <summary>Waits for the program to end by itself; false when it has not within the time.</summary>
     public bool WaitForExit(TimeSpan patience) => process.WaitForExit(patience);
 
+    /// <summary>Sends a signal by its name (TERM, INT, HUP) and waits for the program to end; its exit code, or null when it went on.</summary>
+    public int? Signal(string name, TimeSpan limit)
+    {
+        using (var kill = Process.Start("kill", ["-s", name, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+        if (!process.WaitForExit(limit)) return null;
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
     /// <summary>Ends the program; every frame it ran has committed its store already.</summary>
     public void Dispose()
     {

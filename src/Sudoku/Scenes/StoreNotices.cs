@@ -1,0 +1,100 @@
+using Sudoku.Appearance;
+using Sudoku.Persistence;
+using Sudoku.Platform;
+
+namespace Sudoku.Scenes;
+
+/// <summary>
+/// Tells the player, through the message banner, what becomes of their games when the store cannot
+/// save them, in words that name the cause; a lasting problem is said again now and then.
+/// </summary>
+public sealed class StoreNotices : IStoreWatcher
+{
+    public const string InAnotherWindowMessage = "The game is open in another window; this window's games won't be saved.";
+    public const string DiskFullMessage = "The disk is full: games can't be saved until space is freed";
+    public const string BusyMessage = "Another program is using the save file: games are kept and saved once it is free";
+    public const string FailingMessage = "Games can't be saved right now: they are kept and saving is tried again";
+    public const string NotSavedMessage = "Settings and games can't be saved on this disk; they last until the game closes.";
+    public const string SavingAgainMessage = "Games are being saved again";
+
+    /// <summary>How often a problem that lasts is said again, in seconds.</summary>
+    public const float ReminderSeconds = 30f;
+
+    /// <summary>How long another program may hold the file during play before the player hears of it, in seconds.</summary>
+    public const float BusyGraceSeconds = 1f;
+
+    private StoreState? current;
+    private float since, toldAt;
+    private bool told;
+
+    /// <summary>
+    /// The notice naming where a damaged file went: its folder (the home folder written as ~) on a
+    /// line of its own and its name on the next, so the banner can show them at a readable size.
+    /// </summary>
+    public static string SetAsideMessage(string movedTo)
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string folder = Path.GetDirectoryName(movedTo) ?? "";
+        if (home.Length > 1 && (folder == home || folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
+            folder = "~" + folder[home.Length..];
+        return $"The settings file was damaged; starting fresh.\nIt was moved to {folder}{Path.DirectorySeparatorChar}\n{Path.GetFileName(movedTo)}";
+    }
+
+    public void Report(StoreState state)
+    {
+        SaveAndLoad.storeFileUnread = state == StoreState.Waiting;
+        float now = Time.RealTimeSinceStart;
+        if (state != current)
+        {
+            bool problemTold = told;
+            current = state;
+            since = now;
+            told = false;
+            if (state == StoreState.Saving && problemTold) UtilityFunctions.SendMessageToUser(SavingAgainMessage);
+        }
+        if (state == StoreState.Saving) return;
+        // a lock held for a moment by another program is not worth a notice
+        if (!told && (state != StoreState.Busy || now - since >= BusyGraceSeconds)) Tell(state, now);
+        else if (told && Lasting(state) && now - toldAt >= ReminderSeconds) Tell(state, now);
+    }
+
+    public void SetAside(string movedTo) => UtilityFunctions.SendMessageToUser(SetAsideMessage(movedTo));
+
+    /// <summary>
+    /// The player's file, busy at start, has been read: the start-up check runs again on what it holds,
+    /// a new game that was given one of its saved games' slots moves, and the screen takes its colours.
+    /// </summary>
+    public void FileArrived(IReadOnlySet<string> keysInFile)
+    {
+        SaveAndLoad.FileArrived(keysInFile);
+        GlobalData.isInitialized = false;
+        GlobalData.Initialize();
+        ColorCorrector.Refresh(Preferences.GetInt(GlobalData.colorSchemeTag), Preferences.GetInt(GlobalData.colorIndexInColorSchemeTag));
+        // the menus show what the file holds (difficulty, saved games); a game on show goes on as it is
+        if (SceneManager.ActiveScene is { Length: > 0 } scene && scene != GameScenes.Game)
+        {
+            ColorCorrector.Clear();
+            SceneManager.LoadScene(scene);
+        }
+    }
+
+    private static bool Lasting(StoreState state) =>
+        state is StoreState.Waiting or StoreState.Busy or StoreState.DiskFull or StoreState.Failing;
+
+    private void Tell(StoreState state, float now)
+    {
+        told = true;
+        toldAt = now;
+        if (Message(state) is { } message) UtilityFunctions.SendMessageToUser(message);
+    }
+
+    private static string? Message(StoreState state) => state switch
+    {
+        StoreState.Waiting or StoreState.Busy => BusyMessage,
+        StoreState.DiskFull => DiskFullMessage,
+        StoreState.Failing => FailingMessage,
+        StoreState.InAnotherWindow => InAnotherWindowMessage,
+        StoreState.MemoryOnly => NotSavedMessage,
+        _ => null,
+    };
+}

@@ -106,6 +106,7 @@ public sealed class CommandLineTests : CleanRun
     [InlineData("generate")]
     [InlineData("stress-test")]
     [InlineData("soak")]
+    [InlineData("grade")]
     [InlineData("--screenshot")]
     [InlineData("--scene")]
     [InlineData("--frames")]

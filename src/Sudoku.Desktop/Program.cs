@@ -19,7 +19,7 @@ public static class Program
         });
         var scene = new Option<string>("--scene")
         {
-            Description = "The scene to open (Menu, LoadGame, Settings, Game)",
+            Description = "The scene to open (" + string.Join(", ", GameScenes.All) + ")",
             DefaultValueFactory = _ => GameScenes.Menu,
         };
         var frames = new Option<int>("--frames")

@@ -4,14 +4,22 @@ using Raylib_cs;
 using Sudoku.Platform;
 using Sudoku.Platform.Raylib;
 using Sudoku.Platform.Tests.Window;
+using Sudoku.Scenes;
 
 namespace Sudoku.WindowBench;
 
 /// <summary>
 /// Measures the window under the display it is given, side by side with a bare Raylib window
-/// that only clears the screen, paced the same way:
-///   all [seconds]          both runs and eight launches, each in its own process, and a table
-///   baseline SECONDS       the bare window
+/// drawing one full-screen textured quad every frame, at the game's 30 frames a second:
+///   all [seconds]          every run and eight launches, each in its own process, and a table
+///   baseline SECONDS       the bare window drawing its quad
+///   clear SECONDS          a bare window that only clears, at the platform's default rate
+///   menu SECONDS           the game's menu, left alone
+///   game SECONDS           the game screen with a new game, left alone
+///   moves SECONDS          the game screen, a cell and a key tapped every half second
+///   menu-unfocused SECONDS the menu left alone while no window of ours has the focus
+///   game-unfocused SECONDS the same for the game screen
+///   transition SECONDS     the menu and the settings in turn, through the scenes' transition, every 1.5 s
 ///   demo SECONDS           the demo scene with 200 extra images and 200 extra labels, left still
 ///   changing SECONDS       the same with one label changing every frame, so every frame is drawn
 ///   launch STORE           opens the store and the window, shows one frame, prints "first-frame"
@@ -24,6 +32,10 @@ public static class Program
     private const int Launches = 8;
     private const int LoadImages = 200;
     private const int LoadLabels = 200;
+    private const int GameFrameRate = 30;
+    private const double MoveSeconds = 0.5;
+    private const double TransitionSeconds = 1.5;
+    private static readonly string[] Runs = ["baseline", "clear", "menu", "game", "menu-unfocused", "game-unfocused", "moves", "transition", "demo", "changing"];
 
     public static int Main(string[] args)
     {
@@ -32,7 +44,14 @@ public static class Program
         return mode switch
         {
             "all" => All(seconds),
-            "baseline" => Report(Baseline(seconds)),
+            "baseline" => Report(Baseline(seconds, quad: true, GameFrameRate)),
+            "clear" => Report(Baseline(seconds, quad: false, Application.DefaultFrameRate)),
+            "menu" => Report(Game(seconds, GameScenes.Menu, _ => { })),
+            "game" => Report(Game(seconds, GameScenes.Game, _ => { })),
+            "menu-unfocused" => Report(Game(seconds, GameScenes.Menu, _ => { }, unfocused: true)),
+            "game-unfocused" => Report(Game(seconds, GameScenes.Game, _ => { }, unfocused: true)),
+            "moves" => Report(Game(seconds, GameScenes.Game, Moves())),
+            "transition" => Report(Game(seconds, GameScenes.Menu, Transitions())),
             "demo" => Report(Demo(seconds, changing: false)),
             "changing" => Report(Demo(seconds, changing: true)),
             "launch" => Launch(args[1]),
@@ -42,7 +61,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: Sudoku.WindowBench [all [SECONDS] | baseline SECONDS | demo SECONDS | launch STORE]");
+        Console.Error.WriteLine("usage: Sudoku.WindowBench [all [SECONDS] | " + string.Join(" | ", Runs.Select(r => r + " SECONDS")) + " | launch STORE]");
         return 2;
     }
 
@@ -53,36 +72,49 @@ public static class Program
             Console.Error.WriteLine("No display available: " + problem);
             return 1;
         }
-        var baseline = Child("baseline", seconds);
-        var demo = Child("demo", seconds);
-        var changing = Child("changing", seconds);
+        var runs = Runs.Select(r => Child(r, seconds)).ToArray();
         var launches = LaunchTimes();
-        Console.WriteLine($"window {Width}x{Height}, {Application.DefaultFrameRate} frames a second, {seconds:0} s measured after {WarmUpFrames} frames, {Environment.ProcessorCount} processors");
-        Console.WriteLine($"{"",-38}{"baseline",10}{"demo still",12}{"demo changing",15}");
-        Row("frames measured", "frames", "0", baseline, demo, changing);
-        Row("frames a second", "fps", "0.0", baseline, demo, changing);
-        Row("main thread per frame, median ms", "median", "0.00", baseline, demo, changing);
-        Row("main thread per frame, P99 ms", "p99", "0.00", baseline, demo, changing);
-        Row("main thread per frame, max ms", "max", "0.00", baseline, demo, changing);
-        Row("main thread CPU per frame, median ms", "cpuMedian", "0.00", baseline, demo, changing);
-        Row("main thread CPU per frame, P99 ms", "cpuP99", "0.00", baseline, demo, changing);
-        Row("process CPU, % of one core", "cpu", "0.0", baseline, demo, changing);
-        Row("allocated per frame, bytes", "alloc", "0", baseline, demo, changing);
-        Row("peak memory, MB", "peak", "0.0", baseline, demo, changing);
-        Console.WriteLine($"process CPU over the baseline's: still {demo["cpu"] / baseline["cpu"]:0.00}, changing {changing["cpu"] / baseline["cpu"]:0.00}");
+        Console.WriteLine($"window {Width}x{Height}, {seconds:0} s measured after {WarmUpFrames} frames, {Environment.ProcessorCount} processors, load average {LoadAverage()}");
+        Console.WriteLine($"baseline: a bare window drawing one full-screen textured quad at {GameFrameRate} a second; clear: one that only clears at {Application.DefaultFrameRate}");
+        Console.Write($"{"",-38}");
+        foreach (var r in Runs) Console.Write(r.PadLeft(Column));
+        Console.WriteLine();
+        Row("frames run", "frames", "0", runs);
+        Row("frames drawn", "drawn", "0", runs);
+        Row("frames a second", "fps", "0.0", runs);
+        Row("main thread per frame, median ms", "median", "0.00", runs);
+        Row("main thread per frame, P99 ms", "p99", "0.00", runs);
+        Row("main thread per frame, max ms", "max", "0.00", runs);
+        Row("main thread CPU per frame, median ms", "cpuMedian", "0.00", runs);
+        Row("main thread CPU per frame, P99 ms", "cpuP99", "0.00", runs);
+        Row("process CPU, % of one core", "cpu", "0.0", runs);
+        Row("process CPU over the baseline's", "ratio", "0.00", runs.Select(r => WithRatio(r, runs[0])).ToArray());
+        Row("allocated per frame, bytes", "alloc", "0", runs);
+        Row("peak memory, MB", "peak", "0.0", runs);
         var sorted = launches.Order().ToArray();
         Console.WriteLine($"launch to first frame, ms (store opened and loaded), median of {Launches}: {Median(sorted):0} " +
                           $"(all: {string.Join(", ", sorted.Select(t => t.ToString("0", CultureInfo.InvariantCulture)))})");
         return 0;
     }
 
-    private static void Row(string what, string key, string format, params Dictionary<string, double>[] runs)
+    private const int Column = 15;
+
+    private static void Row(string what, string key, string format, Dictionary<string, double>[] runs)
     {
         Console.Write($"{what,-38}");
-        int[] widths = [10, 12, 15];
-        for (int i = 0; i < runs.Length; i++)
-            Console.Write(runs[i][key].ToString(format, CultureInfo.InvariantCulture).PadLeft(widths[i]));
+        foreach (var run in runs)
+            Console.Write((run.TryGetValue(key, out double v) ? v.ToString(format, CultureInfo.InvariantCulture) : "-").PadLeft(Column));
         Console.WriteLine();
+    }
+
+    private static Dictionary<string, double> WithRatio(Dictionary<string, double> run, Dictionary<string, double> baseline) =>
+        new() { ["ratio"] = run["cpu"] / baseline["cpu"] };
+
+    /// <summary>The machine's load over the last minute, five and fifteen, as the kernel tells it.</summary>
+    private static string LoadAverage()
+    {
+        try { return string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
+        catch (IOException) { return "unknown"; }
     }
 
     private static double Median(double[] sorted) =>
@@ -91,9 +123,7 @@ public static class Program
     /// <summary>Runs a mode in a process of its own and reads back its figures.</summary>
     private static Dictionary<string, double> Child(string mode, double seconds)
     {
-        var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
-        info.ArgumentList.Add(mode);
-        info.ArgumentList.Add(seconds.ToString(CultureInfo.InvariantCulture));
+        var info = ChildProcess.For(mode, seconds.ToString(CultureInfo.InvariantCulture));
         using var child = Process.Start(info)!;
         string output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
@@ -113,9 +143,7 @@ public static class Program
         {
             for (int i = 0; i < Launches; i++)
             {
-                var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
-                info.ArgumentList.Add("launch");
-                info.ArgumentList.Add(store);
+                var info = ChildProcess.For("launch", store);
                 var clock = Stopwatch.StartNew();
                 using var child = Process.Start(info)!;
                 string? line;
@@ -177,28 +205,80 @@ public static class Program
         demo.Register();
         host.Load(DemoScene.Name);
         if (changing) demo.Canvas.AddComponent<FrameCounter>().Label = demo.PanelText.GetComponent<TextLabel>();
-        return Measure(seconds, window.Step, window.WaitForNextFrame);
+        return Measure(seconds, window.Step, window.WaitForNextFrame, () => window.DrawnFrames);
     }
 
-    private static Measured Baseline(double seconds)
+    /// <summary>One of the game's scenes in the window, with something done to it before each frame (given the seconds since the start).</summary>
+    private static Measured Game(double seconds, string scene, Action<(GameScene Game, double Seconds)> before, bool unfocused = false)
+    {
+        using var game = new GameScene();
+        using var window = RaylibWindow.Open(game.Host, GameInfo.Title, out var problem, Width, Height)
+                           ?? throw new InvalidOperationException("No display available: " + problem);
+        game.Host.Load(scene);
+        if (unfocused && !X11Focus.Clear()) throw new InvalidOperationException("No X display to take the focus on");
+        var clock = Stopwatch.StartNew();
+        return Measure(seconds, () =>
+        {
+            before((game, clock.Elapsed.TotalSeconds));
+            window.Step();
+        }, window.WaitForNextFrame, () => window.DrawnFrames);
+    }
+
+    private static Action<(GameScene Game, double Seconds)> Moves()
+    {
+        double next = 0;
+        int digit = 0;
+        return at =>
+        {
+            if (at.Seconds < next) return;
+            next = at.Seconds + MoveSeconds;
+            at.Game.Move(digit % 9 + 1);
+            digit++;
+        };
+    }
+
+    private static Action<(GameScene Game, double Seconds)> Transitions()
+    {
+        double next = TransitionSeconds;
+        bool toSettings = true;
+        return at =>
+        {
+            if (at.Seconds < next) return;
+            next = at.Seconds + TransitionSeconds;
+            at.Game.GoTo(toSettings ? GameScenes.Settings : GameScenes.Menu);
+            toSettings = !toSettings;
+        };
+    }
+
+    private static Measured Baseline(double seconds, bool quad, int framesPerSecond)
     {
         if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException("No display available: " + problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(Width, Height, "Baseline");
+        var image = Raylib.GenImageGradientLinear(Width, Height, 0, Raylib_cs.Color.DarkBlue, Raylib_cs.Color.SkyBlue);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         var pacer = new FramePacer();
+        int drawn = 0;
         try
         {
             return Measure(seconds, () =>
             {
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
+                if (quad) Raylib.DrawTexture(texture, 0, 0, Raylib_cs.Color.White);
                 Raylib.EndDrawing();
-            }, () => pacer.WaitForNextFrame(Application.DefaultFrameRate));
+                drawn++;
+            }, () => pacer.WaitForNextFrame(framesPerSecond), () => drawn);
         }
-        finally { Raylib.CloseWindow(); }
+        finally
+        {
+            Raylib.UnloadTexture(texture);
+            Raylib.CloseWindow();
+        }
     }
 
-    private static Measured Measure(double seconds, Action frame, Action pace)
+    private static Measured Measure(double seconds, Action frame, Action pace, Func<int> drawn)
     {
         for (int i = 0; i < WarmUpFrames; i++)
         {
@@ -209,6 +289,7 @@ public static class Program
         var times = new FrameTimes();
         var cpuTimes = new FrameTimes();
         var cpuBefore = process.TotalProcessorTime;
+        int drawnBefore = drawn();
         long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         var wall = Stopwatch.StartNew();
         var one = new Stopwatch();
@@ -225,12 +306,12 @@ public static class Program
         process.Refresh();
         double cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds / elapsed * 100;
         double allocated = (GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore) / (double)times.Count;
-        return new Measured(times, cpuTimes, elapsed, cpu, allocated, process.PeakWorkingSet64 / (1024.0 * 1024.0));
+        return new Measured(times, cpuTimes, elapsed, cpu, allocated, process.PeakWorkingSet64 / (1024.0 * 1024.0), drawn() - drawnBefore);
     }
 
     private static int Report(Measured m)
     {
-        FormattableString line = $"result frames={m.Times.Count} fps={m.Times.Count / m.Seconds:0.00} median={m.Times.Percentile(50):0.000} p99={m.Times.Percentile(99):0.000} max={m.Times.Percentile(100):0.000} cpuMedian={m.ThreadCpu.Percentile(50):0.000} cpuP99={m.ThreadCpu.Percentile(99):0.000} cpu={m.CpuPercent:0.00} alloc={m.AllocatedPerFrame:0} peak={m.PeakMegabytes:0.0}";
+        FormattableString line = $"result frames={m.Times.Count} drawn={m.Drawn} fps={m.Times.Count / m.Seconds:0.00} median={m.Times.Percentile(50):0.000} p99={m.Times.Percentile(99):0.000} max={m.Times.Percentile(100):0.000} cpuMedian={m.ThreadCpu.Percentile(50):0.000} cpuP99={m.ThreadCpu.Percentile(99):0.000} cpu={m.CpuPercent:0.00} alloc={m.AllocatedPerFrame:0} peak={m.PeakMegabytes:0.0}";
         Console.WriteLine(line.ToString(CultureInfo.InvariantCulture));
         return 0;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using RColor = Raylib_cs.Color;
 
 namespace Sudoku.Platform.Raylib;
 
@@ -11,10 +12,16 @@ using Raylib = Raylib_cs.Raylib;
 /// Draws the canvases, lowest sort order first, each in hierarchy order: an object's image,
 /// then its text, then its children. Groups fade their subtree; scroll views clip theirs.
 /// A frame is first resolved into draw items, so the window can tell whether it would draw
-/// the same picture as the last one.
+/// the same picture as the last one, and where the two differ: only that part is drawn again.
 /// </summary>
-internal sealed class CanvasRenderer(FontCache fonts)
+internal sealed class CanvasRenderer(FontCache fonts) : IDisposable
 {
+    // How far past its edge a rounded shape is drawn, for the smoothed edge's outer half.
+    private const float Fringe = 1f;
+
+    // Glyphs may reach a little past the advances they are measured by.
+    private const float GlyphOverhang = 0.25f;
+
     private readonly record struct Visit(SceneObject Object, float Alpha, PixelRect? Clip);
 
     private readonly List<Visit> visits = new();
@@ -25,6 +32,13 @@ internal sealed class CanvasRenderer(FontCache fonts)
     private List<DrawItem> drawn = new();
     private GlyphAtlas? lastText;
     private GlyphAtlas? shapesFrom;
+    private readonly CanvasShader? shader = CanvasShader.Load();
+
+    /// <summary>
+    /// Where this frame's items differ from the last drawn ones (every pixel an item covers,
+    /// before or now, where one changed); none when the whole canvas must be drawn again.
+    /// </summary>
+    public PixelRect? Changed { get; private set; }
 
     /// <summary>Resolves this frame's items; true when they differ from the last drawn ones.</summary>
     public bool Prepare(CanvasMapping mapping)
@@ -37,22 +51,73 @@ internal sealed class CanvasRenderer(FontCache fonts)
         foreach (var visit in visits) Resolve(visit, mapping);
         visits.Clear();
         tintedBy.Clear();
-        return !CollectionsMarshal.AsSpan(current).SequenceEqual(CollectionsMarshal.AsSpan(drawn));
+        return FindChanges();
     }
 
-    /// <summary>Draws the items of the last preparation.</summary>
-    public void Draw()
+    private bool FindChanges()
     {
+        Changed = null;
+        if (current.Count != drawn.Count) return true;
+        bool any = false;
+        for (int i = 0; i < current.Count; i++)
+        {
+            if (current[i] == drawn[i]) continue;
+            var both = Bounds(current[i]).Union(Bounds(drawn[i]));
+            Changed = any && Changed is { } so ? so.Union(both) : both;
+            any = true;
+        }
+        return any;
+    }
+
+    /// <summary>Every pixel an item may touch: its rectangle with the smoothed edge, and its text's lines.</summary>
+    private PixelRect Bounds(in DrawItem item)
+    {
+        var bounds = item.Rect.Grow(Fringe + 1f);
+        if (item.PixelSize >= 1 && item.Text.Length > 0)
+        {
+            var atlas = fonts.Get(item.Bold, item.PixelSize);
+            string text = item.Text;
+            float top = TextLayout.BlockTop(item.Rect, TextLayout.BlockHeight(TextLayout.LineCount(text), item.PixelSize), item.Alignment);
+            float advance = TextLayout.LineAdvance(item.PixelSize);
+            int start = 0;
+            while (start <= text.Length)
+            {
+                int end = text.IndexOf('\n', start);
+                if (end < 0) end = text.Length;
+                float width = atlas.Measure(text, start, end);
+                var line = new PixelRect(TextLayout.LineLeft(item.Rect, width, item.Alignment), top, width, advance);
+                bounds = bounds.Union(line.Grow(item.PixelSize * GlyphOverhang + 1f));
+                top += advance;
+                start = end + 1;
+            }
+        }
+        return item.Clip is { } clip ? bounds.Intersect(clip) : bounds;
+    }
+
+    /// <summary>
+    /// Draws the items of the last preparation, over a clear canvas: all of it, or only the
+    /// part given (everything outside it is left as it was).
+    /// </summary>
+    public void Draw(PixelRect? part)
+    {
+        shader?.Begin();
         PixelRect? scissor = null;
+        if (part is { } whole)
+        {
+            scissor = WholePixels(whole);
+            BeginScissor(scissor.Value);
+        }
+        Raylib.ClearBackground(Raylib_cs.Color.Blank);
         foreach (var item in current)
         {
-            if (item.Clip != scissor)
+            var clip = part is { } only ? (item.Clip is { } c0 ? c0.Intersect(WholePixels(only)) : WholePixels(only)) : item.Clip;
+            if (clip != scissor)
             {
                 if (scissor is not null) Raylib.EndScissorMode();
-                scissor = item.Clip;
+                scissor = clip;
                 if (scissor is { } c) BeginScissor(c);
             }
-            if (item.Clip is { IsEmpty: true }) continue;
+            if (clip is { IsEmpty: true }) continue;
             DrawImage(item);
             DrawLabel(item);
         }
@@ -60,6 +125,7 @@ internal sealed class CanvasRenderer(FontCache fonts)
         // An atlas may be let go after this frame: shapes go back to Raylib's own texture.
         if (shapesFrom is not null) Raylib.SetShapesTexture(defaultShapes, defaultShapesSource);
         shapesFrom = lastText = null;
+        shader?.End();
         (drawn, current) = (current, drawn);
     }
 
@@ -118,7 +184,45 @@ internal sealed class CanvasRenderer(FontCache fonts)
         var rect = item.Rect;
         var rec = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         if (item.Radius < 0.5f) Raylib.DrawRectangleRec(rec, fill);
-        else Raylib.DrawRectangleRounded(rec, Math.Min(1f, 2f * item.Radius / Math.Min(rect.Width, rect.Height)), 0, fill);
+        else if (shader is null) Raylib.DrawRectangleRounded(rec, Math.Min(1f, 2f * item.Radius / Math.Min(rect.Width, rect.Height)), 0, fill);
+        else DrawSmoothRounded(rect, item.Radius, fill);
+    }
+
+    /// <summary>
+    /// A rounded rectangle as four quarter quads meeting at its centre; each corner's texture
+    /// coordinates say where a pixel lies from that corner's circle, for the shader to smooth.
+    /// </summary>
+    private static void DrawSmoothRounded(PixelRect rect, float radius, RColor fill)
+    {
+        float halfWidth = rect.Width / 2f, halfHeight = rect.Height / 2f;
+        float r = Math.Min(radius, Math.Min(halfWidth, halfHeight));
+        var centre = new Vector2(rect.X + halfWidth, rect.Y + halfHeight);
+        var inner = new Vector2(halfWidth - r, halfHeight - r);
+        var outer = new Vector2(halfWidth + Fringe, halfHeight + Fringe);
+        Rlgl.CheckRenderBatchLimit(16);
+        Rlgl.SetTexture(Raylib.GetShapesTexture().Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(fill.R, fill.G, fill.B, fill.A);
+        foreach (float sx in (ReadOnlySpan<float>)[-1f, 1f])
+        foreach (float sy in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            float x0 = Math.Min(centre.X, centre.X + sx * outer.X), x1 = Math.Max(centre.X, centre.X + sx * outer.X);
+            float y0 = Math.Min(centre.Y, centre.Y + sy * outer.Y), y1 = Math.Max(centre.Y, centre.Y + sy * outer.Y);
+            // the order Raylib draws its own quads in, so none is culled
+            Corner(x0, y0, centre, inner, r);
+            Corner(x0, y1, centre, inner, r);
+            Corner(x1, y1, centre, inner, r);
+            Corner(x1, y0, centre, inner, r);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(float x, float y, Vector2 centre, Vector2 inner, float radius)
+    {
+        Rlgl.TexCoord2f((MathF.Abs(x - centre.X) - inner.X) / radius + CanvasShader.ShapeOffset,
+            (MathF.Abs(y - centre.Y) - inner.Y) / radius + CanvasShader.ShapeOffset);
+        Rlgl.Vertex2f(x, y);
     }
 
     private void DrawLabel(in DrawItem item)
@@ -151,6 +255,14 @@ internal sealed class CanvasRenderer(FontCache fonts)
         if (lastText is null || lastText == shapesFrom || lastText.WhiteSource is not { } white) return;
         Raylib.SetShapesTexture(lastText.Texture, white);
         shapesFrom = lastText;
+    }
+
+    public void Dispose() => shader?.Dispose();
+
+    private static PixelRect WholePixels(PixelRect r)
+    {
+        float x0 = MathF.Floor(r.X), y0 = MathF.Floor(r.Y);
+        return new PixelRect(x0, y0, MathF.Ceiling(r.Right) - x0, MathF.Ceiling(r.Bottom) - y0);
     }
 
     private static void BeginScissor(PixelRect clip)

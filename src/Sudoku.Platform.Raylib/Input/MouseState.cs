@@ -2,5 +2,5 @@ using System.Numerics;
 
 namespace Sudoku.Platform.Raylib;
 
-/// <summary>What the mouse did since the last frame: where it is (window pixels), the left button's edges, the wheel.</summary>
-internal readonly record struct MouseState(Vector2 Position, bool Pressed, bool Released, float Wheel);
+/// <summary>The mouse after a poll: where it is (window pixels), whether the left button is held, the wheel since the last poll.</summary>
+internal readonly record struct MouseState(Vector2 Position, bool Down, float Wheel);

@@ -8,6 +8,16 @@ public readonly record struct PixelRect(float X, float Y, float Width, float Hei
 
     public bool IsEmpty => Width <= 0f || Height <= 0f;
 
+    /// <summary>The smallest rectangle holding both.</summary>
+    public PixelRect Union(PixelRect other)
+    {
+        float x0 = Math.Min(X, other.X), y0 = Math.Min(Y, other.Y);
+        return new PixelRect(x0, y0, Math.Max(Right, other.Right) - x0, Math.Max(Bottom, other.Bottom) - y0);
+    }
+
+    /// <summary>Grown by a margin on every side.</summary>
+    public PixelRect Grow(float margin) => new(X - margin, Y - margin, Width + 2f * margin, Height + 2f * margin);
+
     /// <summary>The overlap of two rectangles; empty (zero size) when they do not meet.</summary>
     public PixelRect Intersect(PixelRect other)
     {

@@ -18,11 +18,15 @@ internal sealed class FramePacer
     /// <summary>Sleeps until the next frame at the given rate is due.</summary>
     public void WaitForNextFrame(int framesPerSecond)
     {
-        double now = Now;
-        due = NextDue(due, now, 1.0 / Math.Max(1, framesPerSecond));
-        int milliseconds = (int)Math.Round((due - now) * 1000.0);
+        int milliseconds = (int)Math.Round((NextFrameDue(framesPerSecond) - Now) * 1000.0);
         if (milliseconds > 0) Thread.Sleep(milliseconds);
     }
+
+    /// <summary>Moves on to the next frame at the given rate and tells when it is due (seconds since the pacer was made).</summary>
+    public double NextFrameDue(int framesPerSecond) => due = NextDue(due, Now, 1.0 / Math.Max(1, framesPerSecond));
+
+    /// <summary>Starts a new timeline now: the frame due next is drawn at once.</summary>
+    public void Restart() => due = Now;
 
     /// <summary>When the frame after the one due at the given time should start.</summary>
     internal static double NextDue(double previousDue, double now, double period)

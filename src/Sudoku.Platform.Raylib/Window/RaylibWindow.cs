@@ -9,8 +9,10 @@ using Raylib = Raylib_cs.Raylib;
 /// <summary>
 /// The desktop window a host runs in: a portrait window holding the canvas scaled to fit,
 /// the backdrop behind it, and the mouse and keyboard turned into the platform's input.
-/// Each frame reads the input, runs the host's frame, draws, then sleeps until the next
-/// frame is due. Only one window is open at a time.
+/// Each frame runs the host's frame and draws; until the next frame is due the window sleeps,
+/// waking for input as it comes, so no press is missed however short. The backdrop and the
+/// canvas are kept in textures and drawn again only when they change, the backdrop at a
+/// lower rate; an unfocused window rests. Only one window is open at a time.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
@@ -25,6 +27,22 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The longest a still picture stays on show without being drawn again.</summary>
     public const double RedrawSeconds = 1.0;
 
+    /// <summary>How often the backdrop may change while the window has the focus: its glows are soft and slow.</summary>
+    public const int BackdropFramesPerSecond = 10;
+
+    /// <summary>Frames a second while the window is unfocused or minimised; the backdrop stands still meanwhile.</summary>
+    public const int RestingFramesPerSecond = 2;
+
+    /// <summary>The backdrop is drawn this many times smaller than the window, then stretched.</summary>
+    public const int BackdropShrink = 4;
+
+    /// <summary>Without an X connection to wait on, how long to sleep between looks at the input (longer while resting).</summary>
+    private const int InputPollMilliseconds = 2;
+    private const int RestingInputPollMilliseconds = 20;
+
+    // Blending into the canvas's texture keeps the alpha right for showing it over the backdrop.
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
     private static bool opened;
 
     private readonly FontCache fonts;
@@ -32,13 +50,18 @@ public sealed class RaylibWindow : IDisposable
     private readonly BackdropRenderer backdrop;
     private readonly PointerReader pointer = new();
     private readonly FramePacer pacer = new();
+    private readonly X11Events? x11 = X11Events.ForCurrentContext();
+    private readonly List<QueuedInput> queued = new();
+    private readonly Layer backdropLayer = new();
+    private readonly Layer canvasLayer = new();
     private readonly Action drawFrame;
     private double lastFrameStart = double.NaN;
     private double lastDrawn = double.NegativeInfinity;
+    private double backdropDrawn = double.NegativeInfinity;
     private bool wasFocused;
+    private bool exposed;
     private string? capturePath;
     private bool captured;
-    private bool polled;
     private bool disposed;
 
     private RaylibWindow(string title, string fragmentShader)
@@ -66,6 +89,12 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>How many frames were drawn (not left on show) so far.</summary>
     internal int DrawnFrames { get; private set; }
+
+    /// <summary>How many times the backdrop was drawn so far.</summary>
+    internal int BackdropFrames { get; private set; }
+
+    /// <summary>Unfocused or minimised: nobody is looking, so the window draws little.</summary>
+    internal bool Resting => !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
 
     /// <summary>
     /// Opens the window for a host, sized to fit the display unless a size is given.
@@ -235,27 +264,46 @@ public sealed class RaylibWindow : IDisposable
         Close();
     }
 
-    /// <summary>One frame: input, the host's frame, drawing.</summary>
+    /// <summary>One frame: the host's frame with the input read since the last one, drawing, then the input that came meanwhile.</summary>
     public void Step()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         var host = Host ?? throw new InvalidOperationException("No host attached to the window");
         double now = pacer.Now;
+        // a resting window's frames are far apart; its clock still keeps time
+        double longest = Resting ? 1.5 / RestingFramesPerSecond : MaxFrameSeconds;
         float seconds = double.IsNaN(lastFrameStart)
             ? 1f / Application.EffectiveFrameRate
-            : (float)Math.Clamp(now - lastFrameStart, 0.0, MaxFrameSeconds);
+            : (float)Math.Clamp(now - lastFrameStart, 0.0, longest);
         lastFrameStart = now;
         SyncScreen();
-        ReadInput(host);
         host.Frame(seconds);
-        polled = false;
         Guard.Run(drawFrame, null, "drawing");
         // Events are read at the end of every frame, drawn or not, even after a fault in drawing.
-        if (!polled) Raylib.PollInputEvents();
+        Pump();
     }
 
-    /// <summary>Sleeps until the next frame is due at the application's frame rate.</summary>
-    public void WaitForNextFrame() => pacer.WaitForNextFrame(Application.EffectiveFrameRate);
+    /// <summary>
+    /// Until the next frame is due (at the application's rate, or the resting rate), sleeps and
+    /// reads the input each time some comes. When the focus comes back the wait ends at once.
+    /// </summary>
+    public void WaitForNextFrame()
+    {
+        bool resting = Resting;
+        double due = pacer.NextFrameDue(resting ? RestingFramesPerSecond : Application.EffectiveFrameRate);
+        for (double left = due - pacer.Now; left > 0; left = due - pacer.Now)
+        {
+            if (x11 is null)
+                Thread.Sleep(Math.Clamp((int)Math.Ceiling(left * 1000.0), 1, resting ? RestingInputPollMilliseconds : InputPollMilliseconds));
+            else if (!x11.Wait(left)) continue;
+            Pump();
+            if (resting && !Resting)
+            {
+                pacer.Restart();
+                return;
+            }
+        }
+    }
 
     /// <summary>Runs one frame and saves a PNG of it to the path; true when it was saved.</summary>
     public bool StepAndCapture(string path)
@@ -275,47 +323,109 @@ public sealed class RaylibWindow : IDisposable
         Mapping = new CanvasMapping(width, height);
     }
 
+    /// <summary>Reads the events that came in and hands them to the host for its next frame.</summary>
+    private void Pump()
+    {
+        queued.Clear();
+        // what the display queued first, before the poll folds the clicks into the button's state
+        exposed |= x11?.Scan(queued) ?? false;
+        Raylib.PollInputEvents();
+        if (Host is { } host) ReadInput(host);
+    }
+
+    /// <summary>
+    /// The queued clicks and keys in their order; then what came in after the queue was read and
+    /// before the poll: the keys first (they are older than any click still to come), then where
+    /// the mouse is and how its button is.
+    /// </summary>
     private void ReadInput(Host host)
     {
-        pointer.Read(new MouseState(Raylib.GetMousePosition(), Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left), Raylib.GetMouseWheelMove()), Mapping, host);
-        // The key queue holds every press since the last frame, in order.
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        foreach (var input in queued)
         {
-            var code = KeyMap.ToKeyCode(key);
-            if (code != KeyCode.None) host.Key(code);
+            if (!input.Key) pointer.Queued(input, Mapping, host);
+            else if (Raylib.GetKeyPressed() is var key and not 0) Key(host, key);
         }
+        // The key queue holds every press since the last poll, in order.
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) Key(host, key);
+        pointer.Settle(new MouseState(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.GetMouseWheelMove()), Mapping, host);
+    }
+
+    private static void Key(Host host, int raylibKey)
+    {
+        var code = KeyMap.ToKeyCode(raylibKey);
+        if (code != KeyCode.None) host.Key(code);
     }
 
     /// <summary>
     /// Draws the frame when it differs from the last one drawn, else leaves the last picture
-    /// on show: a still screen costs next to nothing. It is drawn again anyway now and then
-    /// (a display without a compositor may have lost it) and when the window's state changed.
+    /// on show: a still screen costs next to nothing. The canvas is drawn into its texture
+    /// only when it changed, the backdrop into its small one at most at its own rate and not
+    /// while the window rests. The picture is shown again when the window's focus changed,
+    /// when the display says part of it was uncovered, and anyway now and then (a display
+    /// without a compositor may have lost it), except while the window rests on a display
+    /// that says so.
     /// </summary>
     private void DrawFrame()
     {
-        bool changed = backdrop.Prepare(Mapping.WindowWidth, Mapping.WindowHeight) | canvas.Prepare(Mapping);
+        int width = Mapping.WindowWidth, height = Mapping.WindowHeight;
+        bool capture = capturePath is not null;
+        bool refit = canvasLayer.Fit(width, height)
+                     | backdropLayer.Fit((width + BackdropShrink - 1) / BackdropShrink, (height + BackdropShrink - 1) / BackdropShrink);
         bool focused = Raylib.IsWindowFocused();
         double now = pacer.Now;
-        if (!changed && capturePath is null && focused == wasFocused && now - lastDrawn < RedrawSeconds) return;
+        bool canvasChanged = canvas.Prepare(Mapping) || refit;
+        // a frame early or late at the host's rate still keeps the backdrop's
+        bool backdropDue = refit || capture || (!Resting && now - backdropDrawn >= 0.75 / BackdropFramesPerSecond);
+        bool backdropChanged = backdropDue && (backdrop.Prepare(backdropLayer.Width, backdropLayer.Height) || refit || capture);
+        bool stale = exposed || ((x11 is null || !Resting) && now - lastDrawn >= RedrawSeconds);
+        if (!canvasChanged && !backdropChanged && !capture && focused == wasFocused && !stale) return;
         wasFocused = focused;
+        exposed = false;
         lastDrawn = now;
         DrawnFrames++;
+        if (backdropChanged) DrawBackdrop(now);
+        if (canvasChanged) DrawCanvas(refit ? null : canvas.Changed);
         Raylib.BeginDrawing();
         try
         {
-            backdrop.Draw();
-            canvas.Draw();
+            backdropLayer.Show(width, height);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            canvasLayer.Show(width, height);
+            Raylib.EndBlendMode();
             DrawBars();
             if (capturePath is not null) captured = Capture(capturePath);
         }
         finally
         {
-            // Ending the drawing also reads the events that came in meanwhile.
-            Raylib.EndDrawing();
-            polled = true;
+            // Not EndDrawing: it would poll the input without looking at the queue first.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SwapScreenBuffer();
             fonts.EndFrame();
         }
+    }
+
+    private void DrawBackdrop(double now)
+    {
+        backdropLayer.Begin();
+        try { backdrop.Draw(); }
+        finally { backdropLayer.End(); }
+        backdropDrawn = now;
+        BackdropFrames++;
+    }
+
+    /// <summary>Draws the canvas into its texture: the part that changed, or all of it.</summary>
+    private void DrawCanvas(PixelRect? part)
+    {
+        canvasLayer.Begin();
+        try
+        {
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            canvas.Draw(part);
+            Raylib.EndBlendMode();
+        }
+        finally { canvasLayer.End(); }
     }
 
     /// <summary>Black bars where the window's shape leaves room beside or above the canvas.</summary>
@@ -364,6 +474,9 @@ public sealed class RaylibWindow : IDisposable
         {
             fonts.Dispose();
             backdrop.Dispose();
+            canvas.Dispose();
+            backdropLayer.Dispose();
+            canvasLayer.Dispose();
             Raylib.CloseWindow();
             opened = false;
         }

@@ -59,8 +59,9 @@ public class Host
         {
             // what the last frame's scene load made has started before it can be tapped
             world.RunStarts();
-            var events = queued.ToArray();
-            queued.Clear();
+            int count = InOrderCount();
+            var events = queued.GetRange(0, count);
+            queued.RemoveRange(0, count);
             foreach (var e in events)
                 Guard.Run(() => router.Deliver(e), null, "input");
         }
@@ -71,6 +72,22 @@ public class Host
         world.RemoveDestroyed();
         Guard.Run(SceneManager.PerformPendingLoad, null, "scene load");
         Preferences.Commit();
+    }
+
+    /// <summary>
+    /// How many queued events this frame takes: up to a pointer event that follows a key.
+    /// Pointer events act when delivered, keys when the components read them in their update,
+    /// so a tap typed after a key waits for the next frame, and "tap, key, tap, key" keeps its order.
+    /// </summary>
+    private int InOrderCount()
+    {
+        bool key = false;
+        for (int i = 0; i < queued.Count; i++)
+        {
+            if (queued[i].Kind == InputEventKind.Key) key = true;
+            else if (key) return i;
+        }
+        return queued.Count;
     }
 
     /// <summary>Ends the run: the store commits what is left and closes.</summary>

@@ -48,6 +48,14 @@ public static class ColorSchemes
         (255, 190, 220), (255, 190, 60), (170, 0, 0), (255, 240, 150),
     ];
 
+    // Digits the player entered (and hinted ones): apart from the givens' text colour and from
+    // the error colours at a glance, at 4.5:1 at least on plain cells and about 3:1 on lit ones.
+    private static readonly (int R, int G, int B)[] enteredDigit =
+    [
+        (40, 72, 136), (128, 64, 144), (0, 72, 144), (168, 232, 112), (240, 208, 128),
+        (248, 184, 80), (150, 190, 240), (152, 64, 80), (48, 24, 64),
+    ];
+
     /// <summary>The five colours of a scheme on the 0 to 1 scale, in a new list; null (and an error line) for an unknown scheme.</summary>
     public static List<Color>? GetColorScheme(int index)
     {
@@ -95,6 +103,9 @@ public static class ColorSchemes
     /// <summary>The colour of a wrong value on a plain or a lit cell; an unknown scheme gives the default one's after its error line.</summary>
     public static Color GetErrorColor(int scheme, bool lit) =>
         Role(lit ? errorOnLitCell : errorOnPlainCell, scheme);
+
+    /// <summary>The colour of a digit the player entered or a hint gave; an unknown scheme gives the default one's after its error line.</summary>
+    public static Color GetEnteredDigitColor(int scheme) => Role(enteredDigit, scheme);
 
     private static Color Role((int R, int G, int B)[] perScheme, int scheme)
     {

@@ -26,6 +26,7 @@ public class Cell : Component
     internal CellData data = null!;
     internal int value;
     internal CELL_STATE currentState;
+    internal bool hinted;
     internal bool recaltulatePossibleValues = true;
 
     protected override void OnCreate()
@@ -99,6 +100,16 @@ public class Cell : Component
         currentState = CELL_STATE.Fixed;
         return true;
     }
+
+    /// <summary>Fixes a cell the hint filled; it stays told apart from the puzzle's own clues.</summary>
+    public bool SetHinted()
+    {
+        if (!SetFixed()) return false;
+        hinted = true;
+        return true;
+    }
+
+    public bool IsHinted() => hinted;
 
     public bool PutNote(int note)
     {

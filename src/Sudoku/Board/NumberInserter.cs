@@ -39,7 +39,16 @@ public sealed class NumberInserter : Cell
         cellController.SetValueInActive(value);
     }
 
-    /// <summary>Shows nothing at 0; a negative count keeps its sign.</summary>
-    public void SetNumbersLeft(int numsLeft) =>
+    /// <summary>How much of its colour a key keeps once its digit is placed nine times.</summary>
+    public const float finishedAlpha = 0.45f;
+
+    /// <summary>Fades the whole key once its digit is all placed; it stays tappable.</summary>
+    public CanvasGroup? fade;
+
+    /// <summary>Shows nothing at 0, and the key dimmed; a negative count keeps its sign.</summary>
+    public void SetNumbersLeft(int numsLeft)
+    {
         noteText.Text = numsLeft == 0 ? "" : numsLeft.ToString(CultureInfo.InvariantCulture);
+        fade?.Alpha = numsLeft == 0 ? finishedAlpha : 1f;
+    }
 }

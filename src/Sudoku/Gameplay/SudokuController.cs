@@ -151,7 +151,7 @@ public sealed class SudokuController : Component
         if (entered)
         {
             gamePlayData.hints++;
-            cell.SetFixed();
+            cell.SetHinted();
         }
         noteMode = mode;
         return entered;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sudoku.Appearance;
 using Sudoku.Board;
 using Sudoku.Construction;
 using Sudoku.Gameplay;
@@ -23,6 +24,8 @@ public static class GameSceneDesign
     public const float BoxSpacing = 14f;
     public static readonly Vector2 BoardCentre = new(0f, 150f);
     public static readonly Vector2 KeySize = new(300f, 110f);
+    public const float PencilMarkSize = 48f;
+    public const float PencilMarkPitch = 32f;
 
     private const float TopBarY = CommonDesign.TopBarY;
     private const float CountY = 724f;
@@ -110,20 +113,24 @@ public static class GameSceneDesign
         cell.noteText = notes;
         cell.button = button;
         cell.cellController = router;
+        var look = node.AddComponent<DigitLook>();
+        look.cell = cell;
+        look.digit = value;
         node.SetActive(false);
         return node;
     }
 
-    // Nine small labels in a 3 by 3 grid, 1 at the top left.
+    // Nine small labels in a 3 by 3 grid, 1 at the top left: 14 pixels tall at the default
+    // window, a little closer together than thirds so the outer ones keep clear of the edge.
     private static List<TextLabel> PencilMarkGrid(SceneObject cell)
     {
         var marks = new List<TextLabel>(9);
         float third = CellSize / 3f;
         for (int v = 0; v < 9; v++)
         {
-            float x = (v % 3 - 1) * third;
-            float y = (1 - v / 3) * third;
-            marks.Add(CommonDesign.Label(cell, "Mark " + (v + 1), "", 32f, x, y, third, third));
+            float x = (v % 3 - 1) * PencilMarkPitch;
+            float y = (1 - v / 3) * PencilMarkPitch;
+            marks.Add(CommonDesign.Label(cell, "Mark " + (v + 1), "", PencilMarkSize, x, y, third, third));
         }
         return marks;
     }
@@ -142,6 +149,7 @@ public static class GameSceneDesign
         key.noteText = left;
         key.button = button;
         key.cellController = router;
+        key.fade = node.AddComponent<CanvasGroup>();
         node.SetActive(false);
         return node;
     }

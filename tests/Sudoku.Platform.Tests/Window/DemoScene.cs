@@ -40,6 +40,7 @@ public sealed class DemoScene(int extraImages = 0, int extraLabels = 0)
     public SceneObject Badge { get; private set; } = null!;
     public SceneObject Banner { get; private set; } = null!;
     public SceneObject Canvas { get; private set; } = null!;
+    public SceneObject Lights { get; private set; } = null!;
 
     public void Register() => SceneManager.Register(Name, Build);
 
@@ -94,7 +95,7 @@ public sealed class DemoScene(int extraImages = 0, int extraLabels = 0)
         material.SetColor("_Color2", WallBottom);
         Wall.AddComponent<Surface>().Material = material;
 
-        var lights = new SceneObject("Lights");
+        var lights = Lights = new SceneObject("Lights");
         Light(lights, "Warm Light", WarmLightPosition, new Color(1f, 0.55f, 0.2f), 0.9f);
         Light(lights, "Cool Light", CoolLightPosition, new Color(0.3f, 1f, 0.7f), 0.8f);
     }

@@ -8,10 +8,13 @@ namespace Sudoku.Platform.Tests.Window;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute(bool drivesInput = false)
+    public WindowFactAttribute(bool drivesInput = false) => Skip = SkipReason(drivesInput);
+
+    /// <summary>Why a window test cannot run here, or none.</summary>
+    internal static string? SkipReason(bool drivesInput)
     {
-        if (DisplayProbe.Problem() is { } problem) Skip = "No display available: " + problem;
-        else if (drivesInput && !OnPath("xdotool")) Skip = "xdotool is not installed";
+        if (DisplayProbe.Problem() is { } problem) return "No display available: " + problem;
+        return drivesInput && !OnPath("xdotool") ? "xdotool is not installed" : null;
     }
 
     private static bool OnPath(string program) =>

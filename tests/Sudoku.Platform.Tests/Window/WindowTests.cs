@@ -100,6 +100,64 @@ public sealed class WindowTests : IDisposable
         }
     }
 
+    /// <summary>Clicks held for the given milliseconds (0: press and release sent together), each as one tap.</summary>
+    [WindowTheory(drivesInput: true)]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(10)]
+    [InlineData(20)]
+    [InlineData(80)]
+    public void Every_click_through_the_display_is_one_tap_however_short_it_is_held(int heldMilliseconds)
+    {
+        const int Clicks = 6;
+        using var window = OpenDemo(540, 960, out var demo);
+        var at = window.Mapping.CanvasToWindow(demo.PlayButton.Layout!.Rect.Center);
+        string held = (heldMilliseconds / 1000.0).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
+        var commands = MoveTo(at).Concat(["sleep", "0.1"]).ToList();
+        for (int i = 0; i < Clicks; i++)
+        {
+            commands.AddRange(heldMilliseconds == 0 ? ["mousedown", "1", "mouseup", "1"] : ["mousedown", "1", "sleep", held, "mouseup", "1"]);
+            // clicks land anywhere in a frame, not in step with it
+            commands.AddRange(["sleep", (0.037 + 0.011 * i).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)]);
+        }
+
+        Drive(window, () => demo.Clicks >= Clicks, commands);
+
+        Assert.Equal(Clicks, demo.Clicks);
+    }
+
+    [WindowFact(drivesInput: true)]
+    public void Clicks_and_keys_made_faster_than_the_frames_through_the_display_arrive_in_their_order()
+    {
+        const int Pairs = 8;
+        using var window = OpenDemo(540, 960, out var demo);
+        var keys = demo.Canvas.AddComponent<KeyRecorder>();
+        var seen = new List<int>();
+        demo.PlayButton.GetComponent<Button>()!.Clicked += () => seen.Add(keys.Keys.Count);
+        var at = window.Mapping.CanvasToWindow(demo.PlayButton.Layout!.Rect.Center);
+        var commands = MoveTo(at).Concat(["windowfocus", "--sync", "%1", "sleep", "0.1"]).ToList();
+        // a few milliseconds apart: many to a frame, yet each clearly before or after the next
+        for (int i = 0; i < Pairs; i++)
+            commands.AddRange(["mousedown", "1", "mouseup", "1", "sleep", "0.004", "key", "--delay", "0", "a", "sleep", "0.004"]);
+
+        Drive(window, () => keys.Keys.Count >= Pairs && demo.Clicks >= Pairs, commands);
+
+        // each click came after the keys typed before it, and before the ones typed after it
+        Assert.Equal(Enumerable.Range(0, Pairs), seen);
+        Assert.Equal(Pairs, keys.Keys.Count);
+    }
+
+    [WindowFact(drivesInput: true)]
+    public void A_double_click_through_the_display_is_two_taps()
+    {
+        using var window = OpenDemo(540, 960, out var demo);
+        var at = window.Mapping.CanvasToWindow(demo.PlayButton.Layout!.Rect.Center);
+
+        Drive(window, () => demo.Clicks >= 2, MoveTo(at).Concat(["sleep", "0.1", "click", "--repeat", "2", "--delay", "15", "1"]));
+
+        Assert.Equal(2, demo.Clicks);
+    }
+
     [WindowFact(drivesInput: true)]
     public void A_held_button_shows_its_pressed_colour_and_a_hovered_one_its_highlighted_colour()
     {
@@ -256,6 +314,116 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_rounded_corner_blends_into_the_backdrop_through_colours_between_the_two()
+    {
+        using var window = OpenDemo(540, 960, out var demo);
+        Run(window, 3);
+        Assert.True(window.StepAndCapture(Shot("corner")));
+        var pic = Picture.Load(Shot("corner"));
+        var m = window.Mapping;
+
+        // the panel's top right corner: a square as large as its radius
+        var panel = m.CanvasToWindow(demo.Panel.Layout!.Rect);
+        int radius = (int)MathF.Ceiling(demo.Panel.GetComponent<Image>()!.CornerRadius * m.Scale);
+        int between = 0;
+        for (int y = (int)panel.Y; y < panel.Y + radius; y++)
+            for (int x = (int)(panel.Right - radius); x < panel.Right; x++)
+                if (Between(pic.At(x, y), DemoScene.PanelColor, Backdrop(pic, new Vector2(x, y)))) between++;
+
+        // a smooth edge: along the quarter circle, about one pixel in each row and column is part panel, part wall
+        Assert.True(between >= radius, $"{between} pixels of the {radius}-pixel corner lie between the panel's and the wall's colours");
+    }
+
+    [WindowFact(drivesInput: true)]
+    public void An_idle_window_draws_only_its_breathing_backdrop_and_an_unfocused_one_rests_until_the_focus_comes_back()
+    {
+        using var window = OpenDemo(540, 960, out var demo);
+        demo.Lights.GetComponentInChildren<Light>()!.SceneObject.AddComponent<BreathingLight>();
+        Drive(window, () => !window.Resting, ["windowfocus", "--sync", "%1"]);
+        Run(window, 10);
+
+        // idle: every frame runs, the backdrop is drawn at its own lower rate
+        const int Frames = 60;
+        int drawn = window.DrawnFrames, backdrops = window.BackdropFrames;
+        Run(window, Frames);
+        int idleDrawn = window.DrawnFrames - drawn, idleBackdrops = window.BackdropFrames - backdrops;
+        Assert.InRange(idleBackdrops, 2, Frames * RaylibWindow.BackdropFramesPerSecond / Application.EffectiveFrameRate + 2);
+        Assert.Equal(idleBackdrops, idleDrawn);
+
+        // unfocused: two frames a second at most, drawn only now and then, the lights still
+        Assert.True(X11Focus.Clear(), "no X display to take the focus on");
+        var clock = Stopwatch.StartNew();
+        while (!window.Resting && clock.Elapsed < Patience) Run(window, 1);
+        Run(window, 1);
+        drawn = window.DrawnFrames;
+        backdrops = window.BackdropFrames;
+        int frames = 0;
+        clock.Restart();
+        while (clock.Elapsed.TotalSeconds < 2.0)
+        {
+            Run(window, 1);
+            frames++;
+        }
+        Assert.InRange(frames, 1, 2 * RaylibWindow.RestingFramesPerSecond + 1);
+        Assert.InRange(window.DrawnFrames - drawn, 0, 3);
+        Assert.Equal(backdrops, window.BackdropFrames);
+
+        // the focus back: the very next frame is drawn, lights and all
+        drawn = window.DrawnFrames;
+        backdrops = window.BackdropFrames;
+        var tool = Process.Start("xdotool", ["search", "--sync", "--name", "^" + Title + "$", "windowfocus", "--sync", "%1"]);
+        tool.WaitForExit();
+        clock.Restart();
+        window.WaitForNextFrame();
+        Assert.False(window.Resting);
+        window.Step();
+        Assert.True(clock.Elapsed.TotalSeconds < 0.3, $"the focus came back {clock.Elapsed.TotalMilliseconds:0} ms before the next frame");
+        Assert.Equal(drawn + 1, window.DrawnFrames);
+        Assert.Equal(backdrops + 1, window.BackdropFrames);
+    }
+
+    [WindowFact]
+    public void Drawing_again_only_what_changed_gives_the_picture_drawing_everything_gives()
+    {
+        const string Longer = "A line far longer than the panel it is written on\nand a second";
+        Picture partial, whole;
+        using (var window = OpenDemo(540, 960, out var demo))
+        {
+            Run(window, 12);
+            var label = demo.PanelText.GetComponent<TextLabel>()!;
+            // each change in a frame of its own, so each is drawn over the last picture
+            label.Text = Longer;
+            Run(window, 2);
+            demo.Slider.Value = 0.1f;
+            Run(window, 2);
+            demo.Toggle.IsOn = false;
+            Run(window, 2);
+            label.Text = "Short";
+            Run(window, 2);
+            Assert.True(window.StepAndCapture(Shot("partial")));
+            partial = Picture.Load(Shot("partial"));
+        }
+        using (var window = OpenDemo(540, 960, out var demo))
+        {
+            demo.PanelText.GetComponent<TextLabel>()!.Text = "Short";
+            demo.Slider.Value = 0.1f;
+            demo.Toggle.IsOn = false;
+            Run(window, 12);
+            Assert.True(window.StepAndCapture(Shot("whole")));
+            whole = Picture.Load(Shot("whole"));
+        }
+
+        int differing = 0;
+        for (int y = 0; y < whole.Height; y++)
+            for (int x = 0; x < whole.Width; x++)
+            {
+                var (a, b) = (partial.At(x, y), whole.At(x, y));
+                if (Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))) > 2) differing++;
+            }
+        Assert.True(differing == 0, $"{differing} pixels differ between the picture drawn in parts and the one drawn whole");
+    }
+
+    [WindowFact]
     public void The_host_made_while_the_window_opens_builds_its_scene_knowing_the_windows_size()
     {
         (int Width, int Height) seen = default;
@@ -348,6 +516,21 @@ public sealed class WindowTests : IDisposable
     /// <summary>The wall's colour at a pixel's height: the top colour at the top of the window, the bottom one at its bottom.</summary>
     private static Color Backdrop(Picture pic, Vector2 at) =>
         Color.Lerp(DemoScene.WallTop, DemoScene.WallBottom, (at.Y + 0.5f) / pic.Height);
+
+    /// <summary>A colour between two others, channel by channel, and clearly apart from either.</summary>
+    private static bool Between((int R, int G, int B) c, Color a, Color b)
+    {
+        static int Byte(float v) => (int)MathF.Round(v * 255);
+        int[] got = [c.R, c.G, c.B], low = [Byte(a.R), Byte(a.G), Byte(a.B)], high = [Byte(b.R), Byte(b.G), Byte(b.B)];
+        int fromA = 0, fromB = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            if (got[i] < Math.Min(low[i], high[i]) - 3 || got[i] > Math.Max(low[i], high[i]) + 3) return false;
+            fromA = Math.Max(fromA, Math.Abs(got[i] - low[i]));
+            fromB = Math.Max(fromB, Math.Abs(got[i] - high[i]));
+        }
+        return fromA >= 16 && fromB >= 16;
+    }
 
     private static void ExpectColor(Picture pic, Vector2 at, Color expected, int tolerance, string what)
     {

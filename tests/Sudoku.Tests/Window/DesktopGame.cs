@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Sudoku.Scenes;
 
+using Sudoku.Tests.Fixtures;
+
 namespace Sudoku.Tests.Window;
 
 /// <summary>
@@ -37,6 +39,7 @@ public static class DesktopGame
     {
         // the program runs on the same runtime as the tests
         string dotnet = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
-        return display.Start(dotnet, [Program, "--store", store, "--scene", scene, .. more], AppContext.BaseDirectory);
+        var (program, arguments) = InterruptDefault.Launch(dotnet, [Program, "--store", store, "--scene", scene, .. more]);
+        return display.Start(program, arguments, AppContext.BaseDirectory);
     }
 }

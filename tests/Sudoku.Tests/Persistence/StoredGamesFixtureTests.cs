@@ -56,7 +56,9 @@ public class StoredGamesFixtureTests : CleanRun
         Assert.Equal([], before.Where(row => !after.TryGetValue(row.Key, out var value) || value != row.Value)
             .Select(row => row.Key + " " + row.Value + " -> " + after.GetValueOrDefault(row.Key)));
         // the only rows added are the defaults of settings newer than the file
-        Assert.Equal([GlobalData.markConflictsTag], after.Keys.Except(before.Keys));
+        string[] newer = [GlobalData.markConflictsTag, GlobalData.windowXTag, GlobalData.windowYTag,
+            GlobalData.windowWidthTag, GlobalData.windowHeightTag];
+        Assert.Equal(newer.Order(), after.Keys.Except(before.Keys).Order());
     }
 
     private static void AssertBoardShows(int slot, List<List<Cell>> cells)

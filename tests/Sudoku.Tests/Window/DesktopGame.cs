@@ -33,7 +33,8 @@ public static class DesktopGame
     }
 
     /// <summary>Opens the game's window; it plays until the test ends it.</summary>
-    public static RunningGame Play(PrivateDisplay display, string store) => new(Start(display, store, GameScenes.Game));
+    public static RunningGame Play(PrivateDisplay display, string store, string scene = GameScenes.Game) =>
+        new(Start(display, store, scene));
 
     private static Process Start(PrivateDisplay display, string store, string scene, params string[] more)
     {

@@ -55,7 +55,8 @@ public class StoredGamesFixtureTests : CleanRun
         var after = StoreFile.Rows(path);
         Assert.Equal([], before.Where(row => !after.TryGetValue(row.Key, out var value) || value != row.Value)
             .Select(row => row.Key + " " + row.Value + " -> " + after.GetValueOrDefault(row.Key)));
-        Assert.Equal(before.Count, after.Count);
+        // settings that later features add may appear; no key of any saved game may
+        Assert.Equal([], after.Keys.Except(before.Keys).Where(key => char.IsAsciiDigit(key[0]) || key == SaveAndLoad.saveNumberTag));
     }
 
     private static void AssertBoardShows(int slot, List<List<Cell>> cells)

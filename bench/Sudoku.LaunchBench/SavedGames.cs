@@ -10,8 +10,8 @@ public static class SavedGames
 {
     public static void Fill(string path)
     {
-        var host = new HeadlessHost(SqlitePreferenceStore.Open(path));
         ProcessState.Reset();
+        var host = new HeadlessHost(SqlitePreferenceStore.Open(path));
         GameScenes.RegisterAll();
         GlobalData.Initialize();
         try

@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
-using Sudoku.Persistence;
 using Sudoku.Shared;
 
 namespace Sudoku.Desktop;

@@ -1,4 +1,3 @@
-using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Platform.Raylib;
 using Sudoku.Shared;

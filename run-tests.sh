@@ -14,6 +14,10 @@ ldconfig -p 2>/dev/null | grep -q 'libXcursor.so.1' || need_packages+=(libxcurso
 ldconfig -p 2>/dev/null | grep -q 'libXinerama.so.1' || need_packages+=(libxinerama1)
 # the window tests drive the mouse and keyboard through the display with xdotool
 command -v xdotool >/dev/null 2>&1 || need_packages+=(xdotool)
+# and read the window's class, icon and size hints with xprop
+command -v xprop >/dev/null 2>&1 || need_packages+=(x11-utils)
+# the install tests check the menu entry with desktop-file-validate
+command -v desktop-file-validate >/dev/null 2>&1 || need_packages+=(desktop-file-utils)
 if [ ${#need_packages[@]} -gt 0 ]; then
   if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
     echo "Installing ${need_packages[*]}"
@@ -27,6 +31,16 @@ fi
 
 dotnet restore Sudoku.slnx || exit 1
 dotnet build Sudoku.slnx -c Release --no-restore || exit 1
+# the release builds (a trimming or ahead-of-time warning fails them); the tests run the Linux one
+publish_log=$(mktemp)
+if ! packaging/publish.sh >"$publish_log" 2>&1; then
+  grep -E "error|warning" "$publish_log" | sort -u | tail -20
+  echo "publishing the release builds failed (packaging/publish.sh)"
+  rm -f "$publish_log"
+  exit 1
+fi
+rm -f "$publish_log"
+export SUDOKU_PUBLISHED_BUILD="$PWD/dist/linux-x64"
 
 log=$(mktemp)
 run=(dotnet test Sudoku.slnx -c Release --no-build)

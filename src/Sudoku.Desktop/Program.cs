@@ -19,7 +19,7 @@ public static class Program
         });
         var scene = new Option<string>("--scene")
         {
-            Description = "The scene to open (Menu, LoadGame, Settings, Game)",
+            Description = "The scene to open (" + string.Join(", ", GameScenes.All) + ")",
             DefaultValueFactory = _ => GameScenes.Menu,
         };
         var frames = new Option<int>("--frames")
@@ -32,13 +32,21 @@ public static class Program
             if (result.GetValueOrDefault<int>() < 1) result.AddError("--frames must be at least 1");
         });
 
+        var reportFirstFrame = new Option<bool>("--report-first-frame")
+        {
+            Description = "Print \"first frame\" once the first frame is drawn (for timing the launch)",
+        };
+
         var root = new RootCommand(GameInfo.Title + ": plays in a window, or prints puzzles and the generator's figures. " + ExitStatus);
         root.Options.Add(store);
         root.Options.Add(screenshot);
         root.Options.Add(scene);
         root.Options.Add(frames);
+        root.Options.Add(reportFirstFrame);
         root.SetAction(parsed => Play(parsed.GetValue(store), parsed.GetValue(scene)!, parsed.GetValue(screenshot),
-            parsed.GetValue(frames)));
+            parsed.GetValue(frames), parsed.GetValue(reportFirstFrame) ? ReportFirstFrame : null));
+
+        foreach (var version in root.Options.OfType<VersionOption>()) version.Action = new VersionAction();
 
         root.Subcommands.Add(GenerateCommand());
         root.Subcommands.Add(StressTestCommand());
@@ -59,7 +67,7 @@ public static class Program
     public const int RunFailed = 1;
     public const int UsageError = 2;
 
-    private static int Play(string? storePath, string scene, string? screenshotPath, int frames)
+    private static int Play(string? storePath, string scene, string? screenshotPath, int frames, Action? firstFrameDrawn)
     {
         if (!GameScenes.IsKnown(scene))
         {
@@ -76,8 +84,15 @@ public static class Program
             return host;
         }
         return screenshotPath is null
-            ? RaylibWindow.Run(MakeHost, GameInfo.Title, scene)
-            : RaylibWindow.Screenshot(MakeHost, GameInfo.Title, screenshotPath, scene, frames);
+            ? RaylibWindow.Run(MakeHost, GameInfo.Title, scene, WindowMemory.ForPlay(firstFrameDrawn))
+            : RaylibWindow.Screenshot(MakeHost, GameInfo.Title, screenshotPath, scene, frames,
+                WindowMemory.ForScreenshot(firstFrameDrawn));
+    }
+
+    private static void ReportFirstFrame()
+    {
+        Console.Out.WriteLine("first frame");
+        Console.Out.Flush();
     }
 
     private static Command GenerateCommand()

@@ -63,6 +63,8 @@ public sealed class RaylibWindow : IDisposable
     private string? capturePath;
     private bool captured;
     private bool disposed;
+    private WindowSetup? setup;
+    private bool firstFrameTold;
 
     private RaylibWindow(string title, string fragmentShader)
     {
@@ -115,7 +117,8 @@ public sealed class RaylibWindow : IDisposable
     public static RaylibWindow? Open(string title, out string? problem, int width = 0, int height = 0) =>
         Open(title, out problem, width, height, BackdropShader.FragmentSource);
 
-    internal static RaylibWindow? Open(string title, out string? problem, int width, int height, string fragmentShader)
+    internal static RaylibWindow? Open(string title, out string? problem, int width, int height, string fragmentShader,
+        bool show = true)
     {
         if (opened)
         {
@@ -138,9 +141,9 @@ public sealed class RaylibWindow : IDisposable
         opened = true;
         // Escape belongs to the game, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(90, 160);
+        Raylib.SetWindowMinSize(WindowSetup.DefaultMinimumWidth, WindowSetup.DefaultMinimumHeight);
         Place(sized ? (width, height) : default);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (show) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return new RaylibWindow(title, fragmentShader);
     }
 
@@ -172,10 +175,17 @@ public sealed class RaylibWindow : IDisposable
         int monitor = Raylib.GetCurrentMonitor();
         int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
         var (width, height) = size.Width > 0 ? size : DefaultSize(monitorWidth, monitorHeight);
-        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(width, height);
         var origin = Raylib.GetMonitorPosition(monitor);
-        if (monitorWidth > 0 && monitorHeight > 0)
-            Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
+        MoveTo(new WindowPlacement((int)origin.X + (monitorWidth - width) / 2,
+            (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2), width, height), monitorWidth > 0 && monitorHeight > 0);
+    }
+
+    /// <summary>Sizes the window and, when asked, moves it; waits until the display has answered.</summary>
+    private static void MoveTo(WindowPlacement place, bool move = true)
+    {
+        var (width, height) = (place.Width, place.Height);
+        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(width, height);
+        if (move) Raylib.SetWindowPosition(place.X, place.Y);
         // The drawing area follows the new size only once the display has answered.
         var waited = Stopwatch.StartNew();
         while ((Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height) && waited.ElapsedMilliseconds < 200)
@@ -193,9 +203,9 @@ public sealed class RaylibWindow : IDisposable
     /// both take a while), then runs it until the window is closed or the game quits, and
     /// commits the store. Returns 1 when there is no display, after one line saying so.
     /// </summary>
-    public static int Run(Func<Host> makeHost, string title, string? scene = null)
+    public static int Run(Func<Host> makeHost, string title, string? scene = null, WindowSetup? setup = null)
     {
-        using var window = OpenBeside(makeHost, title, out var host);
+        using var window = OpenBeside(makeHost, title, out var host, setup);
         if (window is null) return 1;
         if (scene is not null) host.Load(scene);
         window.RunUntilClosed();
@@ -210,9 +220,9 @@ public sealed class RaylibWindow : IDisposable
         int frames = DefaultScreenshotFrames) => Screenshot(() => host, title, path, scene, frames);
 
     public static int Screenshot(Func<Host> makeHost, string title, string path, string? scene = null,
-        int frames = DefaultScreenshotFrames)
+        int frames = DefaultScreenshotFrames, WindowSetup? setup = null)
     {
-        using var window = OpenBeside(makeHost, title, out var host);
+        using var window = OpenBeside(makeHost, title, out var host, setup);
         if (window is null) return 1;
         if (scene is not null) host.Load(scene);
         for (int i = 1; i < frames && !window.ShouldClose; i++)
@@ -228,14 +238,15 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>Opens the window while the host is made; without a display, says so and shuts the host down.</summary>
-    private static RaylibWindow? OpenBeside(Func<Host> makeHost, string title, out Host host)
+    private static RaylibWindow? OpenBeside(Func<Host> makeHost, string title, out Host host, WindowSetup? setup)
     {
         var making = Task.Run(makeHost);
         string? problem;
         RaylibWindow? window = null;
         try
         {
-            window = Open(title, out problem);
+            // with a setup, the window shows once it stands where the setup puts it
+            window = Open(title, out problem, 0, 0, BackdropShader.FragmentSource, show: setup is null);
             host = making.GetAwaiter().GetResult();
         }
         catch
@@ -250,7 +261,28 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
         window.Attach(host);
+        if (setup is not null) window.Apply(setup);
         return window;
+    }
+
+    /// <summary>The icon, the smallest size and the remembered place of the setup; then the window shows.</summary>
+    private void Apply(WindowSetup windowSetup)
+    {
+        setup = windowSetup;
+        Guard.Run(() => WindowChrome.SetIcon(windowSetup.IconFiles), null, "setting the window's icon");
+        var monitors = WindowChrome.Monitors();
+        int current = Raylib.GetCurrentMonitor();
+        var monitor = monitors.Count > 0 ? monitors[Math.Clamp(current, 0, monitors.Count - 1)] : default;
+        var (minWidth, minHeight) = WindowPlacer.MinimumSize(monitor, windowSetup.MinimumWidth, windowSetup.MinimumHeight);
+        Raylib.SetWindowMinSize(minWidth, minHeight);
+        WindowPlacement? remembered = null;
+        Guard.Run(() => remembered = windowSetup.Remembered?.Invoke(), null, "reading the window's place");
+        var place = WindowPlacer.Restore(remembered, monitors, current, windowSetup.MinimumWidth, windowSetup.MinimumHeight,
+            out var correction);
+        if (correction is not null) Log.Info(correction);
+        MoveTo(place, monitors.Count > 0);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        SyncScreen();
     }
 
     /// <summary>Frames until the window is closed or the game quits; then the host shuts down (the store commits) and the window closes.</summary>
@@ -280,6 +312,11 @@ public sealed class RaylibWindow : IDisposable
         Application.HasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         host.Frame(seconds);
         Guard.Run(drawFrame, null, "drawing");
+        if (DrawnFrames > 0 && !firstFrameTold)
+        {
+            firstFrameTold = true;
+            if (setup?.FirstFrameDrawn is { } told) Guard.Run(told, null, "telling of the first frame");
+        }
         // Events are read at the end of every frame, drawn or not, even after a fault in drawing.
         Pump();
     }
@@ -476,6 +513,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        if (setup?.Closing is { } closing && WindowChrome.Placement() is { } place) Guard.Run(() => closing(place), null, "closing the window");
         try { Host?.Shutdown(); }
         finally
         {

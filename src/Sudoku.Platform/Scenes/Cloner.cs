@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Sudoku.Platform;
@@ -55,33 +56,40 @@ internal static class Cloner
     private static void CopyFields(Component from, Component to, Dictionary<object, object> map)
     {
         foreach (var field in DesignerFields(from.GetType()))
-            field.SetValue(to, Remap(field.GetValue(from), map));
-    }
-
-    private static object? Remap(object? value, Dictionary<object, object> map)
-    {
-        switch (value)
         {
-            case null:
-                return null;
-            case SceneObject or Component:
-                return map.TryGetValue(value, out var mapped) ? mapped : value;
-            case IList list when value.GetType().IsGenericType && IsReferenceList(value.GetType()):
-                var copy = (IList)Activator.CreateInstance(value.GetType())!;
-                foreach (var item in list) copy.Add(Remap(item, map));
-                return copy;
-            default:
-                return value;
+            var value = field.GetValue(from);
+            if (value is IList list && IsReferenceList(value.GetType())) CopyList(list, field, to, map);
+            else field.SetValue(to, Remap(value, map));
         }
     }
 
+    /// <summary>
+    /// A list of objects or components is copied into the list the fresh component made for
+    /// itself, so the copy never shares the template's list; its items are remapped.
+    /// </summary>
+    private static void CopyList(IList from, FieldInfo field, Component to, Dictionary<object, object> map)
+    {
+        if (field.GetValue(to) is not IList own || ReferenceEquals(own, from) || own.GetType() != from.GetType())
+        {
+            Log.Error($"{field.DeclaringType?.Name}.{field.Name} has no list of its own to copy into: give it an initial list");
+            field.SetValue(to, from);
+            return;
+        }
+        own.Clear();
+        foreach (var item in from) own.Add(Remap(item, map));
+    }
+
+    private static object? Remap(object? value, Dictionary<object, object> map) =>
+        value is SceneObject or Component && map.TryGetValue(value, out var mapped) ? mapped : value;
+
     private static bool IsReferenceList(Type listType)
     {
+        if (!listType.IsGenericType) return false;
         var element = listType.GetGenericArguments()[0];
         return typeof(SceneObject).IsAssignableFrom(element) || typeof(Component).IsAssignableFrom(element);
     }
 
-    private static FieldInfo[] DesignerFields(Type type)
+    private static FieldInfo[] DesignerFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type type)
     {
         lock (fieldCache)
         {

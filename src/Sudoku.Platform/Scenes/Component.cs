@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Sudoku.Platform;
@@ -8,6 +9,11 @@ namespace Sudoku.Platform;
 /// the object first exists in an active hierarchy, OnStart before its first frame,
 /// then OnUpdate and OnLateUpdate every frame, OnDestroy when it is removed.
 /// </summary>
+/// <remarks>
+/// Components are made, copied and called by name through reflection; every member of every
+/// component type is therefore kept when the program is trimmed or compiled ahead of time.
+/// </remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
 public abstract class Component
 {
     private SceneObject? owner;

@@ -31,6 +31,11 @@ public static class GlobalData
     public static readonly string lightIntensityTag = "lightIntensity";
     public static readonly string highlightCellCollectionsTag = "highlightCellCollections";
     public static readonly string debugDisplayTag = "debugDisplay";
+    // the desktop window's place and size when it last closed
+    public static readonly string windowXTag = "windowX";
+    public static readonly string windowYTag = "windowY";
+    public static readonly string windowWidthTag = "windowWidth";
+    public static readonly string windowHeightTag = "windowHeight";
 
     private const int defaultDifficulty = (int)DIFFICULTIES.Easy;
     private const int defaultSudokuSize = 9;
@@ -40,6 +45,9 @@ public static class GlobalData
     private const float defaultLightIntensity = 0.7f;
     private const int defaultHighlightCellCollections = 1;
     private const int defaultDebugDisplay = 0;
+    // no size yet: the window takes the size that fits its monitor, centred there
+    private const int defaultWindowPosition = 0;
+    private const int defaultWindowSize = 0;
 
     // From 16 by 16 on, cells share IDs (the clue removal needs them distinct) and the complete-grid
     // search can run for many seconds, at 25 by 25 past 20 s in a third of the runs.
@@ -84,6 +92,10 @@ public static class GlobalData
         SetPrefValue(lightIntensityTag, defaultLightIntensity);
         highlightCellCollections = SetPrefValue(highlightCellCollectionsTag, defaultHighlightCellCollections) == 1;
         debugDisplay = SetPrefValue(debugDisplayTag, defaultDebugDisplay) == 1;
+        SetPrefValue(windowXTag, defaultWindowPosition);
+        SetPrefValue(windowYTag, defaultWindowPosition);
+        SetPrefValue(windowWidthTag, defaultWindowSize);
+        SetPrefValue(windowHeightTag, defaultWindowSize);
 
         Screen.LockPortrait();
         isInitialized = true;

@@ -47,6 +47,8 @@ public static class CommonDesign
     private const float BannerBorder = 4f;
     private const int OverlaySortOrder = 100;
     private const float SeeThroughAlpha = 0.55f;
+    private const float CounterBackingAlpha = 0.8f;
+    private static readonly Vector2 CounterSize = new(150f, 48f);
 
     /// <summary>
     /// Builds the parts every scene shares and returns them. Escape leaves for
@@ -337,16 +339,28 @@ public static class CommonDesign
         overlay.AddComponent<RectLayout>().Stretch();
         overlay.AddComponent<DontDestroyUI>();
 
-        var counter = new SceneObject("Frame rate counter", overlay);
-        var layout = counter.AddComponent<RectLayout>();
-        layout.AnchorMin = layout.AnchorMax = layout.Pivot = new Vector2(0f, 1f);
-        layout.AnchoredPosition = new Vector2(24f, -16f);
-        layout.SizeDelta = new Vector2(300f, 56f);
+        // The corner may be dark or lit by a light: the rate reads on a pill, like the other texts on
+        // the backdrop, but a firmer one, as a small figure has no words around it to help.
+        var backing = AddImage(CounterNode(overlay, "Frame rate backing"), CounterSize.Y / 2f);
+        backing.Color = backing.Color.WithAlpha(CounterBackingAlpha);
+        Theme.Panel(backing, dontClear: kept);
+
+        var counter = CounterNode(overlay, "Frame rate counter");
         var label = counter.AddComponent<TextLabel>();
         label.FontSize = 40f;
-        label.Alignment = TextAlignment.TopLeft;
         Theme.Text(label, dontClear: kept);
         counter.AddComponent<FPS>();
+    }
+
+    /// <summary>The frame-rate counter's place in the top left corner.</summary>
+    private static SceneObject CounterNode(SceneObject overlay, string name)
+    {
+        var node = new SceneObject(name, overlay);
+        var layout = node.AddComponent<RectLayout>();
+        layout.AnchorMin = layout.AnchorMax = layout.Pivot = new Vector2(0f, 1f);
+        layout.AnchoredPosition = new Vector2(12f, -6f);
+        layout.SizeDelta = CounterSize;
+        return node;
     }
 
     private static float Ease(float t) => t * t * (3f - 2f * t);

@@ -56,6 +56,28 @@ public class CloneTests
     }
 
     [Fact]
+    public void A_list_field_without_a_list_of_its_own_is_logged_and_the_template_list_left_as_it_was()
+    {
+        new HeadlessHost();
+        Log.Reset();
+        Log.Sink = null;
+        SceneObject? template = null, child = null;
+        SceneManager.Build(() =>
+        {
+            template = new SceneObject("bare");
+            template.SetActive(false);
+            child = new SceneObject("child", template);
+            template.AddComponent<BareListProbe>().Objects = [template, child];
+        });
+
+        var copy = SceneObject.Clone(template!, new SceneObject("holder")).GetComponent<BareListProbe>()!;
+
+        Assert.True(Log.Contains(LogLevel.Error, "BareListProbe.Objects has no list of its own to copy into: give it an initial list"));
+        Assert.Same(template!.GetComponent<BareListProbe>()!.Objects, copy.Objects);
+        Assert.Equal([template, child!], copy.Objects!);
+    }
+
+    [Fact]
     public void The_clone_is_a_child_of_the_parent_with_the_template_name_tag_position_and_scale()
     {
         new HeadlessHost();

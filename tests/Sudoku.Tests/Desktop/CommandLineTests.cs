@@ -92,4 +92,41 @@ public sealed class CommandLineTests : CleanRun
         try { return (Program.Main(args), error.ToString()); }
         finally { Console.SetError(previous); }
     }
+
+    [Fact]
+    public void TheVersionOptionPrintsTheGamesVersion()
+    {
+        var (code, output) = RunCapturingOutput("--version");
+
+        Assert.Equal(0, code);
+        Assert.Equal("Sudoku Alpha 1.3.4", output.Trim());
+    }
+
+    [Theory]
+    [InlineData("generate")]
+    [InlineData("stress-test")]
+    [InlineData("soak")]
+    [InlineData("grade")]
+    [InlineData("--screenshot")]
+    [InlineData("--scene")]
+    [InlineData("--frames")]
+    [InlineData("--store")]
+    [InlineData("--report-first-frame")]
+    [InlineData("--version")]
+    public void HelpListsEveryMode(string mode)
+    {
+        var (code, output) = RunCapturingOutput("--help");
+
+        Assert.Equal(0, code);
+        Assert.Matches($@"(?m)^\s+{System.Text.RegularExpressions.Regex.Escape(mode)}\b.*\S", output);
+    }
+
+    private static (int Code, string Output) RunCapturingOutput(params string[] args)
+    {
+        var output = new StringWriter();
+        var previous = Console.Out;
+        Console.SetOut(output);
+        try { return (Program.Main(args), output.ToString()); }
+        finally { Console.SetOut(previous); }
+    }
 }

@@ -1,6 +1,5 @@
 using Sudoku.Desktop;
 using Sudoku.Gameplay;
-using Sudoku.Platform;
 using Sudoku.Tests.Fixtures;
 
 namespace Sudoku.Tests.Gameplay;
@@ -40,16 +39,27 @@ public sealed class GraderTests : CleanRun
         Assert.Equal("no solution", Grader.Grade(puzzle, 3).Describe());
     }
 
-    /// <summary>The game's own Trivial puzzles are finished by singles (a seeded run: now and then one is not).</summary>
-    [Fact]
-    public void GeneratedTrivialPuzzlesNeedOnlySingles()
+    /// <summary>
+    /// The game's own puzzles have one solution each, so sound reasoning never leaves a cell with
+    /// nothing; whatever the techniques place agrees with the solution the generator printed.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void GeneratedPuzzlesNeverLeadReasoningAstray(int difficulty)
     {
-        SharedRandom.Seed(5);
-        foreach (var line in HeadlessModes.Generate(0, 5, withSolution: false))
+        foreach (var line in HeadlessModes.Generate(difficulty, 5, withSolution: true))
         {
-            var grade = Grader.Grade(ExplainTests.Digits(line), 3);
-            Assert.False(grade.NeedsGuess);
-            Assert.True(grade.Hardest <= Technique.HiddenSingle, grade.Describe());
+            var parts = line.Split(' ');
+            var puzzle = ExplainTests.Digits(parts[0]);
+            var solution = ExplainTests.Digits(parts[1]);
+            Assert.False(Grader.Grade(puzzle, 3).HasNoSolution);
+            var grid = CandidateGrid.FromValues(puzzle, 3);
+            for (var step = LogicalSolver.FindNext(grid); step is not null; step = LogicalSolver.FindNext(grid))
+            {
+                if (step.PlacesAValue) Assert.Equal(solution[step.PlacedCell], step.PlacedValue);
+                LogicalSolver.Apply(grid, step);
+            }
         }
     }
 

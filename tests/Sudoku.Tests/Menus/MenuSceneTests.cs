@@ -3,6 +3,7 @@ using Sudoku.Menus;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
+using Sudoku.Tests.Window;
 
 namespace Sudoku.Tests.Menus;
 
@@ -125,6 +126,54 @@ public sealed class MenuSceneTests : MenuScreens
         var counter = Assert.Single(Overlays).SceneObject.FindChild("Frame rate counter")!.GetComponent<TextLabel>()!;
         Assert.Equal(ColorSchemes.GetColor(4, 4), counter.Color);
     }
+
+    public static TheoryData<int> Schemes()
+    {
+        var data = new TheoryData<int>();
+        for (int scheme = 0; scheme < ColorSchemes.numSchemes; scheme++) data.Add(scheme);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Schemes))]
+    public void The_frame_rate_reads_on_a_pill_whether_the_backdrop_behind_it_is_dark_or_lit(int scheme)
+    {
+        Preferences.SetInt(GlobalData.debugDisplayTag, 1);
+        Open(GameScenes.Menu);
+        ColorCorrector.Refresh(scheme, 4);
+        Host.RunFor(0.5f);
+
+        var overlay = Assert.Single(Overlays).SceneObject;
+        var counter = overlay.FindChild("Frame rate counter")!;
+        var label = counter.GetComponent<TextLabel>()!;
+        Assert.NotEqual("", label.Text);
+        // drawn before the counter, under all of it
+        var backing = overlay.Children.TakeWhile(c => c != counter)
+            .Select(c => c.GetComponent<Image>())
+            .OfType<Image>()
+            .Where(i => i.SceneObject.ActiveInHierarchy && Holds(i.SceneObject.Layout!.Rect, counter.Layout!.Rect))
+            .ToList();
+        var pill = Assert.Single(backing);
+        Assert.False(pill.ReceivesInput);
+
+        var text = Rgb(label.Color);
+        foreach (var behind in new[] { (0, 0, 0), (255, 255, 255) })
+        {
+            double ratio = Readability.Contrast(Readability.Luminance(text), Readability.Luminance(Over(pill.Color, behind)));
+            Assert.True(ratio >= 3.0, $"scheme {scheme}: the counter reads at {ratio:F2} over {behind}");
+        }
+    }
+
+    private static bool Holds(LayoutRect outer, LayoutRect inner) =>
+        outer.X <= inner.X && outer.Y <= inner.Y && outer.XMax >= inner.XMax && outer.YMax >= inner.YMax;
+
+    private static (int R, int G, int B) Rgb(Color c) =>
+        ((int)Math.Round(c.R * 255f), (int)Math.Round(c.G * 255f), (int)Math.Round(c.B * 255f));
+
+    private static (int R, int G, int B) Over(Color c, (int R, int G, int B) below) =>
+        ((int)Math.Round(c.R * 255f * c.A + below.R * (1f - c.A)),
+            (int)Math.Round(c.G * 255f * c.A + below.G * (1f - c.A)),
+            (int)Math.Round(c.B * 255f * c.A + below.B * (1f - c.A)));
 
     [Theory]
     [InlineData(GameScenes.LoadGame)]

@@ -32,6 +32,25 @@ public sealed class GlobalDataTests : CleanRun
         Assert.Equal(ScreenOrientation.Portrait, Screen.Orientation);
     }
 
+    [Fact]
+    public void TheWindowsPlaceStartsUnrememberedAndARememberedPlaceIsKept()
+    {
+        Preferences.SetInt("windowX", -1200);
+        Preferences.SetInt("windowWidth", 400);
+
+        GlobalData.Initialize();
+
+        Assert.Equal(-1200, Preferences.GetInt("windowX"));
+        Assert.Equal(400, Preferences.GetInt("windowWidth"));
+        foreach (var key in new[] { "windowY", "windowHeight" })
+        {
+            Assert.True(Preferences.HasKey(key), key);
+            Assert.Equal(0, Preferences.GetInt(key));
+        }
+        Assert.Equal(["windowX", "windowY", "windowWidth", "windowHeight"],
+            [GlobalData.windowXTag, GlobalData.windowYTag, GlobalData.windowWidthTag, GlobalData.windowHeightTag]);
+    }
+
     [Theory]
     [InlineData("Alpha 1.3.3")]
     [InlineData("alpha 1.3.4")]

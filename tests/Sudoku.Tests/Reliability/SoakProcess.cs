@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Sudoku.Desktop;
 
+using Sudoku.Tests.Fixtures;
+
 namespace Sudoku.Tests.Reliability;
 
 /// <summary>
@@ -24,15 +26,14 @@ public sealed class SoakProcess : IDisposable
     private SoakProcess(int seed, string[] arguments)
     {
         Seed = seed;
-        var start = new ProcessStartInfo(DotnetHost())
+        var (program, all) = InterruptDefault.Launch(DotnetHost(), ["exec", typeof(SoakMode).Assembly.Location, .. arguments]);
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(typeof(SoakMode).Assembly.Location);
-        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        foreach (var argument in all) start.ArgumentList.Add(argument);
         process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => { if (e.Data is { } line) lock (output) output.Add(line); };
         process.ErrorDataReceived += (_, e) => { if (e.Data is { } line) lock (errors) errors.Add(line); };

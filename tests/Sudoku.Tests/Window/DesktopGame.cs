@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Sudoku.Scenes;
 
+using Sudoku.Tests.Fixtures;
+
 namespace Sudoku.Tests.Window;
 
 /// <summary>
@@ -31,12 +33,14 @@ public static class DesktopGame
     }
 
     /// <summary>Opens the game's window; it plays until the test ends it.</summary>
-    public static RunningGame Play(PrivateDisplay display, string store) => new(Start(display, store, GameScenes.Game));
+    public static RunningGame Play(PrivateDisplay display, string store, string scene = GameScenes.Game) =>
+        new(Start(display, store, scene));
 
     private static Process Start(PrivateDisplay display, string store, string scene, params string[] more)
     {
         // the program runs on the same runtime as the tests
         string dotnet = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
-        return display.Start(dotnet, [Program, "--store", store, "--scene", scene, .. more], AppContext.BaseDirectory);
+        var (program, arguments) = InterruptDefault.Launch(dotnet, [Program, "--store", store, "--scene", scene, .. more]);
+        return display.Start(program, arguments, AppContext.BaseDirectory);
     }
 }

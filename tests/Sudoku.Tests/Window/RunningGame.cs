@@ -29,6 +29,9 @@ public sealed class RunningGame : IDisposable
         }
     }
 
+    /// <summary>Waits for the program to end by itself; false when it has not within the time.</summary>
+    public bool WaitForExit(TimeSpan patience) => process.WaitForExit(patience);
+
     /// <summary>Sends a signal by its name (TERM, INT, HUP) and waits for the program to end; its exit code, or null when it went on.</summary>
     public int? Signal(string name, TimeSpan limit)
     {

@@ -123,17 +123,5 @@ public sealed class ScreenWindowTests(GameWindowRuns runs, ITestOutputHelper out
         }
     }
 
-    private static Dictionary<(int R, int G, int B), int> ColorCounts(Picture picture)
-    {
-        var counts = new Dictionary<(int R, int G, int B), int>();
-        for (int y = 0; y < picture.Height; y++)
-            for (int x = 0; x < picture.Width; x++)
-            {
-                var c = picture.At(x, y);
-                counts[c] = counts.GetValueOrDefault(c) + 1;
-            }
-        return counts;
-    }
-
     private static LayoutRect Inset(LayoutRect r, float by) => new(r.X + by, r.Y + by, r.Width - 2f * by, r.Height - 2f * by);
 }

@@ -1,4 +1,5 @@
 using Sudoku.Platform;
+using Sudoku.Platform.Tests.Window;
 
 namespace Sudoku.Tests.Window;
 
@@ -11,4 +12,17 @@ public static class ShotColors
 
     public static (int R, int G, int B) Rgb(Color c) =>
         ((int)MathF.Round(c.R * 255f), (int)MathF.Round(c.G * 255f), (int)MathF.Round(c.B * 255f));
+
+    /// <summary>How many pixels of the picture have each colour.</summary>
+    public static Dictionary<(int R, int G, int B), int> ColorCounts(Picture picture)
+    {
+        var counts = new Dictionary<(int R, int G, int B), int>();
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+            {
+                var c = picture.At(x, y);
+                counts[c] = counts.GetValueOrDefault(c) + 1;
+            }
+        return counts;
+    }
 }

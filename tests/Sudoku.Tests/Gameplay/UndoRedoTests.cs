@@ -295,7 +295,8 @@ public sealed class UndoRedoTests : PlayedGame
         StartGame();
         var (row, column) = FirstOpenCell();
         TapCell(row, column);
-        TapKey(SolutionAt(row, column) % 9 + 1);
+        // not 5, so each key without Control changes something
+        TapKey(1);
         string board = Board(), counters = State.gamePlayData.ToString();
         float pending = Game.clock!.addTime;
         Host.Press(key, KeyModifiers.Control);

@@ -380,10 +380,11 @@ public sealed class RaylibWindow : IDisposable
     {
         foreach (var input in queued)
         {
-            if (!input.Key) pointer.Queued(input, Mapping, host);
-            else if (Raylib.GetKeyPressed() is var key and not 0) Key(host, key);
+            if (!input.IsKey) pointer.Queued(input, Mapping, host);
+            else host.Key(input.Key, input.Modifiers);
         }
-        // The key queue holds every press since the last poll, in order.
+        // Raylib's key queue holds the presses the display scan did not take, in order: all of
+        // them off X11, else only those typed since the scan.
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) Key(host, key);
         pointer.Settle(new MouseState(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.GetMouseWheelMove()), Mapping, host);

@@ -4,7 +4,7 @@ namespace Sudoku.Gameplay;
 
 /// <summary>
 /// Desktop keys, through the same operations as the taps: arrows move the selection,
-/// 1 to 9 act as the keypad, N flips note mode, Backspace/Delete clear, H hint, C check,
+/// 1 to 9 act as the keypad (with Shift or Ctrl: toggle that note, whatever the note mode), N flips note mode, Backspace/Delete clear, H hint, C check,
 /// F fills in the notes, E explains the next step, Ctrl+Z undo, Ctrl+Y or Ctrl+Shift+Z redo, P pause, Escape back to the menu. While paused
 /// a key only resumes. Sits on the object of the input controller and its router.
 /// </summary>
@@ -36,10 +36,13 @@ public sealed class KeyboardInput : Component
         {
             var press = presses[i];
             if (pause is { IsPaused: true } && press.Key != KeyCode.Escape) pause.Resume();
+            else if (IsDigit(press.Key) && (press.Control || press.Shift)) controller?.ToggleNoteInActiveCell(press.Key - KeyCode.Digit0);
             else if (press.Control) Shortcut(press);
             else Handle(press.Key);
         }
     }
+
+    private static bool IsDigit(KeyCode key) => key is >= KeyCode.Digit1 and <= KeyCode.Digit9;
 
     // Other keys with Control held do nothing: Ctrl+C is no check.
     private void Shortcut(KeyPress press)
@@ -61,7 +64,7 @@ public sealed class KeyboardInput : Component
             case KeyCode.Down: Move(-1, 0); break;
             case KeyCode.Left: Move(0, -1); break;
             case KeyCode.Right: Move(0, 1); break;
-            case >= KeyCode.Digit1 and <= KeyCode.Digit9: router.SetValueInActive(key - KeyCode.Digit0); break;
+            case var digit when IsDigit(digit): router.SetValueInActive(digit - KeyCode.Digit0); break;
             case KeyCode.N: FlipNoteMode(); break;
             case KeyCode.Backspace or KeyCode.Delete: controller.ClearActiveCell(); break;
             case KeyCode.H: gameController?.GetHint(); break;

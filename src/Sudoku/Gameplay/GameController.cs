@@ -39,6 +39,9 @@ public sealed class GameController : Component
     /// <summary>The game was solved before this scene opened it: it is shown, but neither saved nor counted again.</summary>
     internal bool reopenedSolved;
 
+    /// <summary>The game is not counted as started yet: that waits for its first move.</summary>
+    internal bool startUncounted;
+
     protected override void OnCreate() => StartUp();
 
     protected override void OnUpdate()
@@ -46,6 +49,7 @@ public sealed class GameController : Component
         // without a game the scene's wiring failed and was reported at start-up
         if (gameState is null) return;
         SavingProtocol();
+        CountStartAtFirstMove();
         CheckVictory();
     }
 
@@ -137,9 +141,10 @@ public sealed class GameController : Component
                 gameState.saveNum = SaveAndLoad.GetStandInSaveNum(GlobalData.loadGameNum);
         }
         if (gameState is null) return;
-        CountStart(isNew, standIn: isNew && GlobalData.loadGameFlag);
+        var history = isNew ? new MoveHistory() : MoveHistory.Load(gameState.saveNum, gameState.cells);
+        CountStart(isNew, standIn: isNew && GlobalData.loadGameFlag, history);
         controller.Initialize(gameState.cells, gameState.solution, gameState.numbersInserted, gameState.gamePlayData);
-        controller.SetHistory(isNew ? new MoveHistory() : MoveHistory.Load(gameState.saveNum, gameState.cells));
+        controller.SetHistory(history);
         GlobalData.loadGameFlag = false;
         UI_Controller.SetGameState(gameState);
         clock.SetTime(gameState.time);
@@ -187,18 +192,31 @@ public sealed class GameController : Component
     }
 
     /// <summary>
-    /// A new game counts as started and, unless it stands in for a refused save (whose keys
-    /// are logged already), says so if it takes a saved game's slot. A reopened game does not
-    /// count; one already solved keeps its save as it is, so the list keeps its date and place.
+    /// A new game counts as started at its first move, so one opened and left untouched costs
+    /// the statistics nothing; so does a reopened game in which no move was ever made. A new
+    /// game, unless it stands in for a refused save (whose keys are logged already), says so if
+    /// it takes a saved game's slot. One already solved keeps its save as it is, so the list
+    /// keeps its date and place.
     /// </summary>
-    private void CountStart(bool isNew, bool standIn)
+    private void CountStart(bool isNew, bool standIn, MoveHistory history)
     {
         var game = gameState!;
         reopenedSolved = !isNew && SaveAndLoad.IsSolved(game.saveNum);
         if (reopenedSolved) controller!.toSave = false;
-        if (!isNew) return;
-        if (!standIn) SaveAndLoad.ReportIfReplacing(game.saveNum);
-        GameStatistics.RecordStart(game.difficulty, game.saveNum);
+        startUncounted = !reopenedSolved && history.Count == 0 && (isNew || Untouched(game));
+        if (isNew && !standIn) SaveAndLoad.ReportIfReplacing(game.saveNum);
+    }
+
+    // only the clues on the board and no aid used: what a game left before its first move holds
+    private static bool Untouched(GameState game) =>
+        game.gamePlayData.ToString() == new GamePlayData().ToString()
+        && game.cells.TrueForAll(row => row.TrueForAll(cell => cell.IsFixed() || (cell.IsEmpty() && cell.GetNotes().Length == 0)));
+
+    private void CountStartAtFirstMove()
+    {
+        if (!startUncounted || controller!.GetHistory().Count == 0) return;
+        startUncounted = false;
+        GameStatistics.RecordStart(gameState!.difficulty, gameState.saveNum);
     }
 
     private void LoadScene(string scene)

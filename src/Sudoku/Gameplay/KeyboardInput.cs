@@ -6,7 +6,7 @@ namespace Sudoku.Gameplay;
 /// Desktop keys, through the same operations as the taps: arrows move the selection,
 /// 1 to 9 act as the keypad (with Shift or Ctrl: toggle that note, whatever the note mode), N flips note mode, Backspace/Delete clear, H hint, C check,
 /// F fills in the notes, E explains the next step, Ctrl+Z undo, Ctrl+Y or Ctrl+Shift+Z redo, P pause, Escape back to the menu. While paused
-/// a key only resumes. Sits on the object of the input controller and its router.
+/// a key only resumes. Sits on the object of the input controller.
 /// </summary>
 public sealed class KeyboardInput : Component
 {
@@ -18,13 +18,11 @@ public sealed class KeyboardInput : Component
     public GamePause? pause;
 
     private SudokuController? controller;
-    private CellController? router;
 
     protected override void OnStart()
     {
         controller = GetComponent<SudokuController>();
-        router = GetComponent<CellController>();
-        if (controller is null || router is null) Log.Error("No sudoku controller found for the keyboard");
+        if (controller is null) Log.Error("No sudoku controller found for the keyboard");
         if (gameController is null) Log.Error("No game controller for the keyboard");
     }
 
@@ -57,14 +55,15 @@ public sealed class KeyboardInput : Component
 
     private void Handle(KeyCode key)
     {
-        if (controller is null || router is null) return;
+        if (controller is null) return;
         switch (key)
         {
             case KeyCode.Up: Move(1, 0); break;
             case KeyCode.Down: Move(-1, 0); break;
             case KeyCode.Left: Move(0, -1); break;
             case KeyCode.Right: Move(0, 1); break;
-            case var digit when IsDigit(digit): router.SetValueInActive(digit - KeyCode.Digit0); break;
+            // into the selected cell even with number first: the arrows chose it
+            case var digit when IsDigit(digit): controller.SetNumberInActiveCell(digit - KeyCode.Digit0); break;
             case KeyCode.N: FlipNoteMode(); break;
             case KeyCode.Backspace or KeyCode.Delete: controller.ClearActiveCell(); break;
             case KeyCode.H: gameController?.GetHint(); break;

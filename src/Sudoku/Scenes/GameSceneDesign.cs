@@ -55,6 +55,7 @@ public static class GameSceneDesign
         var controllers = new SceneObject(SudokuControllerName, content);
         var sudokuController = controllers.AddComponent<SudokuController>();
         var router = controllers.AddComponent<CellController>();
+        var numberFirst = controllers.AddComponent<NumberFirst>();
 
         // the top bar sits on a panel so its texts read on any backdrop
         CommonDesign.SeeThroughPanel(content, "Top bar", 0f, 796f, 1050f, 212f, 36f);
@@ -75,7 +76,7 @@ public static class GameSceneDesign
         board.AddComponent<RectLayout>().Stretch();
         var layout = board.AddComponent<VisualCellGenerator>();
         layout.referenceCell = CellTemplate(board, router);
-        layout.referenceNumberInserter = KeyTemplate(board, router);
+        layout.referenceNumberInserter = KeyTemplate(board, router, numberFirst);
         layout.referenceCanvas = board;
         layout.positionOffset = BoardCentre;
         layout.cellDistance = CellDistance;
@@ -169,8 +170,8 @@ public static class GameSceneDesign
         return marks;
     }
 
-    /// <summary>A keypad key: its number large, the count still to place small in the top right corner.</summary>
-    private static SceneObject KeyTemplate(SceneObject parent, CellController router)
+    /// <summary>A keypad key: its number large, the count still to place small in the top right corner, lit while number first arms it.</summary>
+    private static SceneObject KeyTemplate(SceneObject parent, CellController router, NumberFirst numberFirst)
     {
         var node = CommonDesign.Node(parent, "Key", 0f, 0f, KeySize.X, KeySize.Y);
         node.Tag = SudokuController.numberInserterTag;
@@ -184,6 +185,9 @@ public static class GameSceneDesign
         key.button = button;
         key.cellController = router;
         key.fade = node.AddComponent<CanvasGroup>();
+        var armed = node.AddComponent<ArmedKeyLook>();
+        armed.key = key;
+        armed.numberFirst = numberFirst;
         node.SetActive(false);
         return node;
     }

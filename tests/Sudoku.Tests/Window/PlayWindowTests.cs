@@ -1,12 +1,13 @@
-using System.Globalization;
+using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Tests.Window;
 
 /// <summary>
-/// Keys typed through the display with no pause between them, many in one frame: every one
-/// acts, in the order typed, as the saved game shows.
+/// Ways of playing through the display, as the saved game shows them: keys typed with no pause
+/// between them, many in one frame, each acting in the order typed; and number first by clicks.
 /// </summary>
-public sealed class KeyboardWindowTests(GameWindowRuns runs) : IClassFixture<GameWindowRuns>
+public sealed class PlayWindowTests(GameWindowRuns runs) : IClassFixture<GameWindowRuns>
 {
     private const int LightScheme = 0;
 
@@ -48,6 +49,33 @@ public sealed class KeyboardWindowTests(GameWindowRuns runs) : IClassFixture<Gam
             $"notes 4 5 in cell {row},{column}")!;
         Assert.Equal(0, noted.Values[row, column]);
         Assert.False(game.HasExited, game.Output);
-        _ = CultureInfo.InvariantCulture;
+    }
+
+    [GameWindowFact]
+    public void With_number_first_a_clicked_key_goes_into_each_empty_cell_clicked_and_a_second_click_clears_it()
+    {
+        string store = runs.StorePath("number-first");
+        SavedBoard.PrepareStore(store, LightScheme);
+        using (var prepared = SqlitePreferenceStore.Open(store))
+        {
+            prepared.SetInt(GlobalData.numberFirstTag, 1);
+            prepared.Commit();
+        }
+        using var game = DesktopGame.Play(runs.Display, store);
+        var window = new GameWindow(runs.Display, game);
+        var board = window.WaitFor(() => SavedBoard.Read(store), b => b is not null, "the new game in the store")!;
+        var empty = board.Positions().Where(p => !board.Fixed[p.Row, p.Column]).ToList();
+        var (a, b) = (empty[0], empty[^1]);
+
+        window.Click(runs.Layout.Keys[5 - 1].Center);
+        window.Click(runs.Layout.Cells[a.Row, a.Column].Center);
+        window.Click(runs.Layout.Cells[b.Row, b.Column].Center);
+        var entered = window.WaitFor(() => SavedBoard.Read(store), s => s?.Values[b.Row, b.Column] == 5, "5 in the second cell")!;
+        Assert.Equal(5, entered.Values[a.Row, a.Column]);
+        Assert.Equal(board.NumbersInserted + 2, entered.NumbersInserted);
+
+        window.Click(runs.Layout.Cells[a.Row, a.Column].Center);
+        window.WaitFor(() => SavedBoard.Read(store), s => s?.Values[a.Row, a.Column] == 0, "the first cell cleared again");
+        Assert.False(game.HasExited, game.Output);
     }
 }

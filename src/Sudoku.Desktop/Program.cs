@@ -53,6 +53,7 @@ public static class Program
         root.Subcommands.Add(StressTestCommand());
         root.Subcommands.Add(SoakMode.Command(store));
         root.Subcommands.Add(GradeMode.Command());
+        root.Subcommands.Add(PlayMode.Command(store, screenshot, frames));
         var parsed = root.Parse(args);
         if (parsed.Errors.Count == 0) return parsed.Invoke();
         foreach (var error in parsed.Errors) Console.Error.WriteLine(error.Message);
@@ -68,7 +69,7 @@ public static class Program
     public const int RunFailed = 1;
     public const int UsageError = 2;
 
-    private static int Play(string? storePath, string scene, string? screenshotPath, int frames, Action? firstFrameDrawn)
+    internal static int Play(string? storePath, string scene, string? screenshotPath, int frames, Action? firstFrameDrawn)
     {
         if (!GameScenes.IsKnown(scene))
         {

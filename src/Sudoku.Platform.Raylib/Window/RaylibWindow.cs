@@ -153,6 +153,8 @@ public sealed class RaylibWindow : IDisposable
         if (Host is not null) throw new InvalidOperationException("The window already runs a host");
         Host = host;
         SyncScreen();
+        // read on the frame's thread, the window's own
+        Clipboard.ReadWith(Raylib.GetClipboardText_);
     }
 
     /// <summary>A portrait 9:16 window taking most of the monitor's height, no taller than the canvas itself.</summary>

@@ -131,8 +131,14 @@ public sealed class GameController : Component
             Log.Error("Game controller is missing a part of the game scene: " + string.Join(", ", MissingParts()));
             return;
         }
-        if (GlobalData.loadGameFlag) gameState = sudokuGenerator.Create(GlobalData.loadGameNum);
-        bool isNew = gameState is null;
+        if (CustomPuzzle.TakePending() is { } custom)
+        {
+            // the player's own puzzle opens as a new game, whatever the list chose before
+            GlobalData.loadGameFlag = false;
+            gameState = sudokuGenerator.Create(custom.BoardGivens, custom.Solution, custom.Difficulty);
+        }
+        else if (GlobalData.loadGameFlag) gameState = sudokuGenerator.Create(GlobalData.loadGameNum);
+        bool isNew = gameState is null || gameState.custom;
         if (gameState is null)
         {
             gameState = sudokuGenerator.Create(-1);
@@ -181,8 +187,10 @@ public sealed class GameController : Component
         if (!reopenedSolved)
         {
             Save();
-            GameStatistics.RecordSolve(game.difficulty, game.saveNum, game.time.value,
-                game.gamePlayData.hints == 0 && game.gamePlayData.checks == 0);
+            // the player's own puzzles stay out of the figures of the generated ones
+            if (!game.custom)
+                GameStatistics.RecordSolve(game.difficulty, game.saveNum, game.time.value,
+                    game.gamePlayData.hints == 0 && game.gamePlayData.checks == 0);
         }
         // the full save holds the final time already
         clock.toSave = false;
@@ -203,7 +211,7 @@ public sealed class GameController : Component
         var game = gameState!;
         reopenedSolved = !isNew && SaveAndLoad.IsSolved(game.saveNum);
         if (reopenedSolved) controller!.toSave = false;
-        startUncounted = !reopenedSolved && history.Count == 0 && (isNew || Untouched(game));
+        startUncounted = !reopenedSolved && !game.custom && history.Count == 0 && (isNew || Untouched(game));
         if (isNew && !standIn) SaveAndLoad.ReportIfReplacing(game.saveNum);
     }
 

@@ -21,7 +21,7 @@ public static partial class SaveAndLoad
         if (rawCellData is null || !CountsItsCells(loadNum, info.numbersInserted, rawCellData)
             || !FixedCellsAgree(loadNum, solution, rawCellData)) return null;
         return new GameState(cells, info.difficulty, info.solution, info.time, info.numbersInserted,
-            info.gamePlayData, rawCellData, loadNum);
+            info.gamePlayData, rawCellData, loadNum) { custom = IsCustom(loadNum) };
     }
 
     /// <summary>

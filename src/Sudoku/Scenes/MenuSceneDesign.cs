@@ -52,6 +52,7 @@ public static class MenuSceneDesign
         var enter = frame.Root.AddComponent<EnterKey>();
         enter.transition = frame.Transition;
         enter.buttons = [resume, newGame];
+        frame.Root.AddComponent<PastePuzzle>().transition = frame.Transition;
 
         CommonDesign.VersionLabel(content, -890f);
     }

@@ -1,4 +1,5 @@
 using Sudoku.Desktop;
+using Sudoku.Gameplay;
 using Sudoku.Platform;
 using Sudoku.Tests.Fixtures;
 
@@ -84,6 +85,26 @@ public sealed class CommandLineTests : CleanRun
         Assert.DoesNotContain("   at ", error);
     }
 
+    // malformed, a clash among the givens, no solution, two solutions
+    [Theory]
+    [InlineData("53..7....6..195....98....6.8...6...34..8.3..17...2...6.6....28....419..5....8..7", "expected 81 characters, found 80")]
+    [InlineData("55..7....6..195....98....6.8...6...34..8.3..17...2...6.6....28....419..5....8..79", "repeats in its row, column or box")]
+    [InlineData("12345678.........9...............................................................", CustomPuzzle.noSolutionMessage)]
+    [InlineData("1................................................................................", CustomPuzzle.severalSolutionsMessage)]
+    public void Play_refuses_a_puzzle_it_cannot_play_with_the_reason_and_exit_status_2_and_writes_no_store(string puzzle, string reason)
+    {
+        string folder = Directory.CreateTempSubdirectory("sudoku-play-").FullName;
+        try
+        {
+            string store = Path.Combine(folder, "store.db");
+            var (status, error) = Run(["play", puzzle, "--store", store]);
+            Assert.Equal(Program.UsageError, status);
+            Assert.Contains(reason, error);
+            Assert.Empty(Directory.GetFileSystemEntries(folder));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
     [Fact]
     public void The_help_gives_the_exit_status_rule()
     {
@@ -118,6 +139,7 @@ public sealed class CommandLineTests : CleanRun
     [InlineData("stress-test")]
     [InlineData("soak")]
     [InlineData("grade")]
+    [InlineData("play")]
     [InlineData("--screenshot")]
     [InlineData("--scene")]
     [InlineData("--frames")]

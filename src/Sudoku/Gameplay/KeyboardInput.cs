@@ -1,12 +1,16 @@
+using Sudoku.Menus;
 using Sudoku.Platform;
 
 namespace Sudoku.Gameplay;
 
 /// <summary>
-/// Desktop keys, through the same operations as the taps: arrows move the selection,
-/// 1 to 9 act as the keypad (with Shift or Ctrl: toggle that note, whatever the note mode), N flips note mode, Backspace/Delete clear, H hint, C check,
-/// F fills in the notes, E explains the next step, Ctrl+Z undo, Ctrl+Y or Ctrl+Shift+Z redo, P pause, Escape back to the menu. While paused
-/// a key only resumes. Sits on the object of the input controller.
+/// Desktop keys, through the same operations as the taps: the arrows move the selection while
+/// the focus is on the board, 1 to 9 enter the number in the selected cell (with Shift or Ctrl:
+/// toggle that note, whatever the note mode), N flips note mode, Backspace/Delete clear, D takes
+/// the smallest note, H hint, C check, F fills in the notes, E explains the next step, W rewinds,
+/// R twice resets, Ctrl+Z undo, Ctrl+Y or Ctrl+Shift+Z redo, P pause, Escape back to the menu.
+/// While paused a key only resumes; while the key card shows, the keys are its own. Sits on the
+/// object of the input controller.
 /// </summary>
 public sealed class KeyboardInput : Component
 {
@@ -16,6 +20,12 @@ public sealed class KeyboardInput : Component
     public Toggle? noteModeToggle;
 
     public GamePause? pause;
+
+    /// <summary>The Reset tool: R works it as a tap does, so it takes two.</summary>
+    public Button? resetButton;
+
+    /// <summary>The screen's focus: the arrows move the selection only while it is on the board.</summary>
+    public KeyboardFocus? focus;
 
     private SudokuController? controller;
 
@@ -33,6 +43,8 @@ public sealed class KeyboardInput : Component
         for (int i = 0; i < presses.Count; i++)
         {
             var press = presses[i];
+            // the key card has these keys
+            if (focus?.help is { HoldsKeys: true }) continue;
             if (pause is { IsPaused: true } && press.Key != KeyCode.Escape) pause.Resume();
             else if (IsDigit(press.Key) && (press.Control || press.Shift)) controller?.ToggleNoteInActiveCell(press.Key - KeyCode.Digit0);
             else if (press.Control) Shortcut(press);
@@ -58,6 +70,7 @@ public sealed class KeyboardInput : Component
         if (controller is null) return;
         switch (key)
         {
+            case KeyCode.Up or KeyCode.Down or KeyCode.Left or KeyCode.Right when !ArrowsOnBoard(): break;
             case KeyCode.Up: Move(1, 0); break;
             case KeyCode.Down: Move(-1, 0); break;
             case KeyCode.Left: Move(0, -1); break;
@@ -70,10 +83,15 @@ public sealed class KeyboardInput : Component
             case KeyCode.C: gameController?.CheckWrongCells(); break;
             case KeyCode.F: gameController?.FillNotes(); break;
             case KeyCode.E: gameController?.Explain(); break;
+            case KeyCode.W: gameController?.BackToLastRightBoard(); break;
+            case KeyCode.R: resetButton?.Click(); break;
+            case KeyCode.D: controller.SetFirstNoteAsValue(); break;
             case KeyCode.P: pause?.Pause(); break;
             case KeyCode.Escape: gameController?.BackToMenu(); break;
         }
     }
+
+    private bool ArrowsOnBoard() => focus?.Current is not { } stop || stop.KeepsArrows;
 
     /// <summary>Row 0 is the lowest on the screen, so up is the next row; the edges hold.</summary>
     private void Move(int rows, int columns)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sudoku.Board;
 using Sudoku.Construction;
 using Sudoku.Gameplay;
+using Sudoku.Menus;
 using Sudoku.Platform;
 
 namespace Sudoku.Scenes;
@@ -59,7 +60,7 @@ public static class GameSceneDesign
 
         // the top bar sits on a panel so its texts read on any backdrop
         CommonDesign.SeeThroughPanel(content, "Top bar", 0f, 796f, 1050f, 212f, 36f);
-        CommonDesign.BackButton(frame);
+        var back = CommonDesign.BackButton(frame);
         var difficulty = CommonDesign.Label(content, "Difficulty", "", 62f, 0f, TopBarY, 300f, 110f, bold: true);
         // right-aligned up to the pause control
         var clockLabel = CommonDesign.Label(content, "Clock", "0:0", 58f, 270f, TopBarY, 250f, 110f,
@@ -84,11 +85,14 @@ public static class GameSceneDesign
         var assembly = board.AddComponent<SudokuGenerator>();
         assembly.visualCellGenerator = layout;
 
+        var boardArea = BoardArea(content);
         var game = new SceneObject(GameControllerName, content);
-        var noteToggle = MovesRow(content, sudokuController, game);
-        AidsRow(content, game);
+        var tools = new List<FocusStop>();
+        var noteToggle = MovesRow(content, sudokuController, game, tools, out var reset);
+        AidsRow(content, game, tools);
         var keyboard = controllers.AddComponent<KeyboardInput>();
         keyboard.noteModeToggle = noteToggle;
+        keyboard.resetButton = reset;
 
         var victory = VictoryPanel(frame, difficulty, clockLabel, out var stats, out var newGame, out var menu);
         var pause = game.AddComponent<GamePause>();
@@ -112,6 +116,47 @@ public static class GameSceneDesign
         keyboard.gameController = controller;
         newGame.Clicked += controller.NewGame;
         menu.Clicked += controller.BackToMenu;
+
+        var focus = FocusDesign.Build(frame, GameKeys);
+        FocusStop[] before =
+        [
+            FocusStop.For(back, inTopBar: true), FocusStop.For(pauseButton, inTopBar: true),
+            new(boardArea) { KeepsArrows = true },
+            .. tools,
+        ];
+        FocusStop[] after = [FocusStop.For(newGame), FocusStop.For(menu)];
+        // the keys are made with the board, which a new game builds afresh
+        focus.stops = () => [.. before, .. assembly.numberInserters.OrderBy(k => k.GetValue()).Select(k => FocusStop.For(k.button)), .. after];
+        focus.panels.Add(victory);
+        focus.panels.Add(pause.cover);
+        keyboard.focus = focus;
+    }
+
+    /// <summary>The game's own keys, for the key card.</summary>
+    private static readonly (string Keys, string Does)[] GameKeys =
+    [
+        ("Arrows", "Move the selection on the board"),
+        ("1 to 9", "Enter the number"),
+        ("Shift or Ctrl+1 to 9", "Toggle that note"),
+        ("N", "Note mode on or off"),
+        ("Backspace, Delete", "Clear the cell"),
+        ("D", "The cell's smallest note as its value"),
+        ("Ctrl+Z", "Undo"),
+        ("Ctrl+Y, Ctrl+Shift+Z", "Redo"),
+        ("R twice", "Reset the board"),
+        ("F", "Fill in the notes"),
+        ("C", "Check (30 s)"),
+        ("E", "Explain the next step (30 s)"),
+        ("H", "Hint in the cell (60 s)"),
+        ("W", "Rewind to the last right board (30 s)"),
+        ("P", "Pause"),
+    ];
+
+    /// <summary>Where the board lies, for the focus ring to go round it; it takes no taps.</summary>
+    private static SceneObject BoardArea(SceneObject content)
+    {
+        float side = 9f * CellSize + 8f * CellDistance + 2f * BoxSpacing;
+        return CommonDesign.Node(content, "Board area", BoardCentre.X, BoardCentre.Y, side, side);
     }
 
     /// <summary>A board cell: a themed button with its value, its hidden note text and the pencil marks that show its notes.</summary>
@@ -193,7 +238,8 @@ public static class GameSceneDesign
     }
 
     /// <summary>The moves: Undo, Redo, note mode, Clear and Reset (tap twice), under the board.</summary>
-    private static Toggle MovesRow(SceneObject content, SudokuController controller, SceneObject game)
+    private static Toggle MovesRow(SceneObject content, SudokuController controller, SceneObject game, List<FocusStop> tools,
+        out Button reset)
     {
         const int count = 5;
         var undo = Tool(content, "Undo", 0, count, MovesY);
@@ -208,9 +254,10 @@ public static class GameSceneDesign
         var toggle = NoteToggle(content, ToolX(2, count), MovesY);
         toggle.ValueChanged += controller.SetNoteMode;
 
-        Tool(content, "Clear", 3, count, MovesY).Clicked += controller.ClearActiveCell;
+        var clear = Tool(content, "Clear", 3, count, MovesY);
+        clear.Clicked += controller.ClearActiveCell;
 
-        var reset = Tool(content, "Reset", 4, count, MovesY);
+        reset = Tool(content, "Reset", 4, count, MovesY);
         var confirm = reset.SceneObject.AddComponent<TapTwiceToConfirm>();
         confirm.button = reset;
         confirm.label = reset.SceneObject.GetComponentInChildren<TextLabel>();
@@ -218,6 +265,7 @@ public static class GameSceneDesign
         confirm.confirmText = "Sure?";
         confirm.doneText = "Reset";
         confirm.confirmed = controller.ResetSudoku;
+        tools.AddRange([FocusStop.For(undo), FocusStop.For(redo), FocusStop.For(toggle), FocusStop.For(clear), FocusStop.For(reset)]);
         return toggle;
     }
 
@@ -226,14 +274,24 @@ public static class GameSceneDesign
     /// Explain (the next step of reasoning), Hint and Rewind (back to the last board without a
     /// wrong value). The row centres however many it holds.
     /// </summary>
-    private static void AidsRow(SceneObject content, SceneObject game)
+    private static void AidsRow(SceneObject content, SceneObject game, List<FocusStop> tools)
     {
         const int count = 5;
-        Tool(content, FillNotesText, 0, count, AidsY).Clicked += () => game.GetComponent<GameController>()?.FillNotes();
-        Tool(content, "Check", 1, count, AidsY).Clicked += () => game.GetComponent<GameController>()?.CheckWrongCells();
-        Tool(content, "Explain", 2, count, AidsY).Clicked += () => game.GetComponent<GameController>()?.Explain();
-        Tool(content, "Hint", 3, count, AidsY).Clicked += () => game.GetComponent<GameController>()?.GetHint();
-        Tool(content, "Rewind", 4, count, AidsY).Clicked += () => game.GetComponent<GameController>()?.BackToLastRightBoard();
+        (string Text, Action<GameController> Act)[] aids =
+        [
+            (FillNotesText, c => c.FillNotes()), ("Check", c => c.CheckWrongCells()), ("Explain", c => c.Explain()),
+            ("Hint", c => c.GetHint()), ("Rewind", c => c.BackToLastRightBoard()),
+        ];
+        for (int i = 0; i < aids.Length; i++)
+        {
+            var act = aids[i].Act;
+            var tool = Tool(content, aids[i].Text, i, count, AidsY);
+            tool.Clicked += () =>
+            {
+                if (game.GetComponent<GameController>() is { } controller) act(controller);
+            };
+            tools.Add(FocusStop.For(tool));
+        }
     }
 
     /// <summary>Tool <paramref name="index"/> of a row of <paramref name="count"/>, named after its label.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sudoku.Appearance;
 using Sudoku.Menus;
 using Sudoku.Platform;
 using Sudoku.Shared;
@@ -22,6 +23,9 @@ public static class SettingsSceneDesign
     public const string ResetDoneText = "Statistics reset";
 
     private const float RowWidth = 960f;
+    /// <summary>How far Left or Right moves the brightness.</summary>
+    public const float BrightnessStep = 0.1f;
+
     private const float RowHeight = 100f;
     // a row's height and the gap under it: four toggles and the brightness fit above the picker,
     // whose open window reaches down to the foot of the screen
@@ -33,7 +37,7 @@ public static class SettingsSceneDesign
         var frame = CommonDesign.Build(GameScenes.Menu);
         var content = frame.Content;
         CommonDesign.Title(frame, "Settings");
-        CommonDesign.BackButton(frame);
+        var back = CommonDesign.BackButton(frame);
 
         var settings = content.AddComponent<SettingsController>();
 
@@ -54,18 +58,39 @@ public static class SettingsSceneDesign
 
         CommonDesign.BackedLabel(content, "Colours", SchemeText, 44f, 0f, 176f, 340f, 52f);
 
-        ConfirmedButton(content, "Clear saves", -545f, ClearText, ConfirmClearText, ClearedText, settings.ClearSaves);
-        ConfirmedButton(content, "Reset statistics", -720f, ResetStatisticsText, ConfirmResetText, ResetDoneText,
+        var clear = ConfirmedButton(content, "Clear saves", -545f, ClearText, ConfirmClearText, ClearedText, settings.ClearSaves);
+        var reset = ConfirmedButton(content, "Reset statistics", -720f, ResetStatisticsText, ConfirmResetText, ResetDoneText,
             settings.ResetStatistics);
 
         CommonDesign.VersionLabel(content, -890f);
 
         // Last, so that opened it draws over the widgets below it and takes their taps.
-        PickerDesign.Build(content, new Vector2(0f, 146f), RowWidth);
+        var picker = PickerDesign.Build(content, new Vector2(0f, 146f), RowWidth);
+
+        var focus = FocusDesign.Build(frame,
+            ("Left, Right", "Move the brightness; the previous or next colour scheme"),
+            ("Space", "Tick or untick the setting with the focus"));
+        FocusStop[] stops =
+        [
+            FocusStop.For(back, inTopBar: true),
+            FocusStop.For(highlight), FocusStop.For(conflicts), FocusStop.For(numberFirst), FocusStop.For(frameRate),
+            new(brightness.SceneObject.Parent!) { Step = direction => brightness.Value += direction * BrightnessStep },
+            new(picker.SceneObject.Parent!) { Press = picker.ToggleExpandView, Step = picker.Step },
+            FocusStop.For(clear), FocusStop.For(reset),
+        ];
+        focus.stops = () => stops;
+        frame.Root.GetComponent<EscapeKey>()?.closers.Add(() => ClosePicker(picker));
+    }
+
+    private static bool ClosePicker(ColorSchemeSelection picker)
+    {
+        if (!picker.IsExpanded) return false;
+        picker.CloseExpandView();
+        return true;
     }
 
     /// <summary>A button for something that cannot be undone: it asks for a second tap first.</summary>
-    private static void ConfirmedButton(SceneObject parent, string name, float y, string idle, string confirmText, string done,
+    private static Button ConfirmedButton(SceneObject parent, string name, float y, string idle, string confirmText, string done,
         Action confirmed)
     {
         var button = CommonDesign.TextButton(parent, name, idle, 0f, y, 640f, 150f, 54f);
@@ -76,6 +101,7 @@ public static class SettingsSceneDesign
         confirm.confirmText = confirmText;
         confirm.doneText = done;
         confirm.confirmed = confirmed;
+        return button;
     }
 
     /// <summary>A panel row with its text on the left and a check box on the right; the whole row flips it.</summary>

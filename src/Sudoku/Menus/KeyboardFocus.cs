@@ -37,8 +37,11 @@ public sealed class KeyboardFocus : Component
     /// <summary>The key card; while it holds the keys, they are its own.</summary>
     public KeyHelp? help;
 
-    // by its object: a screen may make its stops afresh each time it is asked
+    // by its object: a screen may make its stops afresh each time it is asked; its place and
+    // panel, for when it goes (a deleted row's place falls to the next)
     private SceneObject? current;
+    private int currentIndex;
+    private SceneObject? currentPanel;
     private bool ringShown;
     private Vector2 lastPointer;
 
@@ -71,7 +74,7 @@ public sealed class KeyboardFocus : Component
         ringShown = true;
         var showing = Showing();
         if (Resolve(showing) is not { } stop) return;
-        current = stop.Target;
+        SetCurrent(showing, stop);
         switch (press.Key)
         {
             case KeyCode.Tab: MoveTo(showing, press.Shift ? -1 : 1, wrap: true); break;
@@ -92,10 +95,12 @@ public sealed class KeyboardFocus : Component
         else MoveTo(showing, direction, wrap: false);
     }
 
+    private SceneObject? ShowingPanel() => panels.Find(p => !p.IsDestroyed && p.ActiveInHierarchy);
+
     /// <summary>The stops that show now: those on the panel that shows, else those on none.</summary>
     private List<FocusStop> Showing()
     {
-        var panel = panels.Find(p => !p.IsDestroyed && p.ActiveInHierarchy);
+        var panel = ShowingPanel();
         return [.. stops().Where(s => s.IsShowing && (panel is null ? !panels.Any(p => IsWithin(s.Target, p)) : IsWithin(s.Target, panel)))];
     }
 
@@ -106,16 +111,31 @@ public sealed class KeyboardFocus : Component
         return false;
     }
 
-    /// <summary>The stop with the focus among those showing; where that one went, the first below the top bar, else the first.</summary>
-    private FocusStop? Resolve(List<FocusStop> showing) =>
-        showing.Find(s => s.Target == current) ?? showing.Find(s => !s.InTopBar) ?? showing.FirstOrDefault();
+    /// <summary>
+    /// The stop with the focus among those showing; where that one went, the one now in its
+    /// place; when a panel came or went, its first below the top bar, else its first.
+    /// </summary>
+    private FocusStop? Resolve(List<FocusStop> showing)
+    {
+        if (showing.Find(s => s.Target == current) is { } stop) return stop;
+        if (current is not null && showing.Count > 0 && ShowingPanel() == currentPanel)
+            return showing[Math.Min(currentIndex, showing.Count - 1)];
+        return showing.Find(s => !s.InTopBar) ?? showing.FirstOrDefault();
+    }
+
+    private void SetCurrent(List<FocusStop> showing, FocusStop stop)
+    {
+        current = stop.Target;
+        currentIndex = showing.IndexOf(stop);
+        currentPanel = ShowingPanel();
+    }
 
     private void MoveTo(List<FocusStop> showing, int step, bool wrap)
     {
         int index = showing.FindIndex(s => s.Target == current) + step;
         index = wrap ? (index % showing.Count + showing.Count) % showing.Count : Math.Clamp(index, 0, showing.Count - 1);
-        current = showing[index].Target;
-        Reveal(current);
+        SetCurrent(showing, showing[index]);
+        Reveal(showing[index].Target);
     }
 
     /// <summary>Scrolls the list a stop sits in just far enough to show it whole.</summary>

@@ -1,3 +1,4 @@
+using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Shared;
 
@@ -76,6 +77,55 @@ public sealed class PlayWindowTests(GameWindowRuns runs) : IClassFixture<GameWin
 
         window.Click(runs.Layout.Cells[a.Row, a.Column].Center);
         window.WaitFor(() => SavedBoard.Read(store), s => s?.Values[a.Row, a.Column] == 0, "the first cell cleared again");
+        Assert.False(game.HasExited, game.Output);
+    }
+
+    private static int StoredInt(string store, string key)
+    {
+        using var file = SqlitePreferenceStore.Open(store);
+        return file.GetInt(key);
+    }
+
+    [GameWindowFact]
+    public void The_keyboard_alone_goes_round_the_menu_settings_game_and_saved_games_with_keys_sent_at_once()
+    {
+        string store = runs.StorePath("keyboard-round");
+        SavedBoard.PrepareStore(store, LightScheme);
+        using var game = DesktopGame.Play(runs.Display, store, Sudoku.Scenes.GameScenes.Menu);
+        var window = new GameWindow(runs.Display, game);
+        // the menu has opened and stored its defaults
+        window.WaitFor(() => StoredInt(store, GlobalData.difficultyTag), d => d == 1, "the default difficulty in the store");
+        Thread.Sleep(600);
+
+        // New game has the focus: down to Settings, into it, down to Number first, tick it
+        window.KeysAtOnce("Down", "Down", "Down", "Return");
+        Thread.Sleep(900);
+        window.KeysAtOnce("Down", "Down", "space");
+        window.WaitFor(() => StoredInt(store, GlobalData.numberFirstTag), v => v == 1, "number first ticked");
+
+        // back on the menu, a harder difficulty and a new game
+        window.KeysAtOnce("Escape");
+        Thread.Sleep(900);
+        window.KeysAtOnce("Right", "Return");
+        var board = window.WaitFor(() => SavedBoard.Read(store), b => b is not null, "the new game in the store")!;
+        Assert.Equal(2, StoredInt(store, SaveAndLoad.SaveKey(board.Slot, SaveAndLoad.difficultyTag)));
+        Thread.Sleep(600);
+
+        // the arrows from the centre to an empty cell, and a number: the board has the focus
+        var (row, column) = board.Positions().Where(p => p.Row >= 4 && p.Column >= 4).First(p => !board.Fixed[p.Row, p.Column]);
+        string[] path = ["Right", .. Enumerable.Repeat("Up", row - 4), .. Enumerable.Repeat("Right", column - 4), "7"];
+        window.KeysAtOnce(path);
+        window.WaitFor(() => SavedBoard.Read(store), b => b?.Values[row, column] == 7, $"7 in cell {row},{column}");
+        window.KeysAtOnce("ctrl+z");
+        window.WaitFor(() => SavedBoard.Read(store), b => b?.Values[row, column] == 0, "the 7 undone");
+
+        // to the menu, where Continue now has the focus; down to Load game and delete the save there
+        window.KeysAtOnce("Escape");
+        Thread.Sleep(900);
+        window.KeysAtOnce("Down", "Down", "Return");
+        Thread.Sleep(900);
+        window.KeysAtOnce("Delete", "Delete");
+        window.WaitFor(() => SavedBoard.Read(store), b => b is null, "the saved game deleted");
         Assert.False(game.HasExited, game.Output);
     }
 }

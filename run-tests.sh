@@ -74,6 +74,7 @@ never_ran() {
 }
 
 passed=0 failed=0 skipped=0 status=0
+notes=()
 for project in tests/*/*.csproj; do
   name=$(basename "$project" .csproj)
   out="$results/$name"
@@ -86,12 +87,12 @@ for project in tests/*/*.csproj; do
   failed=$((failed + ran_failed))
   if [ -z "$trx" ] || grep -q 'The active test run was aborted' "$trx"; then
     missing=$(never_ran "$project" "$trx")
-    echo "the test run of $name aborted: $missing tests never ran"
+    notes+=("the test run of $name aborted: $missing tests never ran")
     # an aborted run is a failure even when every test it reached passed
     failed=$((failed + (missing > 0 ? missing : 1)))
     status=1
   elif [ "$code" -ne 0 ] && [ "$ran_failed" -eq 0 ]; then
-    echo "the test run of $name ended with status $code although no test failed"
+    notes+=("the test run of $name ended with status $code although no test failed")
     failed=$((failed + 1))
     status=1
   elif [ "$code" -ne 0 ]; then
@@ -99,6 +100,7 @@ for project in tests/*/*.csproj; do
   fi
 done
 
-# one plain closing line over every test project
+# the closing lines: what went wrong with a run, then one plain line over every test project
+for note in "${notes[@]}"; do echo "$note"; done
 echo "$passed passed, $failed failed, $skipped skipped"
 exit "$status"

@@ -65,7 +65,10 @@ public sealed class Game
     /// <summary>Moves are refused: the game is won.</summary>
     public bool Blocked { get; set; }
 
-    /// <summary>The last operation did nothing: no cell selected, the game blocked, or the cell refused.</summary>
+    /// <summary>
+    /// The last operation did nothing at all, not even count: no cell selected, the game
+    /// blocked, or the cell refused a value. A clear or a note the cell refuses still counts.
+    /// </summary>
     public bool Refused { get; private set; }
 
     /// <summary>Cells that hold a value, filled and fixed alike.</summary>

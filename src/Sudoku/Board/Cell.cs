@@ -12,7 +12,7 @@ namespace Sudoku.Board;
 /// </summary>
 public class Cell : Component
 {
-    public const char noteSeparator = ' ';
+    public const char noteSeparator = NotesText.separator;
 
     /// <summary>Receives the cell's taps: the game scene's cell router.</summary>
     public ITapRouter? cellController;
@@ -53,8 +53,6 @@ public class Cell : Component
 
     /// <summary>The board model this cell shows, and its number there.</summary>
     public BoardModel GetBoard() => board;
-
-    public int GetIndex() => index;
 
     public virtual bool Fill(int value)
     {

@@ -37,8 +37,7 @@ public readonly record struct CellRecord(int value, bool isFixed, string notes)
         {
             if (text[at] != notesMark || at + 1 == text.Length) return false;
             notes = text[(at + 1)..];
-            if (!Array.TrueForAll(notes.Split(Cell.noteSeparator),
-                    note => InvariantNumbers.TryParseInt(note, out int v) && v >= 1 && v <= side)) return false;
+            if (!NotesText.TryRead(notes, side, out _)) return false;
         }
         // only a cell with a value can be fixed
         if (isFixed && value == 0) return false;

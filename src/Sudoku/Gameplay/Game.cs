@@ -130,7 +130,7 @@ public sealed class Game
         string notes = Board.GetNotes(Selected);
         if (notes.Length == 0) return null;
         // notes come back verbatim from a save, so a damaged one must not end the tap
-        if (!InvariantNumbers.TryParseInt(notes.Split(Cell.noteSeparator)[0], out int note))
+        if (!NotesText.TryFirst(notes, out int note))
         {
             Log.Error("Unreadable notes \"" + notes + "\" in cell " + PositionOf(Selected));
             return null;
@@ -203,7 +203,7 @@ public sealed class Game
         for (int cell = 0; cell < Board.CellCount; cell++)
         {
             if (!Board.IsEmpty(cell)) continue;
-            string allowed = AllowedNotes(cell);
+            string allowed = Board.TextOfNotes(Board.GetPossibleBits(cell));
             if (Board.GetNotes(cell) != allowed) Board.SetNotes(cell, allowed);
         }
         Counters.notes++;
@@ -328,15 +328,6 @@ public sealed class Game
             return;
         }
         if (!Board.PutNote(cell, note)) Board.RemoveNote(cell, note);
-    }
-
-    private string AllowedNotes(int cell)
-    {
-        int bits = Board.GetPossibleBits(cell);
-        var allowed = new List<string>(Side);
-        for (int v = 1; v <= Side; v++)
-            if ((bits & (1 << (v - 1))) != 0) allowed.Add(InvariantNumbers.Text(v));
-        return string.Join(Cell.noteSeparator, allowed);
     }
 
     private Move? Replay(Move? move, bool forward)

@@ -119,7 +119,7 @@ public sealed class GameTests : CleanRun
 
         Assert.Equal(neighbours.Append(Open).Order(), move.changes.Select(c => c.row * Side + c.column));
         Assert.All(neighbours, cell => Assert.False(game.Board.HasNotes(cell)));
-        Assert.Equal(game.Board.CellCount - game.Filled, game.Board.GetEmptyCells().Count);
+        Assert.Equal(game.Board.CellCount - game.Filled, Enumerable.Range(0, game.Board.CellCount).Count(game.Board.IsEmpty));
     }
 
     [Theory]

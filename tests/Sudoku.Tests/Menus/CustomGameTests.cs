@@ -52,7 +52,7 @@ public sealed class CustomGameTests : MenuScreens
         var game = PlayedGame;
         Assert.True(game.custom);
         Assert.Equal(SaveAndLoad.customName, Find("Difficulty").GetComponent<TextLabel>()!.Text);
-        Assert.Equal(Classic, string.Concat(ReadingOrder.Values(game.cells).Select(v => v == 0 ? '.' : (char)('0' + v))));
+        Assert.Equal(Classic, string.Concat(ReadingOrder.Values(9, [.. game.cells.SelectMany(r => r).Select(c => c.GetValue())]).Select(v => v == 0 ? '.' : (char)('0' + v))));
         Assert.True(game.cells.SelectMany(row => row).Where(c => !c.IsEmpty()).All(c => c.IsFixed()));
         Assert.Equal(1, Preferences.GetInt(SaveAndLoad.SaveKey(game.saveNum, SaveAndLoad.customTag)));
         Assert.Equal((int)DIFFICULTIES.Trivial, Preferences.GetInt(SaveAndLoad.SaveKey(game.saveNum, SaveAndLoad.difficultyTag)));

@@ -42,6 +42,8 @@ public sealed class KeyboardFocus : Component
     private SceneObject? current;
     private int currentIndex;
     private SceneObject? currentPanel;
+    // the stop the ring was last put round, so a still frame asks the screen for nothing
+    private FocusStop? ringStop;
     private bool ringShown;
     private Vector2 lastPointer;
 
@@ -125,6 +127,7 @@ public sealed class KeyboardFocus : Component
 
     private void SetCurrent(List<FocusStop> showing, FocusStop stop)
     {
+        ringStop = stop;
         current = stop.Target;
         currentIndex = showing.IndexOf(stop);
         currentPanel = ShowingPanel();
@@ -152,12 +155,18 @@ public sealed class KeyboardFocus : Component
     private void PlaceRing()
     {
         if (ring is null || content?.Layout is not { } area) return;
-        var stop = ringShown && help is not { IsOpen: true } ? Current : null;
+        FocusStop? stop = null;
+        if (ringShown && help is not { IsOpen: true })
+        {
+            if (ringStop is not { IsShowing: true } || ShowingPanel() != currentPanel) ringStop = Current;
+            stop = ringStop;
+        }
         bool show = stop?.Target.Layout is not null;
         if (ring.SceneObject.ActiveSelf != show) ring.SceneObject.SetActive(show);
         if (!show) return;
         var rect = stop!.Target.Layout!.Rect;
         var centre = rect.Center - area.Rect.Center;
-        ring.Place(centre.X, centre.Y, rect.Width + 2f * ringGap, rect.Height + 2f * ringGap);
+        var size = new Vector2(rect.Width + 2f * ringGap, rect.Height + 2f * ringGap);
+        if (ring.AnchoredPosition != centre || ring.SizeDelta != size) ring.Place(centre.X, centre.Y, size.X, size.Y);
     }
 }

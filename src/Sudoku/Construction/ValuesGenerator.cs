@@ -120,11 +120,11 @@ public sealed class ValuesGenerator
 
     /// <summary>
     /// How many completions the board has: 0, 1, or 2 for two or more (the search stops at the
-    /// second). The board is left as it was.
+    /// second). The board is left as it was. Its values must not clash already: a full board
+    /// is counted as it stands.
     /// </summary>
     public int CountSolutions()
     {
-        if (!board.CheckValid()) return 0;
         numSolutions = 0;
         Recursive(board.GetEmptyCells(), solveKeyword);
         forceQuitRecursion = false;

@@ -71,6 +71,15 @@ public static class ColorSchemes
         (248, 184, 80), (150, 190, 240), (152, 64, 80), (48, 24, 64),
     ];
 
+    // Cells of the selected cell's row, column and box: the scheme's index 1, except where that
+    // sits too close to the plain cell colour to be seen (1.3:1 at least); the digits and
+    // error colours still read on it.
+    private static readonly (int R, int G, int B)[] litCell =
+    [
+        (161, 191, 226), (245, 165, 125), (2, 195, 154), (48, 91, 24), (107, 5, 4),
+        (92, 38, 76), (35, 52, 109), (245, 185, 145), (209, 85, 85),
+    ];
+
     /// <summary>The five colours of a scheme on the 0 to 1 scale, in a new list; null (and an error line) for an unknown scheme.</summary>
     public static List<Color>? GetColorScheme(int index)
     {
@@ -122,6 +131,9 @@ public static class ColorSchemes
     /// <summary>The colour of the clash mark on a plain or a lit cell; an unknown scheme gives the default one's after its error line.</summary>
     public static Color GetConflictColor(int scheme, bool lit) =>
         Role(lit ? conflictOnLitCell : conflictOnPlainCell, scheme);
+
+    /// <summary>The colour of the cells lit with the selected cell (its row, column and box); an unknown scheme gives the default one's after its error line.</summary>
+    public static Color GetLitCellColor(int scheme) => Role(litCell, scheme);
 
     /// <summary>The colour of a digit the player entered or a hint gave; an unknown scheme gives the default one's after its error line.</summary>
     public static Color GetEnteredDigitColor(int scheme) => Role(enteredDigit, scheme);

@@ -27,7 +27,7 @@ public static class GameSceneDesign
     // a little taller than wide keys need: the keypad's place follows from it, and it leaves
     // room for two rows of tools between the board and the keypad
     public static readonly Vector2 KeySize = new(300f, 116f);
-    public const float PencilMarkSize = 48f;
+    public const float PencilMarkSize = 46f;
     public const float PencilMarkPitch = 32f;
 
     private const float TopBarY = CommonDesign.TopBarY;
@@ -61,7 +61,7 @@ public static class GameSceneDesign
         CommonDesign.BackButton(frame);
         var difficulty = CommonDesign.Label(content, "Difficulty", "", 62f, 0f, TopBarY, 300f, 110f, bold: true);
         // right-aligned up to the pause control
-        var clockLabel = CommonDesign.Label(content, "Clock", "0:0", 58f, 270f, TopBarY, 250f, 110f,
+        var clockLabel = CommonDesign.Label(content, "Clock", "0:00", 58f, 270f, TopBarY, 250f, 110f,
             alignment: TextAlignment.Right);
         var pauseButton = PauseButton(content);
         CommonDesign.BannerUpTo(frame.Banner, PauseX - PauseWidth / 2f - CommonDesign.Rim);
@@ -74,7 +74,7 @@ public static class GameSceneDesign
         var board = new SceneObject(BoardName, content);
         board.AddComponent<RectLayout>().Stretch();
         var layout = board.AddComponent<VisualCellGenerator>();
-        layout.referenceCell = CellTemplate(board, router);
+        layout.referenceCell = CellTemplate(board, router, sudokuController);
         layout.referenceNumberInserter = KeyTemplate(board, router);
         layout.referenceCanvas = board;
         layout.positionOffset = BoardCentre;
@@ -114,7 +114,7 @@ public static class GameSceneDesign
     }
 
     /// <summary>A board cell: a themed button with its value, its hidden note text and the pencil marks that show its notes.</summary>
-    private static SceneObject CellTemplate(SceneObject parent, CellController router)
+    private static SceneObject CellTemplate(SceneObject parent, CellController router, SudokuController controller)
     {
         var node = CommonDesign.Node(parent, "Cell", 0f, 0f, CellSize, CellSize);
         var button = CommonDesign.MakeButton(node, 12f);
@@ -135,6 +135,10 @@ public static class GameSceneDesign
         var look = node.AddComponent<DigitLook>();
         look.cell = cell;
         look.digit = value;
+        var face = node.AddComponent<CellFace>();
+        face.cell = cell;
+        face.face = button.Target;
+        face.controller = controller;
 
         var pencil = node.AddComponent<PencilMarks>();
         pencil.cell = cell;

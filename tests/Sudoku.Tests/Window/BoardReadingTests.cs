@@ -18,6 +18,9 @@ public sealed class BoardReadingTests(GameWindowRuns runs, ITestOutputHelper out
 {
     private const int LeastMarkHeight = 14;
 
+    // Rows of marks this far apart at least, so a full cell's nine read as three rows.
+    private const int LeastMarkGap = 2;
+
     // How far inside its edge a cell's own colour is reached, past the smoothing.
     private const float EdgeMargin = 1.5f;
 
@@ -28,13 +31,17 @@ public sealed class BoardReadingTests(GameWindowRuns runs, ITestOutputHelper out
     [GameWindowTheory]
     [InlineData(0)]
     [InlineData(4)]
-    public void Pencil_marks_are_at_least_14_pixels_tall_three_by_three_and_clear_of_the_cells_edge(int scheme)
+    public void Pencil_marks_are_at_least_14_pixels_tall_three_by_three_apart_and_clear_of_the_cells_edge(int scheme)
     {
         using var game = new WindowedGame(runs.Display, scheme);
-        var cell = game.Game.gameState!.cells.SelectMany(r => r).First(c => c.IsEmpty());
+        var cells = game.Game.gameState!.cells;
+        var cell = cells.SelectMany(r => r).First(c => c.IsEmpty());
         game.Tap(cell.SceneObject);
         game.Keys(KeyCode.N, KeyCode.Digit1, KeyCode.Digit2, KeyCode.Digit3, KeyCode.Digit4, KeyCode.Digit5,
             KeyCode.Digit6, KeyCode.Digit7, KeyCode.Digit8, KeyCode.Digit9);
+        // another cell far from it is selected, so this one shows plain, without the selection's rim
+        var at = cell.GetPosition()!;
+        game.Tap(cells[(at.first + 4) % 9][(at.second + 4) % 9].SceneObject);
         // the pointer leaves the cell, so it shows in its plain colour
         game.Host.PointerMove(new Vector2(-10000f, -10000f));
         Assert.Equal("1 2 3 4 5 6 7 8 9", cell.GetNotes());
@@ -57,14 +64,17 @@ public sealed class BoardReadingTests(GameWindowRuns runs, ITestOutputHelper out
 
         // in each third of the cell's width three marks, one above the other with cell colour between them
         var heights = new List<int>();
+        var gaps = new List<int>();
         for (int column = 0; column < 3; column++)
         {
             var runs = InkRuns(ink, column * columns / 3, (column + 1) * columns / 3);
             Assert.True(runs.Count == 3, $"{runs.Count} marks one above the other in column {column} of the cell, not three");
-            heights.AddRange(runs);
+            heights.AddRange(runs.Select(r => r.Length));
+            gaps.AddRange(runs.Zip(runs.Skip(1), (upper, lower) => lower.Start - (upper.Start + upper.Length)));
         }
-        output.WriteLine($"mark heights in pixels: {string.Join(", ", heights)}");
+        output.WriteLine($"mark heights in pixels: {string.Join(", ", heights)}; gaps {string.Join(", ", gaps)}");
         Assert.All(heights, h => Assert.InRange(h, LeastMarkHeight, rows / 3));
+        Assert.All(gaps, g => Assert.True(g >= LeastMarkGap, $"rows of marks only {g} pixels apart"));
     }
 
     [GameWindowTheory]
@@ -98,10 +108,10 @@ public sealed class BoardReadingTests(GameWindowRuns runs, ITestOutputHelper out
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
 
-    /// <summary>The heights of the runs of rows holding ink between two columns of the mask, top first.</summary>
-    private static List<int> InkRuns(bool[,] ink, int x0, int x1)
+    /// <summary>The runs of rows holding ink between two columns of the mask, top first: where each starts and how tall it is.</summary>
+    private static List<(int Start, int Length)> InkRuns(bool[,] ink, int x0, int x1)
     {
-        var runs = new List<int>();
+        var runs = new List<(int Start, int Length)>();
         int run = 0;
         for (int y = 0; y < ink.GetLength(0); y++)
         {
@@ -110,11 +120,11 @@ public sealed class BoardReadingTests(GameWindowRuns runs, ITestOutputHelper out
             if (any) run++;
             else if (run > 0)
             {
-                runs.Add(run);
+                runs.Add((y - run, run));
                 run = 0;
             }
         }
-        if (run > 0) runs.Add(run);
+        if (run > 0) runs.Add((ink.GetLength(0) - run, run));
         return runs;
     }
 

@@ -36,9 +36,13 @@ public sealed class Clock : Component
 
     public void Freeze() => freeze = true;
 
+    /// <summary>Raised with each penalty as it is charged, so the screen can show it.</summary>
+    public event Action<float>? Charged;
+
     /// <summary>Adds a penalty spread over about one second of frames at the current frame rate.</summary>
     public void AddTime(float value)
     {
+        Charged?.Invoke(value);
         // a remainder below zero from the last penalty is deducted here
         addTime += value;
         addTimeStep = addTime * Time.DeltaTime / timeToAdd;

@@ -33,6 +33,7 @@ public static class CommonDesign
     // beside the back button where a screen has one, a second line growing it both ways.
     private const float BannerShownY = TopBarY;
     private const float BannerHiddenY = 1160f;
+    private const float BannerTopMargin = 4f;
     private const float BannerWidth = 900f;
     private const float BannerGap = 20f;
     private const float BackX = -405f;
@@ -304,6 +305,7 @@ public static class CommonDesign
         fit.fontSize = BannerFontSize;
         fit.oneLineHeight = BannerOneLine;
         fit.twoLineHeight = BannerTwoLines;
+        fit.padding = 2f * (BannerBorder + BannerTextMargin);
 
         var animator = banner.AddComponent<Animator>();
         animator.AddState(new AnimatorState(BannerAwayState, 0f, (o, _) => PlaceBanner(o, 0f)), initial: true);
@@ -321,11 +323,18 @@ public static class CommonDesign
 
     private static float LineWidth(float bannerWidth) => bannerWidth - 2f * (BannerBorder + BannerTextMargin);
 
-    /// <summary>Between away (0, above the screen and clear) and shown (1).</summary>
+    /// <summary>
+    /// Between away (0, above the screen and clear) and shown (1): centred on the top bar's row,
+    /// or, when taller than two lines, hanging from the top of the screen so it reaches down least.
+    /// </summary>
     private static void PlaceBanner(SceneObject banner, float shown)
     {
         if (banner.Layout is { } layout)
-            layout.AnchoredPosition = new Vector2(layout.AnchoredPosition.X, BannerHiddenY + (BannerShownY - BannerHiddenY) * shown);
+        {
+            float y = layout.SizeDelta.Y <= BannerTwoLines ? BannerShownY
+                : Canvas.ReferenceHeight / 2f - BannerTopMargin - layout.SizeDelta.Y / 2f;
+            layout.AnchoredPosition = new Vector2(layout.AnchoredPosition.X, BannerHiddenY + (y - BannerHiddenY) * shown);
+        }
         if (banner.GetComponent<CanvasGroup>() is { } group) group.Alpha = shown;
     }
 

@@ -32,7 +32,13 @@ public static class GameSceneDesign
 
     private const float TopBarY = CommonDesign.TopBarY;
     private const float MessageSeconds = 5f;
-    private const float CountY = 724f;
+    // under the banner's row, clear of a banner of up to three lines
+    private const float CountY = 704f;
+    private const float RowHeight = 48f;
+    private const float ClockX = 370f;
+    private const float ClockWidth = 220f;
+    private const float ClockFontSize = 54f;
+    private const float ChargeX = 190f;
     private const float MovesY = -399f;
     private const float AidsY = -489f;
     private const float ToolWidth = 188f;
@@ -57,16 +63,17 @@ public static class GameSceneDesign
         var router = controllers.AddComponent<CellController>();
 
         // the top bar sits on a panel so its texts read on any backdrop
-        CommonDesign.SeeThroughPanel(content, "Top bar", 0f, 796f, 1050f, 212f, 36f);
+        CommonDesign.SeeThroughPanel(content, "Top bar", 0f, 790f, 1050f, 224f, 36f);
         CommonDesign.BackButton(frame);
         var difficulty = CommonDesign.Label(content, "Difficulty", "", 62f, 0f, TopBarY, 300f, 110f, bold: true);
-        // right-aligned up to the pause control
-        var clockLabel = CommonDesign.Label(content, "Clock", "0:00", 58f, 270f, TopBarY, 250f, 110f,
+        // the clock and its charges sit in the row under the banner's, so a message never hides them
+        var clockLabel = CommonDesign.Label(content, "Clock", "0:00", ClockFontSize, ClockX, CountY, ClockWidth, RowHeight,
             alignment: TextAlignment.Right);
         var pauseButton = PauseButton(content);
         CommonDesign.BannerUpTo(frame.Banner, PauseX - PauseWidth / 2f - CommonDesign.Rim);
         var clock = clockLabel.SceneObject.AddComponent<Clock>();
-        var count = CommonDesign.Label(content, "Count", "", 48f, 0f, CountY, 400f, 70f);
+        Charge(content, clock);
+        var count = CommonDesign.Label(content, "Count", "", 48f, 0f, CountY, 400f, RowHeight);
         var display = count.SceneObject.AddComponent<UIController>();
         display.difficultyText = difficulty;
         display.numsLeftText = count;
@@ -242,6 +249,17 @@ public static class GameSceneDesign
 
     // a row is centred on the screen, a tool's width plus a gap apart
     private static float ToolX(int index, int count) => (index - (count - 1) / 2f) * ToolPitch;
+
+    /// <summary>Where a time penalty shows as it is charged: beside the clock, rising and fading.</summary>
+    private static void Charge(SceneObject content, Clock clock)
+    {
+        var label = CommonDesign.Label(content, "Charge", "", ToolFontSize, ChargeX, CountY, 160f, RowHeight, bold: true,
+            alignment: TextAlignment.Right);
+        var charge = label.SceneObject.AddComponent<PenaltyCharge>();
+        charge.clock = clock;
+        charge.label = label;
+        charge.fade = label.SceneObject.AddComponent<CanvasGroup>();
+    }
 
     /// <summary>The pause control at the right end of the top bar: a rimmed square with the two bars of a pause sign.</summary>
     private static Button PauseButton(SceneObject content)

@@ -149,6 +149,17 @@ public static class ColorSchemes
         return new Color(r / 255f, g / 255f, b / 255f, 1f);
     }
 
+    /// <summary>The contrast ratio of two colours (1 for equal ones, 21 for black on white), from their relative luminance as the web's accessibility guidelines measure it.</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        float la = RelativeLuminance(a), lb = RelativeLuminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float RelativeLuminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+
+    private static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+
     /// <summary>A new list with every colour converted from 0-255 to 0-1; the given list is left alone.</summary>
     public static List<Color> SetRGBAToPercent(List<Color> colors) => colors.Select(SetRGBAToPercent).ToList();
 

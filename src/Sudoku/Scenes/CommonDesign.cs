@@ -149,6 +149,7 @@ public static class CommonDesign
         var node = Node(parent, name, x, y, width, height);
         var button = MakeButton(node, Math.Min(36f, height / 2f));
         FillLabel(node, "Label", text, fontSize, 12f);
+        RimOnHover(button);
         return button;
     }
 
@@ -159,6 +160,14 @@ public static class CommonDesign
         var button = node.AddComponent<Button>();
         Theme.Button(button);
         return button;
+    }
+
+    /// <summary>Rims the button in the text colour while the pointer rests on it.</summary>
+    public static HoverRim RimOnHover(Button button)
+    {
+        var rim = button.SceneObject.AddComponent<HoverRim>();
+        rim.button = button;
+        return rim;
     }
 
     /// <summary>Makes a button leave the scene for another one through the transition.</summary>

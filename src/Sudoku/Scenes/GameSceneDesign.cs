@@ -186,6 +186,7 @@ public static class GameSceneDesign
         var node = CommonDesign.Node(parent, "Key", 0f, 0f, KeySize.X, KeySize.Y);
         node.Tag = SudokuController.numberInserterTag;
         var button = CommonDesign.MakeButton(node, 22f);
+        CommonDesign.RimOnHover(button);
         var value = CommonDesign.FillLabel(node, "Number", "", 72f);
         var left = CommonDesign.Label(node, "Left", "", 38f, KeySize.X / 2f - 52f, KeySize.Y / 2f - 30f, 72f, 48f,
             alignment: TextAlignment.Right);
@@ -267,6 +268,7 @@ public static class GameSceneDesign
         CommonDesign.ButtonRim(content, "Pause", PauseX, TopBarY, PauseWidth, PauseHeight);
         var node = CommonDesign.Node(content, "Pause", PauseX, TopBarY, PauseWidth, PauseHeight);
         var button = CommonDesign.MakeButton(node, 36f);
+        CommonDesign.RimOnHover(button);
         foreach (float x in new[] { -12f, 12f })
             CommonDesign.Sprite(node, "Bar", x, 0f, 14f, 48f, 3f);
         return button;
@@ -298,18 +300,22 @@ public static class GameSceneDesign
         return veil;
     }
 
-    // A panel with its label; a bar in the text colour under the label shows that note mode is on.
+    // A panel with its label; while note mode is on it is filled in the accent colour, with a bar under the label.
     private static Toggle NoteToggle(SceneObject content, float x, float y)
     {
         var node = CommonDesign.Node(content, "Notes", x, y, ToolWidth, ToolHeight);
         var background = node.AddComponent<Image>();
         background.CornerRadius = 36f;
         Sudoku.Scenes.Theme.Panel(background);
-        CommonDesign.FillLabel(node, "Label", "Notes", ToolFontSize, 12f);
+        var label = CommonDesign.FillLabel(node, "Label", "Notes", ToolFontSize, 12f);
         var bar = CommonDesign.Sprite(node, "On", 0f, -ToolHeight / 2f + 12f, ToolWidth * 0.5f, 8f, 4f);
         var toggle = node.AddComponent<Toggle>();
         toggle.Checkmark = bar.SceneObject;
         toggle.SetWithoutNotify(false);
+        var look = node.AddComponent<NoteModeLook>();
+        look.toggle = toggle;
+        look.background = background;
+        look.label = label;
         return toggle;
     }
 

@@ -39,6 +39,9 @@ public sealed class GameController : Component
     /// <summary>The game was solved before this scene opened it: it is shown, but neither saved nor counted again.</summary>
     internal bool reopenedSolved;
 
+    /// <summary>Whether the solve just made set the best time at its difficulty.</summary>
+    public bool NewBestTime { get; private set; }
+
     protected override void OnCreate() => StartUp();
 
     protected override void OnUpdate()
@@ -176,7 +179,7 @@ public sealed class GameController : Component
         if (!reopenedSolved)
         {
             Save();
-            GameStatistics.RecordSolve(game.difficulty, game.saveNum, game.time.value,
+            NewBestTime = GameStatistics.RecordSolve(game.difficulty, game.saveNum, game.time.value,
                 game.gamePlayData.hints == 0 && game.gamePlayData.checks == 0);
         }
         // the full save holds the final time already

@@ -19,6 +19,7 @@ public static class GameSceneDesign
     public const string VictoryName = "Victory panel";
     public const string PauseCoverName = "Pause cover";
     public const string FillNotesText = "Fill notes";
+    public const string GlowName = "Glow";
 
     public const float CellSize = 104f;
     public const float CellDistance = 6f;
@@ -45,6 +46,10 @@ public static class GameSceneDesign
     private const float ToolHeight = 82f;
     private const float ToolPitch = 204f;
     private const float ToolFontSize = 46f;
+    // the victory card covers the board and no more; the veil mutes the rest
+    private const float VictoryWidth = 1024f;
+    private const float VictoryHeight = 1016f;
+    private const float VeilAlpha = 0.75f;
     // narrow, so the message banner beside it still takes a short message on one line
     private const float PauseX = 460f;
     private const float PauseWidth = 80f;
@@ -96,7 +101,9 @@ public static class GameSceneDesign
         var keyboard = controllers.AddComponent<KeyboardInput>();
         keyboard.noteModeToggle = noteToggle;
 
-        var victory = VictoryPanel(frame, difficulty, clockLabel, out var stats, out var newGame, out var menu);
+        var victory = VictoryPanel(frame, difficulty, clockLabel, out var stats, out var newGame, out var menu,
+            out var summary, out var wave);
+        wave.controller = sudokuController;
         var pause = game.AddComponent<GamePause>();
         pause.clock = clock;
         pause.controller = sudokuController;
@@ -107,6 +114,8 @@ public static class GameSceneDesign
         // made last, so everything it wires is in place when it starts the game
         var controller = game.AddComponent<GameController>();
         controller.victoryUI = victory;
+        summary.game = controller;
+        wave.game = controller;
         controller.clock = clock;
         controller.UI_Controller = display;
         controller.sudokuGenerator = assembly;
@@ -125,6 +134,7 @@ public static class GameSceneDesign
     {
         var node = CommonDesign.Node(parent, "Cell", 0f, 0f, CellSize, CellSize);
         var button = CommonDesign.MakeButton(node, 12f);
+        Glow(node);
         var value = CommonDesign.FillLabel(node, "Value", "", 68f);
         var conflict = ConflictMark(node);
 
@@ -152,6 +162,17 @@ public static class GameSceneDesign
         pencil.marks = PencilMarkGrid(node);
         node.SetActive(false);
         return node;
+    }
+
+    // The light a cell shows in the solve's wave, over its colour and under its digit; hidden otherwise.
+    private static void Glow(SceneObject cell)
+    {
+        var node = new SceneObject(GlowName, cell);
+        node.AddComponent<RectLayout>().Stretch();
+        var glow = node.AddComponent<Image>();
+        glow.CornerRadius = 12f;
+        glow.ReceivesInput = false;
+        node.SetActive(false);
     }
 
     // A bar under the value, hidden until the value clashes; the cell colours it from the scheme.
@@ -292,7 +313,6 @@ public static class GameSceneDesign
 
         float boardSide = 9f * CellSize + 8f * CellDistance + 2f * BoxSpacing;
         var card = CommonDesign.Panel(veil, "Card", BoardCentre.X, BoardCentre.Y, boardSide + 24f, boardSide + 24f, 48f).SceneObject;
-        CommonDesign.Sprite(card, "Accent", 0f, 215f, 300f, 10f, 5f);
         CommonDesign.Label(card, "Paused", "Paused", 110f, 0f, 105f, 760f, 160f, bold: true);
         time = CommonDesign.Label(card, "Time", "", 90f, 0f, -55f, 760f, 130f);
         CommonDesign.Label(card, "Resume", "Tap to resume", 54f, 0f, -215f, 760f, 90f);
@@ -319,26 +339,35 @@ public static class GameSceneDesign
         return toggle;
     }
 
+    /// <summary>
+    /// The victory panel: a veil over the whole screen that keeps taps off the board and mutes
+    /// the tools, and a card over the board, clear of the top bar and the tools, with the
+    /// result, the statistics lines and the buttons on to the next game.
+    /// </summary>
     private static SceneObject VictoryPanel(SceneFrame frame, TextLabel difficulty, TextLabel clock,
-        out PostGameStats stats, out Button newGame, out Button menu)
+        out PostGameStats stats, out Button newGame, out Button menu, out VictorySummary summaryFill, out VictoryWave wave)
     {
-        // a veil over the whole screen keeps taps off the board behind the panel
         var veil = new SceneObject(VictoryName, frame.Content);
         veil.AddComponent<RectLayout>().Stretch();
         var shade = veil.AddComponent<Image>();
-        shade.Color = new Color(1f, 1f, 1f, 0.6f);
+        shade.Color = new Color(1f, 1f, 1f, VeilAlpha);
         Sudoku.Scenes.Theme.Panel(shade);
+        wave = veil.AddComponent<VictoryWave>();
+        wave.panel = veil.AddComponent<CanvasGroup>();
+        wave.glowName = GlowName;
 
-        var panel = CommonDesign.Panel(veil, "Panel", 0f, 60f, 860f, 1060f, 48f).SceneObject;
-        CommonDesign.Sprite(panel, "Accent", 0f, 440f, 300f, 10f, 5f);
-        CommonDesign.Label(panel, "Solved", "Solved!", 110f, 0f, 340f, 760f, 160f, bold: true);
-        var summary = CommonDesign.Label(panel, "Summary", "", 54f, 0f, 190f, 760f, 150f);
-        var summaryFill = panel.AddComponent<VictorySummary>();
+        var panel = CommonDesign.Panel(veil, "Panel", BoardCentre.X, BoardCentre.Y, VictoryWidth, VictoryHeight, 48f).SceneObject;
+        CommonDesign.Label(panel, "Solved", "Solved!", 110f, 0f, 370f, 760f, 150f, bold: true);
+        var summary = CommonDesign.Label(panel, "Summary", "", 54f, 0f, 220f, 760f, 150f);
+        var best = CommonDesign.Label(panel, "Best", VictorySummary.NewBestText, 54f, 0f, 110f, 760f, 70f, bold: true);
+        best.SceneObject.SetActive(false);
+        summaryFill = panel.AddComponent<VictorySummary>();
         summaryFill.summary = summary;
         summaryFill.difficulty = difficulty;
         summaryFill.clock = clock;
+        summaryFill.best = best;
 
-        var lines = CommonDesign.Node(panel, "Statistics", 0f, -50f, 600f, 300f);
+        var lines = CommonDesign.Node(panel, "Statistics", 0f, -80f, 600f, 280f);
         var stack = lines.AddComponent<StackLayout>();
         stack.spacing = 8f;
         var template = CommonDesign.Label(lines, "Line", "", 48f, 0f, 0f, 600f, 64f).SceneObject;
@@ -346,8 +375,8 @@ public static class GameSceneDesign
         stats = lines.AddComponent<PostGameStats>();
         stats.referenceText = template;
 
-        newGame = CommonDesign.RimmedButton(panel, "New game", -200f, -390f, 360f, 140f, 54f);
-        menu = CommonDesign.RimmedButton(panel, "Menu", 200f, -390f, 360f, 140f, 54f);
+        newGame = CommonDesign.RimmedButton(panel, "New game", -210f, -390f, 360f, 130f, 54f);
+        menu = CommonDesign.RimmedButton(panel, "Menu", 210f, -390f, 360f, 130f, 54f);
         veil.SetActive(false);
         return veil;
     }

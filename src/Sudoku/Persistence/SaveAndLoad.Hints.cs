@@ -12,17 +12,26 @@ public static partial class SaveAndLoad
     /// </summary>
     public const string hintedTag = "hinted";
 
-    /// <summary>Writes which cells are hinted; a game without hints writes no key, so it saves back to the rows it had.</summary>
-    public static void SaveHinted(int saveNum, List<List<Cell>> cells)
+    /// <summary>The key's text for the board: its hinted cells' numbers, row by row; empty without hints.</summary>
+    public static string HintedText(List<List<Cell>> cells)
     {
         int side = cells.Count;
         var hinted = new List<string>();
         for (int i = 0; i < side; i++)
             for (int j = 0; j < side; j++)
                 if (cells[i][j].IsHinted()) hinted.Add(InvariantNumbers.Text(i * side + j));
+        return string.Join(",", hinted);
+    }
+
+    /// <summary>The key as the slot holds it: empty when there is none.</summary>
+    public static string StoredHintedText(int saveNum) => Preferences.GetString(SaveKey(saveNum, hintedTag));
+
+    /// <summary>Writes which cells are hinted; a game without hints writes no key, so it saves back to the rows it had.</summary>
+    public static void SaveHinted(int saveNum, string text)
+    {
         string key = SaveKey(saveNum, hintedTag);
-        if (hinted.Count == 0) Preferences.DeleteKey(key);
-        else Preferences.SetString(key, string.Join(",", hinted));
+        if (text.Length == 0) Preferences.DeleteKey(key);
+        else Preferences.SetString(key, text);
     }
 
     /// <summary>
@@ -31,13 +40,13 @@ public static partial class SaveAndLoad
     /// </summary>
     public static void LoadHinted(int loadNum, List<List<Cell>> cells)
     {
-        string text = Preferences.GetString(SaveKey(loadNum, hintedTag));
+        string text = StoredHintedText(loadNum);
         if (text.Length == 0) return;
         int side = cells.Count;
         foreach (string entry in text.Split(','))
         {
             if (InvariantNumbers.TryParseInt(entry, out int at) && at >= 0 && at < side * side
-                && cells[at / side][at % side] is var cell && cell.GetBoard().SetHinted(cell.GetIndex())) continue;
+                && cells[at / side][at % side] is var cell && cell.GetBoard().SetHinted(cell.index)) continue;
             Log.Info($"Saved game {InvariantNumbers.Text(loadNum)}: the hinted cell \"{entry}\" is no fixed cell; it stays a clue or is left out");
         }
     }

@@ -23,6 +23,8 @@ public sealed class PenaltyCharge : Component
     private float shownFor = ShownSeconds;
     private float charged;
     private Vector2 start;
+    // the game's time the charges come from; a new game brings another
+    private PlayTime? watched;
 
     /// <summary>The charge in sight now: its text, and whether it is still on the screen.</summary>
     public bool IsShowing => shownFor < ShownSeconds;
@@ -36,12 +38,20 @@ public sealed class PenaltyCharge : Component
         }
         start = SceneObject.Layout?.AnchoredPosition ?? Vector2.Zero;
         fade.Alpha = 0f;
-        clock.Charged += Show;
+        Watch();
     }
 
     protected override void OnDestroy()
     {
-        if (clock is not null) clock.Charged -= Show;
+        if (watched is not null) watched.Charged -= Show;
+    }
+
+    private void Watch()
+    {
+        if (clock?.playTime == watched) return;
+        if (watched is not null) watched.Charged -= Show;
+        watched = clock?.playTime;
+        if (watched is not null) watched.Charged += Show;
     }
 
     private void Show(float seconds)
@@ -52,8 +62,12 @@ public sealed class PenaltyCharge : Component
         shownFor = 0f;
     }
 
+    // before the frame's taps are handled next frame, so no charge is missed
+    protected override void OnUpdate() => Watch();
+
     protected override void OnLateUpdate()
     {
+        Watch();
         if (!IsShowing || fade is null) return;
         // real time: the charge reads the same whatever the game's time scale
         shownFor = Math.Min(ShownSeconds, shownFor + Time.UnscaledDeltaTime);

@@ -26,7 +26,7 @@ public sealed class PenaltyCharge : Component
     // the game's time the charges come from; a new game brings another
     private PlayTime? watched;
 
-    /// <summary>The charge in sight now: its text, and whether it is still on the screen.</summary>
+    /// <summary>Whether a charge is still on the screen.</summary>
     public bool IsShowing => shownFor < ShownSeconds;
 
     protected override void OnStart()
@@ -61,9 +61,6 @@ public sealed class PenaltyCharge : Component
         label.Text = "+" + MathF.Round(charged).ToString(CultureInfo.InvariantCulture) + " s";
         shownFor = 0f;
     }
-
-    // before the frame's taps are handled next frame, so no charge is missed
-    protected override void OnUpdate() => Watch();
 
     protected override void OnLateUpdate()
     {

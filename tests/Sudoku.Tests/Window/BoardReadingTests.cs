@@ -100,6 +100,40 @@ public sealed class BoardReadingTests(GameWindowRuns runs, ITestOutputHelper out
         Assert.True(Distance(givenInk, enteredInk) >= 40, $"given {givenInk} and entered {enteredInk} look alike");
     }
 
+    [GameWindowTheory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void The_selected_cell_and_a_wrong_value_show_their_rims_on_the_screen(int scheme)
+    {
+        using var game = new WindowedGame(runs.Display, scheme);
+        var state = game.Game.gameState!;
+        var empty = state.cells.SelectMany(r => r).Where(c => c.IsEmpty()).ToList();
+        var wrong = empty[0];
+        var at = wrong.GetPosition()!;
+        game.Tap(wrong.SceneObject);
+        game.Tap(Key(state.solution[at.first][at.second] % 9 + 1).SceneObject);
+        game.Tap(SceneManager.Find("Check")!);
+        // another cell, far from the wrong one, is selected
+        var selected = state.cells[(at.first + 4) % 9][(at.second + 4) % 9];
+        game.Tap(selected.SceneObject);
+        game.Host.PointerMove(new Vector2(-10000f, -10000f));
+        var picture = game.Shot("rims" + scheme);
+
+        var mapping = new CanvasMapping(picture.Width, picture.Height);
+        (int R, int G, int B) Edge(Cell cell)
+        {
+            var rect = mapping.CanvasToWindow(cell.SceneObject.Layout!.Rect);
+            // just inside the left edge, half way down: on the rim where there is one
+            return picture.At(new Vector2(rect.X + 2.5f, rect.Y + rect.Height / 2f));
+        }
+        var selectedEdge = Edge(selected);
+        var wrongEdge = Edge(wrong);
+        output.WriteLine($"selected edge {selectedEdge}, wrong edge {wrongEdge}");
+        Assert.True(Distance(selectedEdge, Rgb(ColorSchemes.GetColor(scheme, 4))) <= 24, $"the selected cell's edge shows {selectedEdge}, not its rim");
+        Assert.True(Distance(wrongEdge, Rgb(ColorSchemes.GetErrorColor(scheme, wrong.data.lit))) <= 24, $"the wrong value's edge shows {wrongEdge}, not its rim");
+    }
+
     /// <summary>How far a point lies outside a rounded rectangle's edge (negative inside).</summary>
     private static float EdgeDistance(Vector2 p, PixelRect rect, float radius)
     {

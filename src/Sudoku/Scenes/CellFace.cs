@@ -16,7 +16,7 @@ public sealed class CellFace : Corrector
     public const float WrongRim = 6f;
 
     /// <summary>Rim of the selected cell, in canvas units: broader than any other cell's.</summary>
-    public const float SelectedRim = 9f;
+    public const float SelectedRim = 8f;
 
     public Cell? cell;
     public Image? face;

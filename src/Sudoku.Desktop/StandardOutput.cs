@@ -10,8 +10,10 @@ namespace Sudoku.Desktop;
 /// </summary>
 public sealed class StandardOutput : Stream
 {
-    // EPIPE, the one write error that means the reader has gone; a full disk is still a failure
-    private const int BrokenPipe = 32;
+    // the write errors that mean the reader has gone (EPIPE; Windows' broken, closing and
+    // unconnected pipe); any other, a full disk say, is still a failure
+    private static readonly int[] readerGone =
+        [32, unchecked((int)0x8007006D), unchecked((int)0x800700E8), unchecked((int)0x800700E9)];
 
     private readonly FileStream file;
 
@@ -23,8 +25,9 @@ public sealed class StandardOutput : Stream
     /// </summary>
     public static void Use()
     {
-        if (!Console.IsOutputRedirected || OperatingSystem.IsWindows()) return;
-        var file = new FileStream(new SafeFileHandle(1, ownsHandle: false), FileAccess.Write, bufferSize: 0);
+        if (!Console.IsOutputRedirected) return;
+        var handle = OperatingSystem.IsWindows() ? WindowsConsole.OutputHandle() : new SafeFileHandle(1, ownsHandle: false);
+        var file = new FileStream(handle, FileAccess.Write, bufferSize: 0);
         if (file.CanSeek)
         {
             file.Dispose();
@@ -38,7 +41,7 @@ public sealed class StandardOutput : Stream
     public override void Write(ReadOnlySpan<byte> buffer)
     {
         try { file.Write(buffer); }
-        catch (IOException e) when (e.HResult == BrokenPipe) { throw new OutputClosedException(e); }
+        catch (IOException e) when (readerGone.Contains(e.HResult)) { throw new OutputClosedException(e); }
     }
 
     public override void Flush() => Guard(file.Flush);
@@ -55,6 +58,6 @@ public sealed class StandardOutput : Stream
     private static void Guard(Action write)
     {
         try { write(); }
-        catch (IOException e) when (e.HResult == BrokenPipe) { throw new OutputClosedException(e); }
+        catch (IOException e) when (readerGone.Contains(e.HResult)) { throw new OutputClosedException(e); }
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Sudoku.Desktop;
 
@@ -22,6 +23,9 @@ public static partial class WindowsConsole
         if (!outputGiven) Console.SetOut(ConsoleWriter(Console.OpenStandardOutput()));
         if (!errorGiven) Console.SetError(ConsoleWriter(Console.OpenStandardError()));
     }
+
+    /// <summary>Standard output's handle as the process has it now.</summary>
+    public static SafeFileHandle OutputHandle() => new(GetStdHandle(StdOutput), ownsHandle: false);
 
     private static StreamWriter ConsoleWriter(Stream stream) => new(stream) { AutoFlush = true };
 

@@ -9,47 +9,19 @@ namespace Sudoku.Tests.Desktop;
 /// </summary>
 public sealed class ClosedOutputTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-    private const string Puzzle = "17263549889421765335648927154389216792817634576135482963754891221976358448592173.";
-
     [Theory]
     [InlineData("generate", "--difficulty", "Extreme", "--count", "100000")]
     [InlineData("soak", "--moves", "100000")]
     [InlineData("grade")]
     public async Task A_mode_whose_output_is_closed_stops_quietly_with_status_0(params string[] arguments)
     {
-        var info = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
+        var info = new ProcessStartInfo(DotnetHost());
         foreach (var a in new[] { "exec", typeof(Program).Assembly.Location }.Concat(arguments)) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        // grade has puzzles to read for as long as it runs
-        var feeding = Task.Run(() =>
-        {
-            try { while (true) process.StandardInput.WriteLine(Puzzle); }
-            catch (IOException) { }
-        });
 
-        string first = process.StandardOutput.ReadLine() ?? "";
-        string second = process.StandardOutput.ReadLine() ?? "";
-        process.StandardOutput.Close();
+        var (first, second, exitCode, errors) = await ClosedOutput.AfterTwoLines(info);
 
-        using (var limit = new CancellationTokenSource(Patience))
-        {
-            try { await process.WaitForExitAsync(limit.Token); }
-            catch (OperationCanceledException)
-            {
-                process.Kill(entireProcessTree: true);
-                Assert.Fail($"{string.Join(' ', arguments)} went on after its output was closed");
-            }
-        }
-        await feeding;
-        Assert.Equal(0, process.ExitCode);
-        Assert.Equal("", await errors);
+        Assert.Equal(0, exitCode);
+        Assert.Equal("", errors);
         Assert.NotEmpty(first);
         Assert.NotEmpty(second);
         // the soak's temporary store went, as at any end of a run

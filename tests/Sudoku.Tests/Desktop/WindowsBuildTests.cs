@@ -57,6 +57,16 @@ public sealed class WindowsBuildTests(WinePrefix wine) : IClassFixture<WinePrefi
         }
     }
 
+    [WineFact]
+    public async Task Under_wine_a_mode_whose_output_is_closed_stops_quietly_with_status_0()
+    {
+        var (first, _, exitCode, errors) = await ClosedOutput.AfterTwoLines(wine.StartInfo("generate", "--count", "100000"));
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal("", errors);
+        Assert.Matches("^[.1-9]{81}$", first);
+    }
+
     [WineFact(needsDisplay: true)]
     public void Under_wine_it_draws_the_menu_in_many_colours_and_keeps_its_store_in_the_local_application_data()
     {

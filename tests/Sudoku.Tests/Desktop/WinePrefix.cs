@@ -32,14 +32,20 @@ public sealed class WinePrefix : IDisposable
         if (Available) ScriptRun.Start("wineboot", ["--init"], Environment);
     }
 
-    /// <summary>The Windows build with these arguments, run to its end without a display: its exit code, standard output and standard error.</summary>
-    public (int ExitCode, string Output, string Errors) Run(params string[] arguments)
+    /// <summary>How to start the Windows build with these arguments under this prefix, without a display.</summary>
+    public ProcessStartInfo StartInfo(params string[] arguments)
     {
         var info = new ProcessStartInfo("wine") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in arguments.Prepend(Program)) info.ArgumentList.Add(a);
         foreach (var (name, value) in Environment) info.Environment[name] = value;
         info.Environment.Remove("DISPLAY");
-        using var process = Process.Start(info)!;
+        return info;
+    }
+
+    /// <summary>The Windows build with these arguments, run to its end without a display: its exit code, standard output and standard error.</summary>
+    public (int ExitCode, string Output, string Errors) Run(params string[] arguments)
+    {
+        using var process = Process.Start(StartInfo(arguments))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))

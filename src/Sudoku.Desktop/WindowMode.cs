@@ -22,6 +22,11 @@ public static class WindowMode
             HelpName = "name",
             DefaultValueFactory = _ => GameScenes.Menu,
         };
+        scene.Validators.Add(result =>
+        {
+            string name = result.GetValueOrDefault<string>();
+            if (!GameScenes.IsKnown(name)) result.AddError($"No scene named {name}; choose one of {string.Join(", ", GameScenes.All)}");
+        });
         var frames = WholeNumberOption.Create("--frames", "Frames to run before the screenshot", RaylibWindow.DefaultScreenshotFrames, 1);
         var reportFirstFrame = new Option<bool>("--report-first-frame")
         {
@@ -38,11 +43,6 @@ public static class WindowMode
 
     private static int Play(string? storePath, string scene, string? screenshotPath, int frames, Action? firstFrameDrawn)
     {
-        if (!GameScenes.IsKnown(scene))
-        {
-            Console.Error.WriteLine($"No scene named {scene}; choose one of {string.Join(", ", GameScenes.All)}");
-            return Program.UsageError;
-        }
         QuitSignals.Handle();
         // the store opens while the window does
         Host MakeHost()

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Sudoku.Gameplay;
+using Sudoku.Platform.Raylib;
 using Sudoku.Scenes;
 
 namespace Sudoku.Desktop;
@@ -7,7 +8,7 @@ namespace Sudoku.Desktop;
 /// <summary>Plays the player's own puzzle in the window, once it has been checked.</summary>
 public static class PlayMode
 {
-    public static Command Command(Option<string?> store, Option<string?> screenshot, Option<int> frames)
+    public static Command Command(Option<string?> store)
     {
         var puzzle = new Argument<string>("puzzle")
         {
@@ -16,13 +17,11 @@ public static class PlayMode
         var command = new Command("play", "Open the game on a puzzle of your own; it is checked first and saved like any game, as \"Custom\"");
         command.Arguments.Add(puzzle);
         command.Options.Add(store);
-        command.Options.Add(screenshot);
-        command.Options.Add(frames);
         command.SetAction(parsed =>
         {
             if (Check(parsed.GetValue(puzzle) ?? "", Console.Error) is not { } custom) return Program.UsageError;
             CustomPuzzle.Pending = custom;
-            return Program.Play(parsed.GetValue(store), GameScenes.Game, parsed.GetValue(screenshot), parsed.GetValue(frames), null);
+            return WindowMode.Play(parsed.GetValue(store), GameScenes.Game, null, RaylibWindow.DefaultScreenshotFrames, null);
         });
         return command;
     }

@@ -15,6 +15,7 @@ public static partial class SaveAndLoad
             gameState.numbersInserted.value, gameState.cells.Count, gameState.gamePlayData);
         SaveCustomMark(gameState.saveNum, gameState.custom);
         SaveCells(gameState.saveNum, gameState.cells);
+        SaveHinted(gameState.saveNum, HintedText(gameState.cells));
     }
 
     /// <summary>

@@ -20,7 +20,8 @@ public sealed class CustomPuzzleTests
     public void A_puzzle_that_cannot_be_played_is_refused_with_the_reason(string text, string reason)
     {
         Assert.Null(CustomPuzzle.Check(text, out string problem));
-        Assert.Equal(reason, problem);
+        // the reading's own words may follow, showing what it read
+        Assert.StartsWith(reason, problem);
     }
 
     [Theory]

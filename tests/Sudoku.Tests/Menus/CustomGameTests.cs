@@ -31,7 +31,7 @@ public sealed class CustomGameTests : MenuScreens
         Host.Press(KeyCode.V, KeyModifiers.Control);
         var shown = ShownDuring(1f);
 
-        Assert.Equal([reason], shown);
+        Assert.StartsWith(reason, Assert.Single(shown));
         Assert.Equal(GameScenes.Menu, SceneManager.ActiveScene);
         Assert.Equal(before, Preferences.GetKeys().Order().ToList());
     }

@@ -12,6 +12,10 @@ public static class ReadingOrder
     /// <summary>The cells' values (0 for empty) in reading order.</summary>
     public static int[] Values(List<List<Cell>> cells) => Read(cells.Count, (row, column) => cells[row][column].GetValue());
 
+    /// <summary>The cells' notes in reading order, as bit sets (bit v - 1 for note v); 0 for a cell without notes.</summary>
+    public static int[] Notes(List<List<Cell>> cells) =>
+        Read(cells.Count, (row, column) => cells[row][column].GetBoard().GetNoteBits(cells[row][column].GetIndex()));
+
     /// <summary>The solution in reading order.</summary>
     public static int[] Solution(List<List<int>> solution) => Read(solution.Count, (row, column) => solution[row][column]);
 

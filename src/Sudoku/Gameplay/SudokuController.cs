@@ -233,9 +233,10 @@ public sealed class SudokuController : Component
     }
 
     /// <summary>
-    /// Says in the banner what the next step of reasoning is and lights up its cells and units;
-    /// fills nothing. A wrong value on the board is named first, without saying where. It looks at
-    /// the solution, so it counts as a check; none after victory.
+    /// Says in the banner what the next step of reasoning is, from the values and the player's notes,
+    /// and lights up its cells and units; fills nothing. A wrong value comes first, shown as a check
+    /// shows it and selected, then notes that leave out a cell's answer. It looks at the solution, so
+    /// it counts as a check; none after victory.
     /// </summary>
     public bool Explain()
     {
@@ -244,10 +245,26 @@ public sealed class SudokuController : Component
         gamePlayData.checks++;
         int side = cells.Count;
         int box = (int)Math.Round(Math.Sqrt(side));
-        var (step, sentence) = Explainer.Explain(ReadingOrder.Values(cells), ReadingOrder.Solution(solution), box);
-        UtilityFunctions.SendMessageToUser(sentence);
-        if (step is not null) ShowExplanation(step, BoardGeometry.For(box));
+        var explanation = Explainer.Explain(ReadingOrder.Values(cells), ReadingOrder.Notes(cells), ReadingOrder.Solution(solution), box);
+        UtilityFunctions.SendMessageToUser(explanation.Sentence);
+        if (explanation.Step is { } step) ShowExplanation(step, BoardGeometry.For(box));
+        else if (explanation.WrongValueCell >= 0) ShowWrongValue(CellAt(explanation.WrongValueCell));
+        else if (explanation.NotesCell >= 0) PointAt(CellAt(explanation.NotesCell));
         return true;
+    }
+
+    private void ShowWrongValue(Cell cell)
+    {
+        cell.SetErrorTextColor();
+        PointAt(cell);
+    }
+
+    // the cell becomes the selection, ready for the player to mend it
+    private void PointAt(Cell cell)
+    {
+        UnHighlight(ActiveCell);
+        activeCell = cell;
+        Light(cell, 2);
     }
 
     // The units lit as a selection lights its row, the step's own cells as selected; a value to
@@ -257,6 +274,8 @@ public sealed class SudokuController : Component
         UnHighlight(ActiveCell);
         activeCell = step.PlacesAValue ? CellAt(step.PlacedCell) : null;
         foreach (int index in step.UnitCells(geometry)) Light(CellAt(index), 1);
+        // the cells that lose a candidate, when no unit named covers them
+        foreach (var elimination in step.Eliminations) Light(CellAt(elimination.Cell), 1);
         foreach (int index in step.Cells) Light(CellAt(index), 2);
     }
 

@@ -41,14 +41,17 @@ public sealed class GraderTests : CleanRun
 
     /// <summary>
     /// The game's own puzzles have one solution each, so sound reasoning never leaves a cell with
-    /// nothing; whatever the techniques place agrees with the solution the generator printed.
+    /// nothing; whatever the techniques place agrees with the solution the generator printed, and
+    /// nothing they rule out is the solution's (the unique rectangles among them, which only the
+    /// game's own puzzles put to the test, having one solution).
     /// </summary>
     [Theory]
-    [InlineData(0)]
-    [InlineData(4)]
-    public void GeneratedPuzzlesNeverLeadReasoningAstray(int difficulty)
+    [InlineData(0, 5)]
+    [InlineData(4, 5)]
+    [InlineData(4, 60)]
+    public void GeneratedPuzzlesNeverLeadReasoningAstray(int difficulty, int count)
     {
-        foreach (var line in HeadlessModes.Generate(difficulty, 5, withSolution: true))
+        foreach (var line in HeadlessModes.Generate(difficulty, count, withSolution: true))
         {
             var parts = line.Split(' ');
             var puzzle = ExplainTests.Digits(parts[0]);
@@ -58,6 +61,7 @@ public sealed class GraderTests : CleanRun
             for (var step = LogicalSolver.FindNext(grid); step is not null; step = LogicalSolver.FindNext(grid))
             {
                 if (step.PlacesAValue) Assert.Equal(solution[step.PlacedCell], step.PlacedValue);
+                foreach (var elimination in step.Eliminations) Assert.NotEqual(solution[elimination.Cell], elimination.Value);
                 LogicalSolver.Apply(grid, step);
             }
         }

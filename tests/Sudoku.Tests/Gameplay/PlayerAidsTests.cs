@@ -313,21 +313,25 @@ public sealed partial class PlayerAidsTests : PlayedGame
     private static (int Row, int Column) Place(Cell cell) => (cell.GetPosition()!.first, cell.GetPosition()!.second);
 
     [Fact]
-    public void Explain_on_a_board_with_a_wrong_value_says_so_without_saying_where_and_still_costs_a_check()
+    public void Explain_on_a_board_with_a_wrong_value_names_it_marks_it_as_a_check_does_and_still_costs_a_check()
     {
         StartGame();
         var (row, column) = FirstOpenCell();
         TapCell(row, column);
         TapKey(SolutionAt(row, column) % 9 + 1);
         string before = Board();
-        string highlights = Highlights();
         float pending = Game.clock!.addTime;
 
         PressAndLetTheBannerTakeIt(KeyCode.E);
 
-        Assert.Equal(Explainer.wrongValueMessage, Banner());
+        var read = CellsAsRead();
+        var wrong = CellAt(row, column);
+        int at = read.IndexOf(wrong);
+        Assert.Equal($"Row {at / Side + 1}, column {at % Side + 1} holds a wrong value", Banner());
+        Assert.True(wrong.data.textInErrorColor);
+        Assert.Equal([wrong], read.Where(c => Level(c) != 0));
+        Assert.Same(wrong, Controller.ActiveCell);
         Assert.Equal(before, Board());
-        Assert.Equal(highlights, Highlights());
         Assert.Equal(1, State.gamePlayData.checks);
         Assert.True(Game.clock.addTime >= pending + GameController.checkPenalty * 0.9f, $"pending penalty {Game.clock.addTime}");
     }

@@ -28,6 +28,26 @@ public sealed class GraderTests : CleanRun
     public void APuzzleTheTechniquesCannotFinishSaysGuess(string puzzle, string grade) =>
         Assert.Equal(grade, Grader.Grade(ExplainTests.Digits(puzzle), 3).Describe());
 
+    /// <summary>The hardest step sets the rating; each hard step after the first adds a tenth, up to 0.9; a guess rates 10.</summary>
+    [Theory]
+    [InlineData(new[] { Technique.NakedSingle, Technique.NakedSingle, Technique.HiddenPair }, false, 2.3)]
+    [InlineData(new[] { Technique.XWing }, false, 3.2)]
+    [InlineData(new[] { Technique.XWing, Technique.HiddenSingle, Technique.XWing, Technique.XWing }, false, 3.4)]
+    [InlineData(new[] { Technique.Swordfish, Technique.XYWing, Technique.AlsXz }, false, 7.7)]
+    [InlineData(new[] { Technique.AlternatingInferenceChain, Technique.AlternatingInferenceChain, Technique.AlternatingInferenceChain,
+        Technique.AlternatingInferenceChain, Technique.AlternatingInferenceChain, Technique.AlternatingInferenceChain,
+        Technique.AlternatingInferenceChain, Technique.AlternatingInferenceChain, Technique.AlternatingInferenceChain,
+        Technique.AlternatingInferenceChain, Technique.AlternatingInferenceChain, Technique.AlternatingInferenceChain }, false, 8.9)]
+    [InlineData(new[] { Technique.NakedSingle }, true, 10.0)]
+    [InlineData(new Technique[0], false, 0.0)]
+    public void TheRatingStartsFromTheHardestStepAndGrowsWithTheHardStepsNeeded(Technique[] steps, bool guess, double rating)
+    {
+        var grade = new PuzzleGrade { NeedsGuess = guess };
+        foreach (var step in steps) grade.Count(step);
+
+        Assert.Equal(rating, grade.Rating, 6);
+    }
+
     [Fact]
     public void GivensThatLeaveACellNothingHaveNoSolution()
     {
@@ -80,7 +100,7 @@ public sealed class GraderTests : CleanRun
 
         Assert.Equal(2, status);
         Assert.Equal(
-            [good + " hardest Naked single; Naked single 1", good + " hardest Naked single; Naked single 1"],
+            [good + " rating 1.0; hardest Naked single; Naked single 1", good + " rating 1.0; hardest Naked single; Naked single 1"],
             output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(
             ["line 2: expected 81 characters, found 80",
@@ -94,6 +114,6 @@ public sealed class GraderTests : CleanRun
     {
         var output = new StringWriter();
         Assert.Equal(0, GradeMode.Run(new StringReader(Solution + "\n"), output, new StringWriter()));
-        Assert.Equal(Solution + " hardest none; no technique used\n", output.ToString());
+        Assert.Equal(Solution + " rating 0.0; hardest none; no technique used\n", output.ToString());
     }
 }

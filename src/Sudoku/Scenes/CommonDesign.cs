@@ -42,6 +42,7 @@ public static class CommonDesign
     private const float BannerOneLine = 120f;
     private const float BannerTwoLines = 170f;
     private const float BannerFontSize = 46f;
+    private const float BannerReadableFontSize = 32f;
     private const float BannerTextMargin = 24f;
     private const float BannerSlideSeconds = 0.3f;
     private const float BannerBorder = 4f;
@@ -304,6 +305,7 @@ public static class CommonDesign
         fit.fontSize = BannerFontSize;
         fit.oneLineHeight = BannerOneLine;
         fit.twoLineHeight = BannerTwoLines;
+        fit.readableFontSize = BannerReadableFontSize;
 
         var animator = banner.AddComponent<Animator>();
         animator.AddState(new AnimatorState(BannerAwayState, 0f, (o, _) => PlaceBanner(o, 0f)), initial: true);

@@ -83,8 +83,7 @@ public static partial class LogicalSolver
             }
             Grow(0, 0, 0, 0);
         }
-        found.Sort((a, b) => a.Cells.Length.CompareTo(b.Cells.Length));
-        return found;
+        return [.. found.OrderBy(set => set.Cells.Length)];
     }
 
     /// <summary>"row 2, column 3 holds" reads as one cell; "three cells of box 5" as more.</summary>

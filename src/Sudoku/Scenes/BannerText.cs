@@ -45,10 +45,11 @@ public sealed class BannerText : Component
         pill.Pivot = new Vector2(pill.Pivot.X, 1f - MathF.Min(height, twoLineHeight) / (2f * height));
     }
 
-    /// <summary>The one- or two-line pill, or past two lines at a readable size, as tall as its lines need.</summary>
-    public float HeightFor(int lineCount, float font)
+    /// <summary>The one- or two-line pill (which holds up to mostLines), or for more lines one as tall as they need.</summary>
+    private float HeightFor(int lineCount, float font)
     {
         if (lineCount == 1) return oneLineHeight;
+        if (lineCount <= mostLines) return twoLineHeight;
         // the two-line pill holds two lines of the full font: what a line adds, per unit of font
         float lineStep = (twoLineHeight - oneLineHeight) / fontSize;
         return MathF.Max(twoLineHeight, oneLineHeight + (lineCount - 1) * lineStep * font);

@@ -372,10 +372,10 @@ public sealed partial class PlayerAidsTests : PlayedGame
 
     /// <summary>
     /// The reasoning behind a long chain does not shrink to fit the game's narrow banner: it is wrapped
-    /// at the readable size, every word kept in order, and the pill grows downward to hold the lines.
+    /// at the banner's own size, every word kept in order, and the pill grows downward to hold the lines.
     /// </summary>
     [Fact]
-    public void A_long_sentence_in_the_game_is_wrapped_at_a_readable_size_and_the_banner_grows_to_hold_it()
+    public void A_long_sentence_in_the_game_is_wrapped_at_the_banners_size_and_the_banner_grows_to_hold_it()
     {
         const string sentence = "Unique rectangle type 1: row 7, column 6, row 8, column 6 and row 8, column 7 can only hold 4 " +
                                 "or 6; were either in row 7, column 7 too, the four could swap them and the puzzle would have " +
@@ -391,7 +391,7 @@ public sealed partial class PlayerAidsTests : PlayedGame
         var lines = label.Text.Split('\n');
         Assert.True(lines.Length > BannerText.mostLines, $"{lines.Length} lines");
         Assert.Equal(sentence, string.Join(' ', lines));
-        Assert.Equal(fit.readableFontSize, label.FontSize);
+        Assert.Equal(fit.fontSize, label.FontSize);
         Assert.All(lines, line => Assert.True(line.Length * BannerText.glyphShare * label.FontSize <= fit.lineWidth));
         Assert.True(banner.Layout!.SizeDelta.Y > fit.twoLineHeight);
         Assert.True(banner.Layout.Rect.YMax <= Canvas.ReferenceHeight / 2f, "the banner grows downward, on the screen");

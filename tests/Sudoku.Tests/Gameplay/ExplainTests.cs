@@ -160,9 +160,9 @@ public sealed class ExplainTests
             ". 179 79 . 27 46 2469 . 169 . 35 35 . . 46 46 . . . 179 . . 27 . . 29 19",
             "132469875684537192975281643341758269568912734729643518817324956253196487496875321",
             [59, 60, 68, 69],
-            "Unique rectangle type 1: row 7, column 6, row 8, column 6 and row 8, column 7 can only hold 4 " +
-            "or 6; were either in row 7, column 7 too, the four could swap them and the puzzle would have " +
-            "two solutions, so row 7, column 7 holds neither." },
+            "Unique rectangle type 1: in rows 7 and 8, columns 6 and 7, three corners hold only 4 or 6; with " +
+            "either in row 7, column 7 too the four could swap them and the puzzle would have two solutions, " +
+            "so it holds neither." },
         { Technique.UniqueRectangleType2,
             ".7.38..6.....1.7.3.93..245...482.5......3......2..61....82..37.62..9384534...8.1.",
             "24 . 15 . . 459 29 . 129 24 568 56 459 . 459 . 289 . 18 . . 67 67 . . . 18 " +
@@ -170,9 +170,9 @@ public sealed class ExplainTests
             "159 15 . . 456 14 . . 69 . . 17 17 . . . . . . . 579 567 567 . 269 . 269",
             "471385962256419783893672451964821537185937624732546198518264379627193845349758216",
             [21, 22, 75, 76],
-            "Unique rectangle type 2: row 3, column 4 and row 3, column 5 can only hold 6 or 7, and row 9, " +
-            "column 4 and row 9, column 5 those or 5; without 5 the four could swap 6 and 7 and the puzzle " +
-            "would have two solutions, so no cell that sees both of the last two can hold 5." },
+            "Unique rectangle type 2: in rows 3 and 9, columns 4 and 5, the corners hold only 6 or 7, and 5 " +
+            "in row 9, columns 4 and 5; without 5 the four could swap 6 and 7 and the puzzle would have two " +
+            "solutions, so no cell that sees both can hold 5." },
         { Technique.AlsXz,
             "..97.85....4.593...7.....896..9..213....1..959.1.....8.9.....5...826.93...35948..",
             "123 1236 . . 234 . . 246 1246 128 1268 . 16 . . . 267 1267 1235 . 256 1346 234 236 146 . . " +

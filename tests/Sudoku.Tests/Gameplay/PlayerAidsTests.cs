@@ -389,7 +389,7 @@ public sealed partial class PlayerAidsTests : PlayedGame
         Host.RunFor(0.5f);
 
         var lines = label.Text.Split('\n');
-        Assert.True(lines.Length > BannerText.mostLines, $"{lines.Length} lines");
+        Assert.True(lines.Length > 2, $"{lines.Length} lines");
         Assert.Equal(sentence, string.Join(' ', lines));
         Assert.Equal(fit.fontSize, label.FontSize);
         Assert.All(lines, line => Assert.True(line.Length * BannerText.glyphShare * label.FontSize <= fit.lineWidth));

@@ -172,23 +172,38 @@ public sealed class Game
     }
 
     /// <summary>
-    /// Says in the banner what the next step of reasoning is; fills nothing. A wrong value on
-    /// the board is named first, without saying where. It looks at the solution, so it counts
-    /// and costs as a check; none after victory. A step that places a value selects its cell.
+    /// Says in the banner what the next step of reasoning is, from the values and the notes (a cell
+    /// with notes holds only those); fills nothing. A wrong value is named first, marked as a check
+    /// marks it and selected; then notes that leave out a cell's answer, that cell selected. It looks
+    /// at the solution, so it counts and costs as a check; none after victory. A step that places a
+    /// value selects its cell.
     /// </summary>
-    public Deduction? Explain()
+    public Explanation? Explain()
     {
         Refused = Blocked;
         if (Blocked) return null;
         Counters.checks++;
         int box = (int)Math.Round(Math.Sqrt(Side));
         var values = new int[Board.CellCount];
-        for (int cell = 0; cell < values.Length; cell++) values[cell] = Board.GetValue(cell);
-        var (step, sentence) = Explainer.Explain(ReadingOrder.Values(Side, values), ReadingOrder.Values(Side, solution), box);
-        UtilityFunctions.SendMessageToUser(sentence);
-        if (step is not null) Selected = step.PlacesAValue ? ReadingOrder.CellOf(step.PlacedCell, Side) : -1;
+        var notes = new int[Board.CellCount];
+        for (int cell = 0; cell < values.Length; cell++)
+        {
+            values[cell] = Board.GetValue(cell);
+            notes[cell] = Board.GetNoteBits(cell);
+        }
+        var explanation = Explainer.Explain(ReadingOrder.Values(Side, values), ReadingOrder.Values(Side, notes),
+            ReadingOrder.Values(Side, solution), box);
+        UtilityFunctions.SendMessageToUser(explanation.Sentence);
+        if (explanation.Step is { } step) Selected = step.PlacesAValue ? ReadingOrder.CellOf(step.PlacedCell, Side) : -1;
+        else if (explanation.NotesCell >= 0) Selected = ReadingOrder.CellOf(explanation.NotesCell, Side);
+        else if (explanation.WrongValueCell >= 0)
+        {
+            Selected = ReadingOrder.CellOf(explanation.WrongValueCell, Side);
+            Board.SetErrorMark(Selected);
+            Record(null, makesMove: false);
+        }
         Time.AddPenalty(checkPenalty);
-        return step;
+        return explanation;
     }
 
     /// <summary>

@@ -6,7 +6,6 @@ using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
 using Sudoku.Tests.Fixtures;
-using Sudoku.Tests.Persistence;
 
 namespace Sudoku.Tests.Gameplay;
 
@@ -23,7 +22,7 @@ public sealed class GameSceneRun
     public const float TransitionSeconds = CommonDesign.TransitionSeconds;
 
     public readonly HeadlessHost Host;
-    internal readonly WatchedStore Store = new();
+    internal readonly CountingStore Store = new();
 
     /// <summary>Called with the cell and key templates while the scene is built, to add probes.</summary>
     public Action<SceneObject, SceneObject>? DecorateTemplates;

@@ -19,7 +19,7 @@ public sealed class BareBoard
         Cells = cells;
         Keys = keys;
         Collections = BuildCollections(cells);
-        Listener = new CellListener(Collections);
+        Listener = new CellListener(BoardModel.Standard(Size), Collections);
         for (int i = 0; i < Size; i++)
             for (int j = 0; j < Size; j++)
                 cells[i][j].Initialize(new Pair(i, j), Listener);

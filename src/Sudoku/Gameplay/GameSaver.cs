@@ -48,7 +48,7 @@ public sealed class GameSaver
     /// <summary>What changed since the last save; the whole game where nothing of it is written yet or its slot must move.</summary>
     public void Changes(GameState state, Game game)
     {
-        if (slot != state.saveNum || SaveAndLoad.MustMove(state.saveNum))
+        if (slot != state.saveNum || SlotArrival.MustMove(state.saveNum))
         {
             Whole(state, game);
             return;

@@ -137,6 +137,7 @@ public static class GameSceneDesign
         cell.button = button;
         cell.cellController = router;
         cell.conflictMark = conflict;
+        cell.palette = new SchemeCellPalette();
         var look = node.AddComponent<DigitLook>();
         look.cell = cell;
         look.digit = value;

@@ -1,5 +1,6 @@
 using Sudoku.Board;
 using Sudoku.Platform;
+using Sudoku.Scenes;
 
 namespace Sudoku.Tests.Fixtures;
 
@@ -88,6 +89,8 @@ public sealed class BareBoard
         cell.button = button;
         cell.mainText = Label("Main", o);
         cell.noteText = Label("Note", o);
+        // the scheme's error colours, as the game scene gives its cells
+        cell.palette = new SchemeCellPalette();
         return cell;
     }
 

@@ -16,8 +16,7 @@ public sealed class FolderDependencyTests
     private static readonly Dictionary<string, string[]> allowed = new()
     {
         ["Shared"] = [],
-        // the cells colour a wrong value and a clash mark from the scheme's tables
-        ["Board"] = ["Shared", "Appearance"],
+        ["Board"] = ["Shared"],
         ["Persistence"] = ["Shared", "Board"],
         ["Construction"] = ["Shared", "Board", "Persistence"],
         ["Appearance"] = ["Shared"],

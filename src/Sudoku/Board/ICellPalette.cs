@@ -1,0 +1,11 @@
+using Sudoku.Platform;
+
+namespace Sudoku.Board;
+
+/// <summary>Where a cell takes the colours of a wrong value and of a clash mark, on a plain or a lit cell: the scene gives the colour scheme's.</summary>
+public interface ICellPalette
+{
+    Color ErrorColor(bool lit);
+
+    Color ConflictColor(bool lit);
+}

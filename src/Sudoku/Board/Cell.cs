@@ -217,6 +217,15 @@ public class Cell : Component
 
     public bool UnHighlight() => Highlight(0);
 
+    /// <summary>One cover more of the value, by hand: the model's own covering walks the collections itself.</summary>
+    public void CoverPossibleValue(int value)
+    {
+        board.Cover(index, value);
+        Changed();
+    }
+
+    public void UncoverPossibleValue(int value) => board.Uncover(index, value);
+
     /// <summary>The cell's own cached list; copy it before reordering or changing it.</summary>
     public List<int> GetPossibleValues()
     {

@@ -84,6 +84,9 @@ public sealed class GameController : Component
     /// <summary>Marks wrong values; every check costs half a minute, found or not.</summary>
     public void CheckWrongCells() => controller?.CheckWrongCells();
 
+    /// <summary>A time penalty in seconds, spread into the game's clock.</summary>
+    public void AddClockTime(float time) => clock?.AddTime(time);
+
     /// <summary>Drops the record, so the next start-up builds a new puzzle.</summary>
     public void Reset() => gameState = null;
 

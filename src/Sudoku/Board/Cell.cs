@@ -17,7 +17,7 @@ public class Cell : Component
     public ITapRouter? cellController;
     /// <summary>The bar under the value that marks a clash with its row, column or box; none on cells without one.</summary>
     public Image? conflictMark;
-    /// <summary>The colours of a wrong value and of a clash mark; without one they are not shown in colour.</summary>
+    /// <summary>The colours of a lit cell, a wrong value and a clash mark; without one the button's own lit colour is used and the others are not shown.</summary>
     public ICellPalette? palette;
     public TextLabel mainText = null!;
     public TextLabel noteText = null!;
@@ -47,7 +47,7 @@ public class Cell : Component
         data.listener = listener;
         data.originalTextColor = mainText.Color;
         data.originalButtonNormalColor = button.Colors.NormalColor;
-        data.originalButtonHighlightedColor = button.Colors.HighlightedColor;
+        data.originalButtonHighlightedColor = palette?.LitCellColor() ?? button.Colors.HighlightedColor;
         UnHighlight();
         if (listener.CellNumberOf(this) is int number) Bind(listener.Board, number);
     }

@@ -74,17 +74,18 @@ public sealed class Game
     /// <summary>Cells that hold a value, filled and fixed alike.</summary>
     public int Filled => Board.FilledCount;
 
-    public int SolutionAt(int cell) => solution[cell];
+    /// <summary>The solution's value of the cell.</summary>
+    public int GetCorrectValue(int cell) => solution[cell];
 
-    /// <summary>An empty cell is not wrong; a cell is right when it holds its solution's value.</summary>
-    public bool IsWrong(int cell) => !Board.IsEmpty(cell) && Board.GetValue(cell) != solution[cell];
+    /// <summary>An empty cell is correct; any other is correct when it holds its solution's value.</summary>
+    public bool CheckIfCellValueIsCorrect(int cell) => Board.IsEmpty(cell) || Board.GetValue(cell) == solution[cell];
 
     /// <summary>Every cell holds its solution's value.</summary>
     public bool IsSolved()
     {
         if (Filled != Board.CellCount) return false;
         for (int cell = 0; cell < Board.CellCount; cell++)
-            if (IsWrong(cell)) return false;
+            if (!CheckIfCellValueIsCorrect(cell)) return false;
         return true;
     }
 
@@ -151,7 +152,7 @@ public sealed class Game
             return null;
         }
         int cell = Selected;
-        Refused = !PutValue(cell, solution[cell]);
+        Refused = !PutValue(cell, GetCorrectValue(cell));
         if (Refused) return Record(start);
         Counters.hints++;
         Board.SetFixed(cell);
@@ -166,7 +167,7 @@ public sealed class Game
         Refused = false;
         Counters.checks++;
         for (int cell = 0; cell < Board.CellCount; cell++)
-            if (IsWrong(cell)) Board.SetErrorMark(cell);
+            if (!CheckIfCellValueIsCorrect(cell)) Board.SetErrorMark(cell);
         Record(null, makesMove: false);
         Time.AddPenalty(checkPenalty);
     }
@@ -322,9 +323,11 @@ public sealed class Game
     private bool HasSelection()
     {
         if (Selected >= 0) return true;
-        UtilityFunctions.SendMessageToUser(selectCellMessage);
+        ErrorMessageToUser();
         return false;
     }
+
+    private static void ErrorMessageToUser() => UtilityFunctions.SendMessageToUser(selectCellMessage);
 
     // a filled cell's value is replaced; a fixed cell refuses, and says so
     private bool PutValue(int cell, int value)
@@ -380,7 +383,7 @@ public sealed class Game
     {
         int wrong = 0;
         for (int cell = 0; cell < Board.CellCount; cell++)
-            if (IsWrong(cell)) wrong++;
+            if (!CheckIfCellValueIsCorrect(cell)) wrong++;
         for (int steps = 0; ; steps++)
         {
             if (wrong == 0) return steps;
@@ -388,12 +391,12 @@ public sealed class Game
             foreach (var change in History[History.Done - 1 - steps].changes)
             {
                 int cell = change.row * Side + change.column;
-                wrong += (IsWrongRecord(cell, change.before) ? 1 : 0) - (IsWrongRecord(cell, change.after) ? 1 : 0);
+                wrong += (IsWrong(cell, change.before) ? 1 : 0) - (IsWrong(cell, change.after) ? 1 : 0);
             }
         }
     }
 
-    private bool IsWrongRecord(int cell, CellRecord record) => !record.IsEmpty && record.value != solution[cell];
+    private bool IsWrong(int cell, CellRecord record) => !record.IsEmpty && record.value != solution[cell];
 
     // what the model changed becomes the move: each touched cell against how the last move left it
     private Move? Record(Pair? selectedAtStart, bool makesMove = true)

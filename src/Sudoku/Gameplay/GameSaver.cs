@@ -42,7 +42,7 @@ public sealed class GameSaver
         time = state.time.value;
         filled = state.numbersInserted.value;
         counters = state.gamePlayData.ToString();
-        hinted = SaveAndLoad.HintedText(state.cells);
+        hinted = SaveAndLoad.HintedText(state.cells[0][0].GetBoard());
         (date, sortingDate) = (Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.dateTag)),
             Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag)));
         game?.History.Save(state.saveNum);
@@ -51,7 +51,7 @@ public sealed class GameSaver
     /// <summary>What changed since the last save; the whole game where nothing of it is written yet or its slot must move.</summary>
     public void Changes(GameState state, Game game)
     {
-        if (slot != state.saveNum || SaveAndLoad.MustMove(state.saveNum))
+        if (slot != state.saveNum || SlotArrival.MustMove(state.saveNum))
         {
             Whole(state, game);
             return;
@@ -65,8 +65,9 @@ public sealed class GameSaver
         if (nowSorting != sortingDate) SaveAndLoad.SaveSortingDate(slot, sortingDate = nowSorting);
         string nowCounters = state.gamePlayData.ToString();
         if (nowCounters != counters) SaveAndLoad.SaveGamePlayData(slot, counters = nowCounters);
-        string nowHinted = SaveAndLoad.HintedText(state.cells);
-        if (nowHinted != hinted) SaveAndLoad.SaveHinted(slot, hinted = nowHinted);
+        // a hint mark comes and goes only with a cell's change
+        if (cells.Count > 0 && SaveAndLoad.HintedText(game.Board) is var nowHinted && nowHinted != hinted)
+            SaveAndLoad.SaveHinted(slot, hinted = nowHinted);
         game.History.Save(slot);
     }
 

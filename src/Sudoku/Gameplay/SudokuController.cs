@@ -24,9 +24,7 @@ public sealed class SudokuController : Component
     internal bool toCheckForVictory = true;
 
     internal List<List<Cell>> cells = new();
-    internal List<List<int>> solution = new();
     internal CellListener? listener;
-    internal GamePlayData gamePlayData = new();
     internal Integer numbersInserted = new();
     internal Game? game;
 
@@ -75,9 +73,7 @@ public sealed class SudokuController : Component
         bool blocked = blockControls, mode = noteMode;
         if (listener is not null) listener.ChangesTaken -= TakeOutsideChanges;
         this.cells = cells;
-        this.solution = solution;
         this.numbersInserted = numbersInserted;
-        this.gamePlayData = gamePlayData;
         listener = cells[0][0].GetCellListener();
         explained.Clear();
         game = null;

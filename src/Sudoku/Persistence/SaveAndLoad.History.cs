@@ -19,7 +19,7 @@ public static partial class SaveAndLoad
     /// of the player's games, which must not get this game's moves. Once the file is read, the
     /// game's next save writes them all under the slot it then has.
     /// </summary>
-    public static bool CanSaveHistory => !storeFileUnread;
+    public static bool CanSaveHistory => !SlotArrival.FileUnread;
 
     public static string MoveKey(int saveNum, int index) => SaveKey(saveNum, moveTag) + InvariantNumbers.Text(index);
 

@@ -10,12 +10,12 @@ public static partial class SaveAndLoad
     /// <summary>A full save: every summary key and every cell of the game, under its own slot.</summary>
     public static void Save(GameState gameState)
     {
-        if (slotsToMove.Remove(gameState.saveNum)) gameState.saveNum = GetNextSaveNum();
+        if (SlotArrival.Moving(gameState.saveNum)) gameState.saveNum = GetNextSaveNum();
         SaveInfo(gameState.saveNum, gameState.difficulty, gameState.SolutionAsString(), gameState.time.value,
             gameState.numbersInserted.value, gameState.cells.Count, gameState.gamePlayData);
         SaveCustomMark(gameState.saveNum, gameState.custom);
         SaveCells(gameState.saveNum, gameState.cells);
-        SaveHinted(gameState.saveNum, HintedText(gameState.cells));
+        SaveHinted(gameState.saveNum, HintedText(gameState.cells[0][0].GetBoard()));
     }
 
     /// <summary>
@@ -86,9 +86,6 @@ public static partial class SaveAndLoad
     public static void SaveCell(int saveNum, BoardModel board, int cell, Pair position) =>
         SaveRawData(saveNum, new RawCellData(InvariantNumbers.Text(board.GetValue(cell)), board.GetNotes(cell), board.IsFixed(cell)), position);
 
-    /// <summary>The slot holds one of the player's games that arrived with the store's file: the game saving into it moves at its next full save.</summary>
-    public static bool MustMove(int saveNum) => slotsToMove.Contains(saveNum);
-
     public static void SaveRawData(int saveNum, RawCellData raw, Pair position) =>
         Preferences.SetString(CellKey(saveNum, position), raw.ToString());
 
@@ -96,7 +93,7 @@ public static partial class SaveAndLoad
     public static void SaveTime(int saveNum, float time)
     {
         // the slot holds one of the player's games; this one moves at its next full save
-        if (slotsToMove.Contains(saveNum)) return;
+        if (SlotArrival.MustMove(saveNum)) return;
         Preferences.SetFloat(SaveKey(saveNum, timeTag), time);
     }
 }

@@ -81,7 +81,7 @@ public static partial class SaveAndLoad
         }
         if (answer < 0) answer = undated;
         Preferences.SetInt(saveNumberTag, answer);
-        NoteSlotGiven(answer);
+        SlotArrival.Given(answer);
         return answer;
     }
 

@@ -43,7 +43,7 @@ public sealed class StoreNotices : IStoreWatcher
 
     public void Report(StoreState state)
     {
-        SaveAndLoad.storeFileUnread = state == StoreState.Waiting;
+        SlotArrival.FileUnread = state == StoreState.Waiting;
         float now = Time.RealTimeSinceStart;
         if (state != current)
         {
@@ -67,7 +67,7 @@ public sealed class StoreNotices : IStoreWatcher
     /// </summary>
     public void FileArrived(IReadOnlySet<string> keysInFile)
     {
-        SaveAndLoad.FileArrived(keysInFile);
+        SlotArrival.FileArrived(keysInFile);
         GlobalData.isInitialized = false;
         GlobalData.Initialize();
         ColorCorrector.Refresh(Preferences.GetInt(GlobalData.colorSchemeTag), Preferences.GetInt(GlobalData.colorIndexInColorSchemeTag));

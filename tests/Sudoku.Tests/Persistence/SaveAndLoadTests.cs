@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Platform.Tests.Storage;
 using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
 

@@ -3,6 +3,7 @@ using Sudoku.Board;
 using Sudoku.Gameplay;
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Platform.Tests.Storage;
 using Sudoku.Scenes;
 using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;

@@ -4,6 +4,7 @@ using Sudoku.Gameplay;
 using Sudoku.Menus;
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Platform.Tests.Storage;
 using Sudoku.Scenes;
 using Sudoku.Shared;
 using Sudoku.Tests.Menus;

@@ -10,13 +10,13 @@ public static partial class SaveAndLoad
     /// <summary>A full save: every summary key and every cell of the game, under its own slot.</summary>
     public static void Save(GameState gameState)
     {
-        if (slotsToMove.Remove(gameState.saveNum)) gameState.saveNum = GetNextSaveNum();
+        MoveIfItsSlotIsTaken(gameState);
         SaveInfo(gameState.saveNum, gameState.difficulty, gameState.SolutionAsString(), gameState.time.value,
             gameState.numbersInserted.value, gameState.cells.Count, gameState.gamePlayData);
         SaveCells(gameState.saveNum, gameState.cells);
     }
 
-    /// <summary>The summary keys; both dates come from one reading of the clock.</summary>
+    /// <summary>The summary keys; the dates come from one reading of the clock (its local time and UTC).</summary>
     public static void SaveInfo(int saveNum, int difficulty, string solution, float time, int numbersInserted,
         int size, GamePlayData gamePlayData)
     {
@@ -26,8 +26,10 @@ public static partial class SaveAndLoad
         Preferences.SetInt(SaveKey(saveNum, numbersInsertedTag), numbersInserted);
         Preferences.SetInt(SaveKey(saveNum, sudokuSizeTag), size);
         var now = LocalClock.Now;
+        var utc = LocalClock.UtcNow;
         Preferences.SetString(SaveKey(saveNum, dateTag), now.ToString(displayDateFormat, CultureInfo.InvariantCulture));
         Preferences.SetString(SaveKey(saveNum, sortingDateTag), now.ToString(sortDateFormat, CultureInfo.InvariantCulture));
+        Preferences.SetString(SaveKey(saveNum, sortingDateUtcTag), utc.ToString(sortDateFormat, CultureInfo.InvariantCulture));
         Preferences.SetString(SaveKey(saveNum, gamePlayDataTag), gamePlayData.ToString());
     }
 

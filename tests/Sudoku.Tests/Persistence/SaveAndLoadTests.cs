@@ -170,12 +170,12 @@ public class SaveAndLoadTests : CleanRun
         var (_, game) = SampleGame.Start();
         SaveAndLoad.Save(game);
         SaveSummaryAt(4, savedAt.AddMinutes(1));
-        // slot 6 lost its dates to a store that could not read them: not listed, but not free either
+        // slot 6 lost its dates (as an older version's clearing left a game): not listed, free, its other keys still there
         SaveSummaryAt(6, savedAt.AddMinutes(2));
         Preferences.DeleteKey("6sortDate");
         Preferences.DeleteKey("6date");
         Assert.Equal(2, SaveAndLoad.GetSavesInfo().Count);
-        Assert.False(SaveAndLoad.IsFree(6));
+        Assert.True(Preferences.HasKey("6solution"));
 
         SaveAndLoad.ClearSaves();
 

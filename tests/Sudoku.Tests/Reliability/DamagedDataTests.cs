@@ -122,7 +122,8 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         var errors = Log.Recent.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
         Assert.StartsWith("Saved game 0 cannot be loaded: key 0solution ", errors[0]);
         var slotKeys = before.Keys.Where(key => IsSlotKey(key, 0)).ToList();
-        Assert.Equal(8 + 81, slotKeys.Count);
+        // nine summary keys (the UTC sort date among them) and the cells
+        Assert.Equal(9 + 81, slotKeys.Count);
         Assert.Equal(slotKeys.Count, errors.Count - 1);
         Assert.All(slotKeys, key => Assert.Contains(errors,
             e => e.StartsWith("Saved game 0 is replaced by a new game; key " + key + " held ", StringComparison.Ordinal)));
@@ -176,29 +177,45 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         ReopenAndLoadAllBut();
     }
 
+    // what is left of the file decides how many games come back: none of garbage, those whole on the pages a cut kept
     [Theory]
-    [InlineData("garbage")]
-    [InlineData("truncated")]
-    public void A_store_file_that_is_not_a_store_is_set_aside_untouched_and_the_game_starts_fresh(string damage)
+    [InlineData("garbage", 0)]
+    [InlineData("truncated", 1)]
+    [InlineData("one flipped byte", 3)]
+    public void A_damaged_store_file_is_copied_aside_untouched_and_the_game_goes_on_with_the_games_it_still_holds(string damage, int games)
     {
-        byte[] damaged = damage == "garbage"
-            ? [.. Enumerable.Range(0, 20_000).Select(i => (byte)(i * 7919 % 251))]
-            : File.ReadAllBytes(StorePath)[..(int)(new FileInfo(StorePath).Length / 2)];
+        var bytes = File.ReadAllBytes(StorePath);
+        byte[] damaged = damage switch
+        {
+            "garbage" => [.. Enumerable.Range(0, 20_000).Select(i => (byte)(i * 7919 % 251))],
+            "truncated" => bytes[..(bytes.Length * 3 / 4)],
+            // the count of cells on the second page: the check finds it, the rows themselves are intact
+            _ => Flipped(bytes, 4096 + 3),
+        };
         File.WriteAllBytes(StorePath, damaged);
 
         StartGame();
         var shown = ShownDuring(4f);
 
-        var aside = Assert.Single(Directory.GetFiles(folder.FullPath, "preferences.db.corrupt-*"));
-        Assert.Equal([StoreNotices.SetAsideMessage(aside)], shown);
-        var error = Assert.Single(Log.Recent, l => l.Level == LogLevel.Error);
-        Assert.Contains("could not be read", error.Text);
+        var aside = Assert.Single(Directory.GetFiles(folder.FullPath, "preferences.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
         Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.Equal(games, SaveAndLoad.CountWholeSaves(out int found));
+        Assert.True(found >= games && found <= 3, $"{found} games found");
+        Assert.Equal([StoreNotices.SetAsideMessage(aside, games, found)], shown);
+        var error = Assert.Single(Log.Recent, l => l.Level == LogLevel.Error && !l.Text.StartsWith("Saved game", StringComparison.Ordinal));
+        Assert.Contains("could not be read", error.Text);
         Tap("Load game");
         WaitFor(GameScenes.LoadGame);
-        Assert.NotNull(SceneManager.Find("No saved games"));
+        Assert.Equal(games == 0, SceneManager.Find("No saved games") is not null);
         Host.Shutdown();
         Assert.Equal("ok", StoreFile.Integrity(StorePath));
+    }
+
+    private static byte[] Flipped(byte[] bytes, int at)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] ^= 0x5a;
+        return copy;
     }
 
     [Fact]
@@ -208,7 +225,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
 
         StartGame();
         var aside = Assert.Single(Directory.GetFiles(folder.FullPath, "preferences.db.corrupt-*"));
-        string notice = StoreNotices.SetAsideMessage(aside);
+        string notice = StoreNotices.SetAsideMessage(aside, 0, 0);
         Assert.EndsWith(Path.DirectorySeparatorChar + "\n" + Path.GetFileName(aside), notice);
         Assert.Contains(folder.FullPath, notice);
         var banner = Find("Message banner").GetComponent<MessageToScreen>()!;

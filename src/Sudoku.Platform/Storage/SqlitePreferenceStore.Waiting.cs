@@ -70,7 +70,8 @@ public sealed partial class SqlitePreferenceStore
         }
         if (arrival.Connection is null)
         {
-            KeepInMemory("it could not be opened until the game closed");
+            // the wait was called off at quit: what is pending is kept beside the store
+            Log.Error($"The preference store {FilePath} could not be opened until the game closed.");
             return;
         }
         connection = arrival.Connection;

@@ -72,6 +72,34 @@ public class SaveSlotTests : CleanRun
         Assert.Equal(0, SaveAndLoad.GetNextSaveNum());
     }
 
+    // the older version's clearing left every game's rows but its dates; the player has played two games since
+    [Fact]
+    public void A_store_cleared_by_an_older_version_gives_a_new_game_a_free_slot_and_replaces_nothing()
+    {
+        for (int slot = 0; slot <= SaveAndLoad.maxNumSaves; slot++)
+        {
+            var (_, game) = SampleGame.Start();
+            game.saveNum = slot;
+            SaveAndLoad.Save(game);
+        }
+        for (int slot = 0; slot <= SaveAndLoad.maxNumSaves; slot++)
+            foreach (var tag in new[] { SaveAndLoad.sortingDateTag, SaveAndLoad.dateTag, SaveAndLoad.sortingDateUtcTag })
+                Preferences.DeleteKey(SaveAndLoad.SaveKey(slot, tag));
+        for (int slot = 0; slot < 2; slot++)
+        {
+            var (_, game) = SampleGame.Start();
+            Assert.Equal(slot, game.saveNum);
+            SaveAndLoad.Save(game);
+        }
+
+        int next = SaveAndLoad.GetNextSaveNum();
+        SaveAndLoad.ReportIfReplacing(next);
+
+        Assert.Equal(2, next);
+        Assert.Empty(TakeMessages());
+        Assert.Equal([0, 1], SaveAndLoad.GetAllSavesID());
+    }
+
     // a date row that is there but cannot be read as a date: what the slot holds is not known
     [Theory]
     [InlineData("sortDate")]

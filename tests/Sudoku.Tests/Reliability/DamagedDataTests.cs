@@ -427,6 +427,116 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
     }
 
     [Fact]
+    public void A_game_begun_while_a_full_store_was_busy_replaces_the_oldest_save_as_a_new_game_does_and_is_told_and_counted()
+    {
+        Preferences.Use(SqlitePreferenceStore.Open(StorePath));
+        for (int slot = 3; slot <= SaveAndLoad.maxNumSaves; slot++) SaveSampleGame(new DateTime(2026, 3, 1, 10, slot, 0));
+        ProcessState.Reset();
+        Log.Sink = null;
+        GameScenes.RegisterAll();
+        SqlitePreferenceStore store;
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            other.Open();
+            using (var command = other.CreateCommand())
+            {
+                command.CommandText = "PRAGMA journal_mode = DELETE; BEGIN EXCLUSIVE";
+                command.ExecuteNonQuery();
+            }
+            store = GameStart.OpenStore(StorePath);
+            Open(GameScenes.Menu);
+            Tap("New game");
+            WaitFor(GameScenes.Game);
+            PlayAMove();
+        }
+        int difficulty = Game.difficulty;
+        for (int frames = 0; store.State != StoreState.Saving; frames++)
+        {
+            Assert.True(frames < 500, "the store was never read");
+            Thread.Sleep(5);
+            Host.Frame();
+        }
+        int startedInFile = GameStatistics.Read((GlobalData.DIFFICULTIES)difficulty).started;
+        PlayAMove();
+        // after the busy notice of the start has had its time
+        var shown = ShownDuring(12f);
+
+        // slot 0 holds the oldest save
+        Assert.Equal(0, Game.saveNum);
+        Assert.Contains(SaveAndLoad.replacedMessage, shown);
+        Assert.Equal(startedInFile + 1, GameStatistics.Read((GlobalData.DIFFICULTIES)difficulty).started);
+        Tap("Back");
+        WaitFor(GameScenes.Menu);
+        Host.Shutdown();
+    }
+
+    [Fact]
+    public void A_second_window_says_so_again_at_a_new_game_and_takes_over_saving_once_the_first_window_closes()
+    {
+        var first = SqlitePreferenceStore.Open(StorePath);
+        first.SetString("written by the first window", "last");
+        first.Commit();
+        StartGame();
+        var store = (SqlitePreferenceStore)Preferences.Store;
+        Assert.Equal([StoreNotices.InAnotherWindowMessage], ShownDuring(4f));
+        Tap("New game");
+        WaitFor(GameScenes.Game);
+        Assert.Equal([StoreNotices.InAnotherWindowMessage], ShownDuring(4f));
+        PlayAMove();
+        first.Dispose();
+
+        for (int frames = 0; store.State != StoreState.Saving; frames++)
+        {
+            Assert.True(frames < 300, "the second window never took over");
+            Host.Frame();
+            Thread.Sleep(10);
+        }
+        Assert.Equal("last", Preferences.GetString("written by the first window"));
+        Assert.Contains(StoreNotices.SavingAgainMessage, ShownDuring(4f));
+        PlayAMove();
+        Assert.Equal(3, Game.saveNum);
+        Tap("Back");
+        WaitFor(GameScenes.Menu);
+        Host.Shutdown();
+        ReopenAndLoadAllBut();
+    }
+
+    [Fact]
+    public void Quitting_while_another_program_holds_the_file_says_the_games_are_being_saved_and_saves_them_once_it_lets_go()
+    {
+        var store = GameStart.OpenStore(StorePath);
+        Open(GameScenes.Menu);
+        Tap("New game");
+        WaitFor(GameScenes.Game);
+        using var locked = new ManualResetEventSlim();
+        var holder = new Thread(() =>
+        {
+            using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False");
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "BEGIN IMMEDIATE";
+            command.ExecuteNonQuery();
+            locked.Set();
+            Thread.Sleep(1500);
+            command.CommandText = "ROLLBACK";
+            command.ExecuteNonQuery();
+        });
+        holder.Start();
+        locked.Wait();
+        PlayAMove();
+        Host.Frame();
+        Assert.Equal(StoreState.Busy, store.State);
+        string filled = Game.numbersInserted.value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        int slot = Game.saveNum;
+
+        Host.Shutdown();
+        holder.Join();
+        Assert.Equal(StoreNotices.QuittingMessage, Find("Message banner").GetComponent<MessageToScreen>()!.message);
+        Assert.Equal("0:integer:" + filled, StoreFile.Rows(StorePath)[SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag)]);
+        Assert.Empty(Directory.GetFiles(folder.FullPath, "preferences.db.pending-*"));
+    }
+
+    [Fact]
     public void Another_programs_lock_during_play_goes_unsaid_for_a_moment_and_is_said_when_it_lasts()
     {
         var store = GameStart.OpenStore(StorePath);

@@ -8,8 +8,8 @@ public static class LocalClock
     /// <summary>The wall-clock time where the player is.</summary>
     public static DateTime Now => source().DateTime;
 
-    /// <summary>The same instant in UTC, which a change of time zone does not move.</summary>
-    public static DateTime UtcNow => source().UtcDateTime;
+    /// <summary>The wall-clock time with its offset from UTC: one reading gives both, and UTC is what a change of time zone does not move.</summary>
+    public static DateTimeOffset Instant => source();
 
     /// <summary>Replaces the clock with local times (in this machine's zone), for tests.</summary>
     public static void Use(Func<DateTime> clock) => source = () => InThisZone(clock());

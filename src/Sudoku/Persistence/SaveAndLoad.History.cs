@@ -46,6 +46,13 @@ public static partial class SaveAndLoad
         Preferences.SetInt(SaveKey(saveNum, historyDoneTag), done);
     }
 
+    /// <summary>The length and done count alone, each only where asked; for a history that did not get shorter, so no move is left beyond it.</summary>
+    public static void SaveHistoryCounts(int saveNum, int length, int done, bool lengthChanged, bool doneChanged)
+    {
+        if (lengthChanged) Preferences.SetInt(SaveKey(saveNum, historyLengthTag), length);
+        if (doneChanged) Preferences.SetInt(SaveKey(saveNum, historyDoneTag), done);
+    }
+
     /// <summary>
     /// A new game takes the slot of another: that game's history goes, as far as its length says and
     /// its moves run, so the new game starts with none and no scan goes past them.

@@ -16,22 +16,42 @@ public static partial class SaveAndLoad
         SaveCells(gameState.saveNum, gameState.cells);
     }
 
-    /// <summary>The summary keys; the dates come from one reading of the clock (its local time and UTC).</summary>
+    /// <summary>The summary keys; the dates come from one reading of the clock.</summary>
     public static void SaveInfo(int saveNum, int difficulty, string solution, float time, int numbersInserted,
         int size, GamePlayData gamePlayData)
     {
         Preferences.SetInt(SaveKey(saveNum, difficultyTag), difficulty);
         Preferences.SetString(SaveKey(saveNum, solutionTag), solution);
         SaveTime(saveNum, time);
-        Preferences.SetInt(SaveKey(saveNum, numbersInsertedTag), numbersInserted);
+        SaveNumbersInserted(saveNum, numbersInserted);
         Preferences.SetInt(SaveKey(saveNum, sudokuSizeTag), size);
-        var now = LocalClock.Now;
-        var utc = LocalClock.UtcNow;
-        Preferences.SetString(SaveKey(saveNum, dateTag), now.ToString(displayDateFormat, CultureInfo.InvariantCulture));
-        Preferences.SetString(SaveKey(saveNum, sortingDateTag), now.ToString(sortDateFormat, CultureInfo.InvariantCulture));
-        Preferences.SetString(SaveKey(saveNum, sortingDateUtcTag), utc.ToString(sortDateFormat, CultureInfo.InvariantCulture));
-        Preferences.SetString(SaveKey(saveNum, gamePlayDataTag), gamePlayData.ToString());
+        var (date, sortingDate, utcSortingDate) = DatesOf(LocalClock.Instant);
+        SaveDate(saveNum, date);
+        SaveSortingDate(saveNum, sortingDate, utcSortingDate);
+        SaveGamePlayData(saveNum, gamePlayData.ToString());
     }
+
+    /// <summary>
+    /// The dates of a save made at the given time: the one the list shows, the local one it sorted by
+    /// before, and the same in UTC, which it sorts by now.
+    /// </summary>
+    public static (string Date, string SortingDate, string UtcSortingDate) DatesOf(DateTimeOffset now) =>
+        (now.DateTime.ToString(displayDateFormat, CultureInfo.InvariantCulture), now.DateTime.ToString(sortDateFormat, CultureInfo.InvariantCulture),
+         now.UtcDateTime.ToString(sortDateFormat, CultureInfo.InvariantCulture));
+
+    public static void SaveDate(int saveNum, string date) => Preferences.SetString(SaveKey(saveNum, dateTag), date);
+
+    public static void SaveSortingDate(int saveNum, string date, string utcDate)
+    {
+        Preferences.SetString(SaveKey(saveNum, sortingDateTag), date);
+        Preferences.SetString(SaveKey(saveNum, sortingDateUtcTag), utcDate);
+    }
+
+    public static void SaveGamePlayData(int saveNum, string gamePlayData) =>
+        Preferences.SetString(SaveKey(saveNum, gamePlayDataTag), gamePlayData);
+
+    public static void SaveNumbersInserted(int saveNum, int numbersInserted) =>
+        Preferences.SetInt(SaveKey(saveNum, numbersInsertedTag), numbersInserted);
 
     /// <summary>Every cell, row by row, under its position's key.</summary>
     public static void SaveCells(int saveNum, List<List<Cell>> cells)
@@ -53,6 +73,13 @@ public static partial class SaveAndLoad
 
     public static RawCellData CellToRawData(Cell cell) =>
         new(InvariantNumbers.Text(cell.GetValue()), cell.GetNotes(), cell.IsFixed());
+
+    /// <summary>One cell as the model holds it, under its position's key.</summary>
+    public static void SaveCell(int saveNum, BoardModel board, int cell, Pair position) =>
+        SaveRawData(saveNum, new RawCellData(InvariantNumbers.Text(board.GetValue(cell)), board.GetNotes(cell), board.IsFixed(cell)), position);
+
+    /// <summary>The slot holds one of the player's games that arrived with the store's file: the game saving into it moves at its next full save.</summary>
+    public static bool MustMove(int saveNum) => slotsToMove.Contains(saveNum);
 
     public static void SaveRawData(int saveNum, RawCellData raw, Pair position) =>
         Preferences.SetString(CellKey(saveNum, position), raw.ToString());

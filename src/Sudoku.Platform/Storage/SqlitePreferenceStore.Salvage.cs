@@ -64,7 +64,9 @@ public sealed partial class SqlitePreferenceStore
 
     /// <summary>
     /// The rows of the damaged copy. When the file alone is sound, the log beside it is what is wrong
-    /// (a stale or a foreign one) and the file's rows are taken whole; otherwise they are read page by page.
+    /// (a stale or a foreign one) and the file's rows are taken whole; when the table still reads to
+    /// its end (the damage lies elsewhere, in the free pages), its rows are taken; otherwise they are
+    /// read page by page.
     /// </summary>
     private Dictionary<string, PreferenceValue> Recover(string copy, out string how)
     {
@@ -90,6 +92,22 @@ public sealed partial class SqlitePreferenceStore
         catch (SqliteException)
         {
             // not even the first page can be read: the pages are all there is
+            rows.Clear();
+        }
+        try
+        {
+            using var withLog = ReadOnly(copy, immutable: false);
+            Exec(withLog, "BEGIN");
+            var shape = CheckShape(withLog);
+            if (shape.Foreign is null && !shape.Empty)
+            {
+                Load(withLog, rows, shape.RowOrder, report: false);
+                how = "the table itself read whole";
+                return rows;
+            }
+        }
+        catch (SqliteException)
+        {
             rows.Clear();
         }
         var wal = File.Exists(copy + "-wal") ? File.ReadAllBytes(copy + "-wal") : null;

@@ -82,6 +82,37 @@ public sealed class SalvageTests(ITestOutputHelper output) : IDisposable
         Assert.True(recovered >= flips * (rows.Count - 10), $"{recovered} of {flips * rows.Count} rows kept");
     }
 
+    [Fact]
+    public void A_damaged_page_met_by_a_write_is_salvaged_at_once_from_what_the_game_holds()
+    {
+        var rows = GameLikeStore.Write(StorePath);
+        FreeSomePages(rows);
+        var watcher = new StoreWatcherLog();
+        var store = SqlitePreferenceStore.Open(StorePath, watcher);
+        Assert.False(store.Recovered);
+        // damaged while the game runs, where only a write that needs a new page goes
+        DamageFreeList();
+
+        for (int move = 0; move < 400 && !store.Recovered; move++)
+        {
+            rows[$"9move{move}"] = PreferenceValue.Of(new string('x', 300));
+            store.SetString($"9move{move}", new string('x', 300));
+            store.Commit();
+        }
+        Assert.True(store.Recovered, "no write met the damaged page");
+        Assert.Equal(StoreState.Saving, store.State);
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Single(watcher.SetAsidePaths);
+        store.SetString("after", "saved");
+        store.Commit();
+        store.Dispose();
+        Assert.Equal("ok", Integrity());
+        using var reopened = SqlitePreferenceStore.Open(StorePath);
+        Assert.False(reopened.Recovered);
+        Assert.Equal(rows.Count, GameLikeStore.Intact(reopened, rows));
+        Assert.Equal("saved", reopened.GetString("after"));
+    }
+
     /// <summary>The damaged file and its journal files as they lie, by suffix.</summary>
     private Dictionary<string, byte[]> Snapshot() =>
         new[] { "", "-wal", "-shm" }.Where(s => File.Exists(StorePath + s)).ToDictionary(s => s, s => File.ReadAllBytes(StorePath + s));
@@ -122,21 +153,35 @@ public sealed class SalvageTests(ITestOutputHelper output) : IDisposable
     /// <summary>Games deleted leave free pages; one of them, where the next writes would land, is damaged.</summary>
     private void FreeListDamaged(Dictionary<string, PreferenceValue> rows)
     {
-        using (var store = SqlitePreferenceStore.Open(StorePath))
+        FreeSomePages(rows);
+        DamageFreeList();
+    }
+
+    private void FreeSomePages(Dictionary<string, PreferenceValue> rows)
+    {
+        using var store = SqlitePreferenceStore.Open(StorePath);
+        // the games in slots 10 to 15
+        foreach (var key in store.GetKeys().Where(k => k.Length > 2 && k[0] == '1' && char.IsAsciiDigit(k[1])))
         {
-            foreach (var key in store.GetKeys().Where(k => k.StartsWith("15", StringComparison.Ordinal) || k.StartsWith("14", StringComparison.Ordinal)))
-            {
-                store.DeleteKey(key);
-                rows.Remove(key);
-            }
-            store.Commit();
+            store.DeleteKey(key);
+            rows.Remove(key);
         }
-        var bytes = File.ReadAllBytes(StorePath);
-        int trunk = (bytes[32] << 24) | (bytes[33] << 16) | (bytes[34] << 8) | bytes[35];
-        Assert.True(trunk > 0, "no page was freed");
-        // the trunk names a next trunk far past the end of the file
-        bytes[(trunk - 1) * 4096] = 0x7f;
-        File.WriteAllBytes(StorePath, bytes);
+    }
+
+    /// <summary>The first free page the free list names is a page far past the end of the file.</summary>
+    private void DamageFreeList()
+    {
+        using var file = new FileStream(StorePath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+        var header = new byte[100];
+        file.ReadExactly(header);
+        int trunk = (header[32] << 24) | (header[33] << 16) | (header[34] << 8) | header[35];
+        Assert.True(trunk > 1, "no page was freed");
+        var list = new byte[12];
+        file.Position = (trunk - 1) * 4096L;
+        file.ReadExactly(list);
+        Assert.True(list[7] > 0, "the free list names no page beside its trunk");
+        file.Position = (trunk - 1) * 4096L + 8;
+        file.Write([0x7f, 0, 0, 0]);
     }
 
     /// <summary>A store at the path written with other rows and left open, its log kept: the log, copied out.</summary>

@@ -44,10 +44,15 @@ internal sealed class StoreFileLock : IDisposable
                 problem = e.Message;
                 return null;
             }
-            if (!Lock(handle, out heldElsewhere, out problem))
+            if (!Lock(handle, out heldElsewhere))
             {
-                handle.Dispose();
-                return null;
+                if (heldElsewhere)
+                {
+                    handle.Dispose();
+                    return null;
+                }
+                // better saved without the guard than not saved at all
+                Log.Error($"The file system of {path} refuses file locks; a second copy of the game on the same file would not be kept from writing it.");
             }
             if (FileIdentity.Of(handle.SafeFileHandle) is { } identity && FileIdentity.At(path)?.Identity == identity)
                 return new StoreFileLock(handle, identity);
@@ -62,16 +67,11 @@ internal sealed class StoreFileLock : IDisposable
 
     public void Dispose() => file.Dispose();
 
-    private static bool Lock(FileStream handle, out bool heldElsewhere, out string? problem)
+    /// <summary>True when the lock is taken; false with heldElsewhere when another open file has it, without when locks cannot be had here.</summary>
+    private static bool Lock(FileStream handle, out bool heldElsewhere)
     {
-        problem = null;
         heldElsewhere = false;
-        if (!OperatingSystem.IsWindows())
-        {
-            if (LinuxFiles.TryLock(handle.SafeFileHandle, LockOffset, out heldElsewhere)) return true;
-            if (!heldElsewhere) problem = "the file system refuses file locks";
-            return false;
-        }
+        if (!OperatingSystem.IsWindows()) return LinuxFiles.TryLock(handle.SafeFileHandle, LockOffset, out heldElsewhere);
         try
         {
             handle.Lock(LockOffset, 1);

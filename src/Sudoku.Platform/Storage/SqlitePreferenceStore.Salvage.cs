@@ -51,8 +51,10 @@ public sealed partial class SqlitePreferenceStore
         try
         {
             File.Copy(FilePath, target);
+            // an empty log (and the index beside it) holds nothing: SQLite makes them on reading
+            bool log = new FileInfo(FilePath + "-wal") is { Exists: true, Length: > 0 };
             foreach (var suffix in journalSuffixes)
-                if (File.Exists(FilePath + suffix)) File.Copy(FilePath + suffix, target + suffix);
+                if (File.Exists(FilePath + suffix) && (log || suffix == "-journal")) File.Copy(FilePath + suffix, target + suffix);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -96,7 +98,8 @@ public sealed partial class SqlitePreferenceStore
         }
         try
         {
-            using var withLog = ReadOnly(copy, immutable: false);
+            // the copy is the game's alone: without a log it is read as it lies, and nothing is made beside it
+            using var withLog = ReadOnly(copy, immutable: !File.Exists(copy + "-wal"));
             Exec(withLog, "BEGIN");
             var shape = CheckShape(withLog);
             if (shape.Foreign is null && !shape.Empty)

@@ -442,7 +442,6 @@ public sealed class RaylibWindow : IDisposable
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             canvasLayer.Show(width, height);
             Raylib.EndBlendMode();
-            DrawBars();
             if (capturePath is not null) captured = Capture(capturePath);
         }
         finally
@@ -475,20 +474,6 @@ public sealed class RaylibWindow : IDisposable
             Raylib.EndBlendMode();
         }
         finally { canvasLayer.End(); }
-    }
-
-    /// <summary>Black bars where the window's shape leaves room beside or above the canvas.</summary>
-    private void DrawBars()
-    {
-        var area = Mapping.CanvasArea;
-        int w = Mapping.WindowWidth, h = Mapping.WindowHeight;
-        int left = (int)MathF.Floor(area.X), right = (int)MathF.Ceiling(area.Right);
-        int top = (int)MathF.Floor(area.Y), bottom = (int)MathF.Ceiling(area.Bottom);
-        var black = Raylib_cs.Color.Black;
-        if (left > 0) Raylib.DrawRectangle(0, 0, left, h, black);
-        if (right < w) Raylib.DrawRectangle(right, 0, w - right, h, black);
-        if (top > 0) Raylib.DrawRectangle(0, 0, w, top, black);
-        if (bottom < h) Raylib.DrawRectangle(0, bottom, w, h - bottom, black);
     }
 
     /// <summary>Reads back what was drawn so far in this frame and writes it as a PNG, whole or not at all.</summary>

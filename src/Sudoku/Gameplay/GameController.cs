@@ -41,6 +41,9 @@ public sealed class GameController : Component
 
     private GameSaver saver = new();
 
+    /// <summary>Whether the solve just made set the best time at its difficulty.</summary>
+    public bool NewBestTime { get; private set; }
+
     protected override void OnCreate() => StartUp();
 
     protected override void OnUpdate()
@@ -175,7 +178,7 @@ public sealed class GameController : Component
         if (!reopenedSolved)
         {
             SaveChanges();
-            GameStatistics.RecordSolve(game.difficulty, game.saveNum, game.time.value,
+            NewBestTime = GameStatistics.RecordSolve(game.difficulty, game.saveNum, game.time.value,
                 game.gamePlayData.hints == 0 && game.gamePlayData.checks == 0);
         }
         // the full save holds the final time already

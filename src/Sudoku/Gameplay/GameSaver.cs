@@ -19,6 +19,7 @@ public sealed class GameSaver
     private string date = "";
     private string sortingDate = "";
     private string utcSortingDate = "";
+    private string hinted = "";
 
     /// <summary>The game was read from its slot just now: the slot holds what the game holds.</summary>
     public void Loaded(GameState state)
@@ -30,6 +31,7 @@ public sealed class GameSaver
         date = Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.dateTag));
         sortingDate = Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag));
         utcSortingDate = Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateUtcTag));
+        hinted = SaveAndLoad.StoredHintedText(slot);
     }
 
     /// <summary>Every summary key and every cell, then the history.</summary>
@@ -42,6 +44,7 @@ public sealed class GameSaver
         time = state.time.value;
         filled = state.numbersInserted.value;
         counters = state.gamePlayData.ToString();
+        hinted = SaveAndLoad.HintedText(state.cells);
         (date, sortingDate, utcSortingDate) = (Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.dateTag)),
             Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag)),
             Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateUtcTag)));
@@ -65,6 +68,8 @@ public sealed class GameSaver
         if (nowSorting != sortingDate || nowUtc != utcSortingDate) SaveAndLoad.SaveSortingDate(slot, sortingDate = nowSorting, utcSortingDate = nowUtc);
         string nowCounters = state.gamePlayData.ToString();
         if (nowCounters != counters) SaveAndLoad.SaveGamePlayData(slot, counters = nowCounters);
+        string nowHinted = SaveAndLoad.HintedText(state.cells);
+        if (nowHinted != hinted) SaveAndLoad.SaveHinted(slot, hinted = nowHinted);
         game.History.Save(slot);
     }
 

@@ -14,6 +14,7 @@ public static partial class SaveAndLoad
         SaveInfo(gameState.saveNum, gameState.difficulty, gameState.SolutionAsString(), gameState.time.value,
             gameState.numbersInserted.value, gameState.cells.Count, gameState.gamePlayData);
         SaveCells(gameState.saveNum, gameState.cells);
+        SaveHinted(gameState.saveNum, HintedText(gameState.cells));
     }
 
     /// <summary>The summary keys; the dates come from one reading of the clock.</summary>

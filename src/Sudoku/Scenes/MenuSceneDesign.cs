@@ -92,5 +92,9 @@ public static class MenuSceneDesign
         difficulty.increaseDifficulty = increase;
         difficulty.decreaseDifficulty = decrease;
         difficulty.transitionVelocity = SelectorVelocity;
+        var ends = selector.AddComponent<DifficultyEnds>();
+        ends.selector = difficulty;
+        ends.decrease = decrease.SceneObject.AddComponent<CanvasGroup>();
+        ends.increase = increase.SceneObject.AddComponent<CanvasGroup>();
     }
 }

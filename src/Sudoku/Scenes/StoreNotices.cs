@@ -12,13 +12,13 @@ namespace Sudoku.Scenes;
 public sealed class StoreNotices : IStoreWatcher
 {
     public const string InAnotherWindowMessage = "The game is open in another window; this window's games won't be saved.";
-    public const string DiskFullMessage = "The disk is full: games can't be saved until space is freed";
-    public const string BusyMessage = "Another program is using the save file: games are kept and saved once it is free";
-    public const string FailingMessage = "Games can't be saved right now: they are kept and saving is tried again";
+    public const string DiskFullMessage = "The disk is full: games can't be saved until space is freed.";
+    public const string BusyMessage = "Another program is using the save file: games are kept and saved once it is free.";
+    public const string FailingMessage = "Games can't be saved right now: they are kept and saving is tried again.";
     public const string NotSavedMessage = "Settings and games can't be saved to their file; they last until the game closes.";
     public const string SavingAgainMessage = "Games are being saved again";
     public const string QuittingMessage = "Saving your games…";
-    public const string DeletedMessage = "The settings file was deleted while the game ran; your games were written to it again";
+    public const string DeletedMessage = "The settings file was deleted while the game ran; your games were written to it again.";
 
     /// <summary>How often a problem that lasts is said again, in seconds.</summary>
     public const float ReminderSeconds = 30f;
@@ -42,7 +42,7 @@ public sealed class StoreNotices : IStoreWatcher
 
     /// <summary>The notice of a file another program put in place of the game's: where the game's last file was kept, if it could be.</summary>
     public static string ReplacedMessage(string? keptAt) => keptAt is null
-        ? "The settings file was replaced by another program; its games are shown now"
+        ? "The settings file was replaced by another program; its games are shown now."
         : $"The settings file was replaced by another program; its games are shown now.\nThe previous one was kept in {Where(keptAt)}";
 
     // a file's folder (the home folder written as ~) and, on the next line, its name

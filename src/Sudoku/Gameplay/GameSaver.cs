@@ -18,6 +18,7 @@ public sealed class GameSaver
     private string counters = "";
     private string date = "";
     private string sortingDate = "";
+    private string utcSortingDate = "";
     private string hinted = "";
 
     /// <summary>The game was read from its slot just now: the slot holds what the game holds.</summary>
@@ -29,6 +30,7 @@ public sealed class GameSaver
         counters = state.gamePlayData.ToString();
         date = Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.dateTag));
         sortingDate = Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag));
+        utcSortingDate = Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateUtcTag));
         hinted = SaveAndLoad.StoredHintedText(slot);
     }
 
@@ -43,8 +45,9 @@ public sealed class GameSaver
         filled = state.numbersInserted.value;
         counters = state.gamePlayData.ToString();
         hinted = SaveAndLoad.HintedText(state.cells[0][0].GetBoard());
-        (date, sortingDate) = (Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.dateTag)),
-            Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag)));
+        (date, sortingDate, utcSortingDate) = (Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.dateTag)),
+            Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag)),
+            Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateUtcTag)));
         game?.History.Save(state.saveNum);
     }
 
@@ -60,9 +63,9 @@ public sealed class GameSaver
         foreach (int cell in cells) SaveAndLoad.SaveCell(slot, game.Board, cell, game.PositionOf(cell));
         Time(slot, state.time.value);
         if (state.numbersInserted.value != filled) SaveAndLoad.SaveNumbersInserted(slot, filled = state.numbersInserted.value);
-        var (nowDate, nowSorting) = SaveAndLoad.DatesOf(LocalClock.Now);
+        var (nowDate, nowSorting, nowUtc) = SaveAndLoad.DatesOf(LocalClock.Instant);
         if (nowDate != date) SaveAndLoad.SaveDate(slot, date = nowDate);
-        if (nowSorting != sortingDate) SaveAndLoad.SaveSortingDate(slot, sortingDate = nowSorting);
+        if (nowSorting != sortingDate || nowUtc != utcSortingDate) SaveAndLoad.SaveSortingDate(slot, sortingDate = nowSorting, utcSortingDate = nowUtc);
         string nowCounters = state.gamePlayData.ToString();
         if (nowCounters != counters) SaveAndLoad.SaveGamePlayData(slot, counters = nowCounters);
         // a hint mark comes and goes only with a cell's change

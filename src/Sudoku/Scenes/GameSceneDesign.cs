@@ -150,7 +150,8 @@ public static class GameSceneDesign
         focus.stops = () => [.. before, .. assembly.numberInserters.OrderBy(k => k.GetValue()).Select(k => FocusStop.For(k.button)), .. after];
         focus.panels.Add(victory);
         focus.panels.Add(pause.cover);
-        keyboard.focus = focus;
+        keyboard.focusOnBoard = () => focus.Current is not { } stop || stop.KeepsArrows;
+        keyboard.keysHeldElsewhere = () => focus.help is { HoldsKeys: true };
     }
 
     /// <summary>The game's own keys, for the key card.</summary>

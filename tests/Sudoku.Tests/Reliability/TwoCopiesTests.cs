@@ -51,6 +51,32 @@ public sealed class TwoCopiesTests : CleanRun
         }
     }
 
+    [Theory]
+    [InlineData("symbolic link")]
+    [InlineData("hard link")]
+    public void A_second_copy_started_on_another_name_of_the_file_is_refused_and_writes_nothing(string name)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("preferences.db");
+        using var writer = SqlitePreferenceStore.Open(path);
+        writer.SetString("the player's", "game");
+        writer.Commit();
+        var before = StoreFile.Rows(path);
+        string other = folder.File("other-name.db");
+        if (name == "symbolic link") File.CreateSymbolicLink(other, path);
+        else
+        {
+            using var ln = System.Diagnostics.Process.Start("ln", [path, other]);
+            ln.WaitForExit();
+        }
+
+        using var second = SoakProcess.Start(other, 5, 50);
+        Assert.Equal(1, second.WaitForExit(runLimit));
+        Assert.Contains(second.Errors, l => l.Contains("memory-only (InAnotherWindow)", StringComparison.Ordinal));
+        Assert.Empty(second.Moves);
+        Assert.Equal(before, StoreFile.Rows(path));
+    }
+
     [Fact]
     public void The_lock_of_a_killed_copy_goes_with_it_and_the_next_copy_writes()
     {

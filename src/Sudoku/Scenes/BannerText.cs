@@ -10,13 +10,10 @@ namespace Sudoku.Scenes;
 /// within itself, and the pill grows a line at a time. A notice that comes in lines of its
 /// own (a folder and a file name) keeps them, in the two-line pill, at a smaller font if the
 /// longest needs it.
-/// Widths are estimated from an average glyph width, since the game does not measure fonts.
+/// Widths are measured with the shipped font's own glyph widths.
 /// </summary>
 public sealed class BannerText : Component
 {
-    /// <summary>Average advance of a glyph as a share of the font size, a little generous.</summary>
-    public const float glyphShare = 0.52f;
-
     /// <summary>Advance from one line to the next as a share of the font size, as the window lays text out.</summary>
     public const float lineSpacing = 1.2f;
 
@@ -47,25 +44,21 @@ public sealed class BannerText : Component
     /// <summary>The largest font a message's own lines fit at, in width and in the two-line pill.</summary>
     private float GivenLinesFont(List<string> lines)
     {
-        int longest = Math.Max(1, lines.Max(line => line.Length));
-        return MathF.Min(fontSize * Math.Min(1f, 2f / lines.Count), lineWidth / (glyphShare * longest));
+        float widest = Math.Max(GlyphWidths.Of('M'), lines.Max(GlyphWidths.Of));
+        return MathF.Min(fontSize * Math.Min(1f, 2f / lines.Count), lineWidth / widest);
     }
 
     /// <summary>The pill's height for a number of lines: the one- or two-line height, or as tall as more lines need.</summary>
     public float HeightFor(int lines) => Math.Max(lines <= 1 ? oneLineHeight : twoLineHeight,
         MathF.Ceiling(fontSize * (1f + lineSpacing * (lines - 1))) + padding);
 
-    /// <summary>One line when it fits; else the fewest lines of even length broken at blanks that fit, overlong words split.</summary>
+    /// <summary>As few lines as the words fill, broken at blanks into lines of even length when those fit too.</summary>
     private List<string> Wrap(string part)
     {
-        if (Fits(part)) return [part];
-        int words = part.Split(' ').Length;
-        for (int count = 2; count <= words; count++)
-        {
-            var lines = BrokenInto(part, count);
-            if (lines.All(Fits)) return lines;
-        }
-        return Filled(part);
+        var filled = Filled(part);
+        if (filled.Count == 1) return filled;
+        var even = BrokenInto(part, filled.Count);
+        return even.Count == filled.Count && even.All(Fits) ? even : filled;
     }
 
     /// <summary>As many words on a line as fit, a word too long for any line split over lines of its own.</summary>
@@ -89,9 +82,9 @@ public sealed class BannerText : Component
     /// <summary>A word too long for a line in pieces that fit, each ending after a path's slash where one is near.</summary>
     private IEnumerable<string> Split(string word)
     {
-        int most = Math.Max(1, (int)(lineWidth / (glyphShare * fontSize)));
-        while (word.Length > most)
+        while (!Fits(word))
         {
+            int most = Math.Max(1, LongestFittingStart(word));
             int slash = word.LastIndexOf('/', most - 1, most);
             int cut = slash >= most / 2 ? slash + 1 : most;
             yield return word[..cut];
@@ -100,7 +93,20 @@ public sealed class BannerText : Component
         yield return word;
     }
 
-    private bool Fits(string line) => line.Length * glyphShare * fontSize <= lineWidth;
+    /// <summary>How many of a word's first glyphs fit on a line.</summary>
+    private int LongestFittingStart(string word)
+    {
+        float width = 0f;
+        for (int i = 0; i < word.Length; i++)
+        {
+            width += GlyphWidths.Of(word[i]) * fontSize;
+            if (width > lineWidth) return i;
+        }
+        return word.Length;
+    }
+
+    /// <summary>Whether a line drawn at the banner's font size fits its width.</summary>
+    public bool Fits(string line) => GlyphWidths.Of(line) * fontSize <= lineWidth;
 
     /// <summary>Broken at the blanks nearest to equal shares of its length (fewer lines when blanks run out).</summary>
     private static List<string> BrokenInto(string message, int count)

@@ -217,6 +217,10 @@ public sealed class ExplainTests
         AgreesWith(step, Digits(solution));
     }
 
+    public const string RemotePairsSentence =
+        "Remote pairs: row 1, column 1 and row 5, column 9 end a chain of 4 cells that hold only 2 or 3, each seeing " +
+        "the next, so one end holds 2 and the other 3, and no cell that sees both ends can hold either.";
+
     /// <summary>
     /// Remote pairs come after simple colouring, which always finds what they find first (the links
     /// of such a chain are two-place links of both values), so they are tried here on their own.
@@ -234,8 +238,7 @@ public sealed class ExplainTests
         Assert.NotNull(step);
         Assert.Equal([0, 4, 40, 44], step.Cells);
         Assert.Equal([new(8, 2), new(8, 3), new(36, 2), new(36, 3)], step.Eliminations.OrderBy(e => e.Cell).ThenBy(e => e.Value));
-        Assert.Equal("Remote pairs: row 1, column 1 and row 5, column 9 end a chain of 4 cells that hold only 2 or 3, each seeing " +
-                     "the next, so one end holds 2 and the other 3, and no cell that sees both ends can hold either.", step.Sentence);
+        Assert.Equal(RemotePairsSentence, step.Sentence);
     }
 
     [Fact]

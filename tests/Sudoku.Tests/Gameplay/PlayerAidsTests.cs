@@ -392,7 +392,7 @@ public sealed partial class PlayerAidsTests : PlayedGame
         Assert.True(lines.Length > 2, $"{lines.Length} lines");
         Assert.Equal(sentence, string.Join(' ', lines));
         Assert.Equal(fit.fontSize, label.FontSize);
-        Assert.All(lines, line => Assert.True(line.Length * BannerText.glyphShare * label.FontSize <= fit.lineWidth));
+        Assert.All(lines, line => Assert.True(GlyphWidths.Of(line) * label.FontSize <= fit.lineWidth));
         Assert.True(banner.Layout!.SizeDelta.Y > fit.twoLineHeight);
         Assert.True(banner.Layout.Rect.YMax <= Canvas.ReferenceHeight / 2f, "the banner grows downward, on the screen");
     }

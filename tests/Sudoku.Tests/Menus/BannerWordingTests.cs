@@ -59,7 +59,7 @@ public sealed class BannerWordingTests : MenuScreens
         Assert.True(label.FontSize >= toolSize, $"the message is shown at {label.FontSize}, smaller than the tools' {toolSize}");
         var lines = label.Text.Split('\n');
         Assert.Equal(message, string.Join(' ', lines));
-        Assert.All(lines, line => Assert.True(line.Length * BannerText.glyphShare * label.FontSize <= fit.lineWidth, $"\"{line}\" runs past the banner"));
+        Assert.All(lines, line => Assert.True(GlyphWidths.Of(line) * label.FontSize <= fit.lineWidth, $"\"{line}\" runs past the banner"));
         Assert.Equal(fit.HeightFor(lines.Length), banner.Layout!.SizeDelta.Y);
         var shown = banner.Layout.Rect;
         Assert.Equal(shown, shown.Intersect(Canvas.Bounds));

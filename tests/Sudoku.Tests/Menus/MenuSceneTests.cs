@@ -245,7 +245,7 @@ public sealed class MenuSceneTests : MenuScreens
         Assert.Equal(2, lines.Length);
         Assert.Equal(longMessage, string.Join(' ', lines));
         Assert.InRange(lines[0].Length - lines[1].Length, -8, 8);
-        Assert.All(lines, line => Assert.True(line.Length * BannerText.glyphShare * label.FontSize <= fit.lineWidth));
+        Assert.All(lines, line => Assert.True(GlyphWidths.Of(line) * label.FontSize <= fit.lineWidth));
         Assert.Equal(fit.twoLineHeight, banner.Layout!.SizeDelta.Y);
         Assert.True(banner.Layout.Rect.YMax <= Canvas.ReferenceHeight / 2f, "the banner grows downward, on the screen");
 

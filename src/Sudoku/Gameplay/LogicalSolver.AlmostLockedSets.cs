@@ -5,8 +5,6 @@ public static partial class LogicalSolver
     /// <summary>Larger sets are hard for a person to see, and on the game's puzzles they find next to nothing more.</summary>
     private const int largestSet = 5;
 
-    private static readonly string[] numberWords = ["no", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
-
     /// <summary>
     /// Two almost locked sets that share a value x whose every place in one sees every place in the
     /// other (x is in at most one of them), and another shared value z: the set without x is locked on
@@ -50,9 +48,8 @@ public static partial class LogicalSolver
                             if ((targets >> cell & 1) != 0) removed.Add(new Elimination(cell, z));
                         return Deduction.Removal(Technique.AlsXz, [.. sets[a].Cells, .. sets[b].Cells], [sets[a].Unit, sets[b].Unit],
                             removed,
-                            $"ALS-XZ: {SetName(geometry, sets[a])} {(sets[a].Cells.Length == 1 ? "holds" : "hold")} only {ListOf(ValuesOf(sets[a].Values))}, and " +
-                            $"{SetName(geometry, sets[b])} only {ListOf(ValuesOf(sets[b].Values))}; {x} can be in only one of them, " +
-                            $"so one holds {z}, and no cell that sees every {z} of both can hold {z}.");
+                            $"ALS-XZ: the lit sets in {geometry.UnitName(sets[a].Unit)} and {geometry.UnitName(sets[b].Unit)} can't both " +
+                            $"hold {x}, so no cell seeing all their {z}s can hold {z}.");
                     }
                 }
             }
@@ -85,8 +82,4 @@ public static partial class LogicalSolver
         }
         return [.. found.OrderBy(set => set.Cells.Length)];
     }
-
-    /// <summary>"row 2, column 3 holds" reads as one cell; "three cells of box 5" as more.</summary>
-    private static string SetName(BoardGeometry geometry, AlmostLockedSet set) =>
-        set.Cells.Length == 1 ? geometry.CellName(set.Cells[0]) : $"{numberWords[set.Cells.Length]} cells of {geometry.UnitName(set.Unit)}";
 }

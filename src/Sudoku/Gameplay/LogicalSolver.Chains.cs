@@ -108,20 +108,20 @@ public static partial class LogicalSolver
         foreach (int node in path)
             foreach (int cell in links.Nodes[node].Cells)
                 if (!cells.Contains(cell)) cells.Add(cell);
-        string from = CellsName(geometry, first.Cells), to = CellsName(geometry, last.Cells);
-        int length = path.Count - 1;
         if (technique == Technique.XChain)
             return Deduction.Removal(technique, cells, [], removed,
-                $"X-chain: if {first.Value} is not in {from}, a chain of {length} links of {first.Value} through the lit cells puts it in " +
-                $"{to}, so no cell that sees both ends can hold {first.Value}.");
-        string conclusion = first.Value == last.Value
-            ? $"so no cell that sees both ends can hold {first.Value}."
-            : first.Cells[0] == last.Cells[0]
-                ? $"so {from} holds {first.Value} or {last.Value} and nothing else."
-                : $"so {ListOf(removed.Select(r => $"{geometry.CellName(r.Cell)} cannot hold {r.Value}").ToList())}.";
+                $"X-chain: the lit chain puts {first.Value} at one end or the other, so no cell that sees both ends can hold " +
+                $"{first.Value}.");
+        if (first.Value == last.Value)
+            return Deduction.Removal(technique, cells, [], removed,
+                $"Alternating inference chain: the lit chain puts {first.Value} at one end or the other, so no cell seeing both " +
+                $"can hold {first.Value}.");
+        string conclusion = first.Cells[0] == last.Cells[0]
+            ? $"{geometry.CellName(first.Cells[0])} holds only {first.Value} or {last.Value}"
+            : removed.Count == 1 ? $"{geometry.CellName(removed[0].Cell)} cannot hold {removed[0].Value}"
+            : "neither end can hold the other's value";
         return Deduction.Removal(technique, cells, [], removed,
-            $"Alternating inference chain: if {first.Value} is not in {from}, a chain of {length} links through the lit cells puts " +
-            $"{last.Value} in {to}, {conclusion}");
+            $"Alternating inference chain: {first.Value} at one lit end or {last.Value} at the other, so {conclusion}.");
     }
 
     /// <summary>
@@ -159,9 +159,8 @@ public static partial class LogicalSolver
                     chain.Reverse();
                     var values = ValuesOf(pair);
                     return Deduction.Removal(Technique.RemotePairs, chain, [], removed,
-                        $"Remote pairs: {geometry.CellName(start)} and {geometry.CellName(peer)} end a chain of {chain.Count} cells " +
-                        $"that hold only {values[0]} or {values[1]}, each seeing the next, so one end holds {values[0]} and the other " +
-                        $"{values[1]}, and no cell that sees both ends can hold either.");
+                        $"Remote pairs: the lit cells hold only {values[0]} or {values[1]} and alternate, so no cell seeing both ends " +
+                        "can hold either.");
                 }
             }
         }

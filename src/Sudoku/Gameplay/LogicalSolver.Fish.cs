@@ -43,8 +43,8 @@ public static partial class LogicalSolver
                     var units = baseLines.Select(l => byRows ? l - 1 : side + l - 1).ToList();
                     string baseWord = byRows ? "rows" : "columns", coverWord = byRows ? "columns" : "rows";
                     return Deduction.Removal(FishTechnique(n), cells, units, removed,
-                        $"{Techniques.Name(FishTechnique(n))}: in {baseWord} {ListOf(baseLines)}, {value} can only go in " +
-                        $"{coverWord} {ListOf(coverLines)}, so no other cell of those {coverWord} can hold {value}.");
+                        $"{Techniques.Name(FishTechnique(n))}: in {baseWord} {ListOf(baseLines)}, {value} only goes in " +
+                        $"{coverWord} {ListOf(coverLines)}, so no other cell of them can hold {value}.");
                 }
             }
         return null;
@@ -131,13 +131,12 @@ public static partial class LogicalSolver
         var technique = n == 2 ? Technique.FinnedXWing : Technique.FinnedSwordfish;
         string fish = n == 2 ? "X-wing" : "swordfish";
         string baseWord = byRows ? "rows" : "columns", coverWord = byRows ? "columns" : "rows";
-        string finText = fins.Count == 1 ? $"the fin at {geometry.CellName(fins[0])}" : $"the fins in box {finBox + 1}";
+        string finText = fins.Count == 1 ? "the fin, so cells there seeing it" : "a fin, so cells there seeing the fins";
         cells.AddRange(fins);
         cells.Sort();
         return Deduction.Removal(technique, cells, [.. baseLines.Select(l => byRows ? l : side + l)], removed,
-            $"{(sashimi ? "Sashimi" : "Finned")} {fish}: in {baseWord} {ListOf([.. baseLines.Select(l => l + 1)])}, {value} can only go in " +
-            $"{coverWord} {ListOf(ValuesOf(covers))} or in {finText}, so no cell of those {coverWord} that sees " +
-            $"{(fins.Count == 1 ? "the fin" : "the fins")} can hold {value}.");
+            $"{(sashimi ? "Sashimi" : "Finned")} {fish}: {value} in {baseWord} {ListOf([.. baseLines.Select(l => l + 1)])} is in " +
+            $"{coverWord} {ListOf(ValuesOf(covers))} or {finText} lose {value}.");
     }
 
     /// <summary>The set bits of mask at the positions (among its set bits) that pick names.</summary>

@@ -31,9 +31,8 @@ public static partial class LogicalSolver
                                 var numbers = new[] { links[i].Unit, links[j].Unit }.Select(u => u % side + 1).ToList();
                                 return Deduction.Removal(Technique.Skyscraper, [endA, baseA, baseB, endB], [links[i].Unit, links[j].Unit],
                                     removed,
-                                    $"Skyscraper: {value} in {lines} {ListOf(numbers)} can only go in two cells each, two of them in " +
-                                    $"{crossWord} {across + 1}, so {value} is in {geometry.CellName(endA)} or {geometry.CellName(endB)}, " +
-                                    $"and no cell that sees both ends can hold {value}.");
+                                    $"Skyscraper: {value} is paired in {lines} {ListOf(numbers)}, joined in {crossWord} {across + 1}, " +
+                                    $"so no cell seeing both tops can hold {value}.");
                             }
             }
         return null;
@@ -62,9 +61,8 @@ public static partial class LogicalSolver
                             if (removed.Count == 0) continue;
                             return Deduction.Removal(Technique.TwoStringKite, [endR, inBoxR, inBoxC, endC], [row.Unit, column.Unit],
                                 removed,
-                                $"Two-string kite: {value} in {geometry.UnitName(row.Unit)} and {geometry.UnitName(column.Unit)} can only " +
-                                $"go in two cells each, one of each in box {geometry.BoxOf(inBoxR) + 1}, so {value} is in " +
-                                $"{geometry.CellName(endR)} or {geometry.CellName(endC)}, and no cell that sees both ends can hold {value}.");
+                                $"Two-string kite: {value} is paired in {geometry.UnitName(row.Unit)} and {geometry.UnitName(column.Unit)}, " +
+                                $"joined in box {geometry.BoxOf(inBoxR) + 1}, so no cell seeing both ends can hold {value}.");
                         }
         }
         return null;
@@ -123,9 +121,7 @@ public static partial class LogicalSolver
                 if (a >= b || colour[a] != colour[b] || !geometry.SeeEachOther(a, b)) continue;
                 var removed = chain.Where(cell => colour[cell] == colour[a]).Select(cell => new Elimination(cell, value)).ToList();
                 return Deduction.Removal(Technique.SimpleColouring, chain, [], removed,
-                    $"Simple colouring (colour wrap): the cells where {value} has two places in a unit chain into two colours, " +
-                    $"and {geometry.CellName(a)} and {geometry.CellName(b)} share a colour and see each other, so no cell of " +
-                    $"that colour can hold {value}.");
+                    $"Simple colouring (colour wrap): two lit cells of one colour see each other, so that colour cannot hold {value}.");
             }
         return null;
     }
@@ -143,11 +139,10 @@ public static partial class LogicalSolver
             if (seen == 3) removed.Add(new Elimination(cell, value));
         }
         if (removed.Count == 0) return null;
-        string which = removed.Count == 1 ? $"{geometry.CellName(removed[0].Cell)} sees both colours, so it cannot"
-            : "some cells see both colours, so none of them can";
+        string which = removed.Count == 1 ? $"and {geometry.CellName(removed[0].Cell)} sees both, so it cannot"
+            : "so no cell seeing both colours can";
         return Deduction.Removal(Technique.SimpleColouring, chain, [], removed,
-            $"Simple colouring (colour trap): the cells where {value} has two places in a unit chain into two colours, " +
-            $"one of which holds {value}, and {which} hold {value}.");
+            $"Simple colouring (colour trap): one lit colour holds {value}, {which} hold {value}.");
     }
 
     /// <summary>The units (from first, count of them) where the value has exactly two places, with those places.</summary>

@@ -31,7 +31,7 @@ public static partial class LogicalSolver
                 string unitName = geometry.UnitName(unit);
                 return Deduction.Removal(n == 2 ? Technique.NakedPair : Technique.NakedTriple, cells, [unit], removed,
                     $"Naked {SubsetWord(n)}: {CountWord(n)} cells of {unitName} can only hold {ListOf(ValuesOf(values))}, " +
-                    $"so no other cell of {unitName} can hold them.");
+                    "so no other cell there can hold them.");
             }
         }
         return null;

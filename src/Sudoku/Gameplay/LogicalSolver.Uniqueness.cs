@@ -40,9 +40,7 @@ public static partial class LogicalSolver
         int fourth = corners.Single(cell => !exact.Contains(cell));
         var values = ValuesOf(pair);
         return Deduction.Removal(Technique.UniqueRectangleType1, corners, [], [.. values.Select(v => new Elimination(fourth, v))],
-            $"Unique rectangle type 1: in {RectangleName(geometry, corners)}, three corners hold only {values[0]} or {values[1]}; " +
-            $"with either in {geometry.CellName(fourth)} too the four could swap them and the puzzle would have two " +
-            "solutions, so it holds neither.");
+            $"Unique rectangle type 1: three lit corners hold only {values[0]} or {values[1]}, and the fourth neither, to keep one solution.");
     }
 
     private static Deduction? RectangleType2(CandidateGrid grid, int[] corners, int pair)
@@ -59,13 +57,7 @@ public static partial class LogicalSolver
         if (removed.Count == 0) return null;
         var values = ValuesOf(pair);
         return Deduction.Removal(Technique.UniqueRectangleType2, corners, [], removed,
-            $"Unique rectangle type 2: in {RectangleName(geometry, corners)}, the corners hold only {values[0]} or {values[1]}, " +
-            $"and {z} in {CellsName(geometry, roof)}; without {z} the four could swap {values[0]} and {values[1]} and the puzzle " +
-            $"would have two solutions, so no cell that sees both can hold {z}.");
+            $"Unique rectangle type 2: the corners hold {values[0]} or {values[1]} and two also {z}, so one holds {z} and " +
+            "no cell seeing both can.");
     }
-
-    /// <summary>"rows 7 and 8, columns 6 and 7".</summary>
-    private static string RectangleName(BoardGeometry geometry, int[] corners) =>
-        $"rows {geometry.Row(corners[0]) + 1} and {geometry.Row(corners[3]) + 1}, " +
-        $"columns {geometry.Column(corners[0]) + 1} and {geometry.Column(corners[3]) + 1}";
 }

@@ -33,8 +33,8 @@ public static partial class LogicalSolver
                     if (removed.Count == 0) continue;
                     var choices = ValuesOf(pair);
                     return Deduction.Removal(Technique.XYWing, [pivot, first, second], [], removed,
-                        $"XY-wing: {geometry.CellName(pivot)} holds {choices[0]} or {choices[1]}, and either way {value} " +
-                        $"goes in {geometry.CellName(first)} or {geometry.CellName(second)}, so no cell that sees both can hold {value}.");
+                        $"XY-wing: {geometry.CellName(pivot)} holds {choices[0]} or {choices[1]}, so a lit wing holds {value}, " +
+                        $"and no cell seeing both wings can hold {value}.");
                 }
             }
         }
@@ -65,8 +65,8 @@ public static partial class LogicalSolver
                     var removed = RemovalsSeeingAll(grid, [pivot, peers[i], peers[j]], value);
                     if (removed.Count == 0) continue;
                     return Deduction.Removal(Technique.XYZWing, [pivot, peers[i], peers[j]], [], removed,
-                        $"XYZ-wing: {geometry.CellName(pivot)} holds {ChoiceOf(ValuesOf(three))}, and whichever it takes, {value} goes " +
-                        $"in it, in {geometry.CellName(peers[i])} or in {geometry.CellName(peers[j])}, so no cell that sees all three can hold {value}.");
+                        $"XYZ-wing: {geometry.CellName(pivot)} holds {ChoiceOf(ValuesOf(three))}, so it or a lit wing holds {value}, " +
+                        $"and no cell seeing all three can hold {value}.");
                 }
             }
         }
@@ -97,9 +97,8 @@ public static partial class LogicalSolver
                     {
                         if (LinkBetween(grid, unit, x, a, b) is not { } link) continue;
                         return Deduction.Removal(Technique.WWing, [a, link.Near, link.Far, b], [unit], removed,
-                            $"W-wing: {geometry.CellName(a)} and {geometry.CellName(b)} both hold {ChoiceOf(ValuesOf(pair))}, and {x} in " +
-                            $"{geometry.UnitName(unit)} goes in a cell that sees one of them, so one of them holds {y} and no cell " +
-                            $"that sees both can hold {y}.");
+                            $"W-wing: two lit cells hold only {ChoiceOf(ValuesOf(pair))}, linked by {x} in {geometry.UnitName(unit)}, " +
+                            $"so no cell that sees both can hold {y}.");
                     }
                 }
             }

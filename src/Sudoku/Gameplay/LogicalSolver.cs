@@ -71,15 +71,6 @@ public static partial class LogicalSolver
         return string.Join(", ", items.Take(items.Count - 1)) + $" {last} " + items[^1];
     }
 
-    /// <summary>"row 2, column 3", "row 2, columns 1 and 3" or "rows 4 and 5, column 7": cells sharing a row or a column.</summary>
-    internal static string CellsName(BoardGeometry geometry, IReadOnlyList<int> cells)
-    {
-        if (cells.Count == 1) return geometry.CellName(cells[0]);
-        if (cells.All(cell => geometry.Row(cell) == geometry.Row(cells[0])))
-            return $"row {geometry.Row(cells[0]) + 1}, columns {ListOf([.. cells.Select(cell => geometry.Column(cell) + 1).Order()])}";
-        return $"rows {ListOf([.. cells.Select(cell => geometry.Row(cell) + 1).Order()])}, column {geometry.Column(cells[0]) + 1}";
-    }
-
     internal static int ValueOf(int bit) => BitOperations.TrailingZeroCount(bit) + 1;
 
     /// <summary>The value ruled out of every cell outside the pattern that sees each of the pattern's cells.</summary>

@@ -29,7 +29,7 @@ public sealed class ExplainTests
         { Technique.NakedPair,
             "...4.6..9.4.......9...317....81.........8..17.1..2.....7..9....4...........3.....",
             "183476529647259381925831746398147265562983417714625893276598134431762958859314672",
-            [4, 13], "Naked pair: two cells of column 5 can only hold 5 and 7, so no other cell of column 5 can hold them." },
+            [4, 13], "Naked pair: two cells of column 5 can only hold 5 and 7, so no other cell there can hold them." },
         { Technique.HiddenPair,
             ".1.6..9.46..3....1.49.......6.......7......5..................94..1.........2.6..",
             "215678934687394521349251768568743192734912856921586473156837249492165387873429615",
@@ -37,7 +37,8 @@ public sealed class ExplainTests
         { Technique.NakedTriple,
             "6...28.......5.2.....4..57.27...3...5.96..........5....9...1....835..............",
             "657128349934756218821439576276813495549672183318945762795261834483597621162384957",
-            [54, 63, 72], "Naked triple: three cells of column 1 can only hold 1, 4 and 7, so no other cell of column 1 can hold them." },
+            [54, 63, 72], "Naked triple: three cells of column 1 can only hold 1, 4 and 7, " +
+            "so no other cell there can hold them." },
         { Technique.HiddenTriple,
             ".......954....6.2.3.....7...7....964...694........7.......5...........3..........",
             "761238495459176328382945716178523964235694187946817253813452679524769831697381542",
@@ -45,18 +46,18 @@ public sealed class ExplainTests
         { Technique.XWing,
             ".6.48....7...124...............9.7.....2..3...3.76.24.6..1..83.....7..24.....95..",
             "261483957795612483348957612824395761176248395539761248657124839983576124412839576",
-            [23, 24, 68, 69], "X-wing: in columns 6 and 7, 6 can only go in rows 3 and 8, so no other cell of those rows can hold 6." },
+            [23, 24, 68, 69], "X-wing: in columns 6 and 7, 6 only goes in rows 3 and 8, " +
+            "so no other cell of them can hold 6." },
         { Technique.Swordfish,
             "1.......4.6.12.......8....2..6..8....83..............3...6.5..1......5..6...1...9",
             "132957684864123795975846312596438127483271956217569843729685431341792568658314279",
             [2, 6, 7, 51, 52, 74, 78, 79],
-            "Swordfish: in rows 1, 6 and 9, 8 can only go in columns 3, 7 and 8, so no other cell of those columns can hold 8." },
+            "Swordfish: in rows 1, 6 and 9, 8 only goes in columns 3, 7 and 8, so no other cell of them can hold 8." },
         { Technique.XYWing,
             "......4..31..........9..1837...5..6285....3.7..6.3.54...54.........7....6.....2..",
             "967318425318542679542967183731854962854296317296731548185429736429673851673185294",
             [33, 30, 43],
-            "XY-wing: row 4, column 7 holds 8 or 9, and either way 1 goes in row 4, column 4 or row 5, column 8, " +
-            "so no cell that sees both can hold 1." },
+            "XY-wing: row 4, column 7 holds 8 or 9, so a lit wing holds 1, and no cell seeing both wings can hold 1." },
     };
 
     [Theory]
@@ -88,8 +89,8 @@ public sealed class ExplainTests
             ". . 79 . 27 . 29 . . . 35 35 . . . . . . . 79 . . 27 . . 29 .",
             "132469875684537192975281643341758269568912734729643518817324956253196487496875321",
             [18, 1, 26],
-            "XYZ-wing: row 3, column 1 holds 3, 7 or 9, and whichever it takes, 3 goes in it, in row 1, " +
-            "column 2 or in row 3, column 9, so no cell that sees all three can hold 3." },
+            "XYZ-wing: row 3, column 1 holds 3, 7 or 9, " +
+            "so it or a lit wing holds 3, and no cell seeing all three can hold 3." },
         { Technique.WWing,
             "8.95173.41.34.95.7457....91.1697.45..481.597.795.4.1..5.4.9163.631.5..499.2634.15",
             ". 26 . . . . . 26 . . 26 . . 28 . . 268 . . . . 23 268 236 28 . . " +
@@ -97,8 +98,7 @@ public sealed class ExplainTests
             ". 78 . 278 . . . . 28 . . . 278 . 28 278 . . . 78 . . . . 78 . .",
             "829517364163429587457386291316972458248165973795843126584791632631258749972634815",
             [52, 35, 32, 68],
-            "W-wing: row 6, column 8 and row 8, column 6 both hold 2 or 8, and 8 in row 4 goes in a cell " +
-            "that sees one of them, so one of them holds 2 and no cell that sees both can hold 2." },
+            "W-wing: two lit cells hold only 2 or 8, linked by 8 in row 4, so no cell that sees both can hold 2." },
         { Technique.Skyscraper,
             "1.24698.568.5371.2...281....4175....56891.7.4.2.64.51.81.3.4.562..1964874.68.53.1",
             ". 37 . . . . . 37 . . . 49 . . . . 49 . 379 579 4579 . . . 69 34679 39 " +
@@ -106,8 +106,7 @@ public sealed class ExplainTests
             ". . 79 . 27 . 29 . . . 35 35 . . . . . . . 79 . . 27 . . 29 .",
             "132469875684537192975281643341758269568912734729643518817324956253196487496875321",
             [16, 11, 56, 60],
-            "Skyscraper: 9 in rows 2 and 7 can only go in two cells each, two of them in column 3, so 9 is " +
-            "in row 2, column 8 or row 7, column 7, and no cell that sees both ends can hold 9." },
+            "Skyscraper: 9 is paired in rows 2 and 7, joined in column 3, so no cell seeing both tops can hold 9." },
         { Technique.TwoStringKite,
             "..97.85....4.593...7.....896..9..213....1..959.1.....8.9.....5...826.93...35948..",
             "123 1236 . . 234 . . 246 1246 128 1268 . 16 . . . 267 1267 1235 . 256 1346 234 1236 146 . . " +
@@ -115,8 +114,8 @@ public sealed class ExplainTests
             "1247 . 267 138 378 137 1467 . 12467 1457 145 . . . 17 . . 147 127 126 . . . . . 267 1267",
             "139728564864159372572346189645987213387412695921635748296873451458261937713594826",
             [29, 32, 49, 58],
-            "Two-string kite: 7 in row 4 and column 5 can only go in two cells each, one of each in box 5, " +
-            "so 7 is in row 4, column 3 or row 7, column 5, and no cell that sees both ends can hold 7." },
+            "Two-string kite: 7 is paired in row 4 and column 5, joined in box 5, " +
+            "so no cell seeing both ends can hold 7." },
         { Technique.SimpleColouring,
             "25..6..477...2..5.1.45.736252867..3937......64.....785.37..65.4.4..3.67.61.7...93",
             ". . 39 1389 . 1389 189 . . . 689 36 1349 . 1349 19 . 18 . 89 . . 89 . . . . " +
@@ -124,8 +123,8 @@ public sealed class ExplainTests
             "89 . . 29 189 . . 12 . 89 . 25 129 . 1259 . . 18 . . 25 . 45 2458 28 . .",
             "253961847786423951194587362528674139371859426469312785837296514942135678615748293",
             [32, 33, 49, 43, 47, 58, 38, 61, 71, 17],
-            "Simple colouring (colour trap): the cells where 1 has two places in a unit chain into two " +
-            "colours, one of which holds 1, and row 2, column 6 sees both colours, so it cannot hold 1." },
+            "Simple colouring (colour trap): one lit colour holds 1, and row 2, " +
+            "column 6 sees both, so it cannot hold 1." },
         { Technique.XChain,
             "8.95173.41.34.95.7457....91.1697.45..481.597.795.4.1..5.4.91.3.631.5..499.2634.15",
             ". 26 . . . . . 26 . . 26 . . 268 . . 268 . . . . 23 268 236 268 . . " +
@@ -133,8 +132,7 @@ public sealed class ExplainTests
             ". 78 . 278 . . 2678 . 268 . . . 278 . 28 278 . . . 78 . . . . 78 . .",
             "829517364163429587457386291316972458248165973795843126584791632631258749972634815",
             [23, 50, 40, 44, 62, 60],
-            "X-chain: if 6 is not in row 3, column 6, a chain of 5 links of 6 through the lit cells puts it " +
-            "in row 7, column 7, so no cell that sees both ends can hold 6." },
+            "X-chain: the lit chain puts 6 at one end or the other, so no cell that sees both ends can hold 6." },
         { Technique.FinnedXWing,
             "..97.85....4.593...7.....896..9..213....1..959.1.....8.9.....5...826.93...35948..",
             "123 1236 . . 234 . . 246 1246 128 1268 . 16 . . . 267 1267 1235 . 256 1346 234 1236 146 . . " +
@@ -142,8 +140,7 @@ public sealed class ExplainTests
             "1247 . 26 138 378 137 1467 . 12467 1457 145 . . . 17 . . 147 127 126 . . . . . 267 1267",
             "139728564864159372572346189645987213387412695921635748296873451458261937713594826",
             [12, 21, 24, 57, 60],
-            "Finned X-wing: in columns 4 and 7, 1 can only go in rows 3 and 7 or in the fin at row 2, column " +
-            "4, so no cell of those rows that sees the fin can hold 1." },
+            "Finned X-wing: 1 in columns 4 and 7 is in rows 3 and 7 or the fin, so cells there seeing it lose 1." },
         { Technique.FinnedSwordfish,
             ".5..3..6.....1..393..7.6..8..52..3..63...9..27.23.89..4..6.3..11........58.....4.",
             "289 . 1478 489 . 24 1247 . 47 28 67 4678 458 . 245 2457 . . . 149 14 . 2459 . 1245 125 . " +
@@ -151,8 +148,8 @@ public sealed class ExplainTests
             ". 27 79 . 25789 . 2578 25789 . . 267 3679 459 245789 2457 25678 25789 357 . . 3679 19 279 127 267 . 37",
             "851934267267815439394726518945271386638549172712368954479653821123487695586192743",
             [0, 5, 6, 9, 14, 15, 76, 77, 78],
-            "Finned swordfish: in rows 1, 2 and 9, 2 can only go in columns 1, 6 and 7 or in the fin at row " +
-            "9, column 5, so no cell of those columns that sees the fin can hold 2." },
+            "Finned swordfish: 2 in rows 1, 2 and 9 is in columns 1, " +
+            "6 and 7 or the fin, so cells there seeing it lose 2." },
         { Technique.UniqueRectangleType1,
             "1.24698.568.5371.2...281....41.5....56891.7.4.2..4.51.8..3...5.2..19..874.68.53..",
             ". 37 . . . . . 37 . . . 49 . . . . 49 . 379 3579 34579 . . . 69 34679 369 " +
@@ -160,9 +157,8 @@ public sealed class ExplainTests
             ". 179 79 . 27 46 2469 . 169 . 35 35 . . 46 46 . . . 179 . . 27 . . 29 19",
             "132469875684537192975281643341758269568912734729643518817324956253196487496875321",
             [59, 60, 68, 69],
-            "Unique rectangle type 1: in rows 7 and 8, columns 6 and 7, three corners hold only 4 or 6; with " +
-            "either in row 7, column 7 too the four could swap them and the puzzle would have two solutions, " +
-            "so it holds neither." },
+            "Unique rectangle type 1: three lit corners hold only 4 or 6, " +
+            "and the fourth neither, to keep one solution." },
         { Technique.UniqueRectangleType2,
             ".7.38..6.....1.7.3.93..245...482.5......3......2..61....82..37.62..9384534...8.1.",
             "24 . 15 . . 459 29 . 129 24 568 56 459 . 459 . 289 . 18 . . 67 67 . . . 18 " +
@@ -170,9 +166,8 @@ public sealed class ExplainTests
             "159 15 . . 456 14 . . 69 . . 17 17 . . . . . . . 579 567 567 . 269 . 269",
             "471385962256419783893672451964821537185937624732546198518264379627193845349758216",
             [21, 22, 75, 76],
-            "Unique rectangle type 2: in rows 3 and 9, columns 4 and 5, the corners hold only 6 or 7, and 5 " +
-            "in row 9, columns 4 and 5; without 5 the four could swap 6 and 7 and the puzzle would have two " +
-            "solutions, so no cell that sees both can hold 5." },
+            "Unique rectangle type 2: the corners hold 6 or 7 and two also 5, " +
+            "so one holds 5 and no cell seeing both can." },
         { Technique.AlsXz,
             "..97.85....4.593...7.....896..9..213....1..959.1.....8.9.....5...826.93...35948..",
             "123 1236 . . 234 . . 246 1246 128 1268 . 16 . . . 267 1267 1235 . 256 1346 234 236 146 . . " +
@@ -180,9 +175,7 @@ public sealed class ExplainTests
             "1247 . 26 38 378 137 146 . 12467 1457 145 . . . 17 . . 147 127 126 . . . . . 267 1267",
             "139728564864159372572346189645987213387412695921635748296873451458261937713594826",
             [32, 59, 68, 48, 49, 50, 51, 52],
-            "ALS-XZ: three cells of column 6 hold only 1, 3, 5 and 7, and five cells of row 6 only 2, 3, 4, " +
-            "5, 6 and 7; 5 can be in only one of them, so one holds 3, and no cell that sees every 3 of both " +
-            "can hold 3." },
+            "ALS-XZ: the lit sets in column 6 and row 6 can't both hold 5, so no cell seeing all their 3s can hold 3." },
         { Technique.AlternatingInferenceChain,
             "..97.85....4.593...7.....896..9..213....1..959.1.....8.9.....5...826.93...35948..",
             "123 1236 . . 234 . . 246 1246 128 1268 . 16 . . . 267 1267 1235 . 256 1346 234 236 146 . . " +
@@ -190,8 +183,7 @@ public sealed class ExplainTests
             "1247 . 26 38 378 137 146 . 12467 1457 145 . . . 17 . . 147 127 126 . . . . . 267 1267",
             "139728564864159372572346189645987213387412695921635748296873451458261937713594826",
             [56, 20, 21, 23, 12, 24, 60],
-            "Alternating inference chain: if 6 is not in row 7, column 3, a chain of 7 links through the lit " +
-            "cells puts 1 in row 7, column 7, so row 7, column 7 cannot hold 6." },
+            "Alternating inference chain: 6 at one lit end or 1 at the other, so row 7, column 7 cannot hold 6." },
         { Technique.Jellyfish,
             ".................................................................................",
             ". . 23456789 . 23456789 23456789 . 23456789 23456789 . . 23456789 . 23456789 23456789 . 23456789 23456789 . . . . . . . . . " +
@@ -199,7 +191,8 @@ public sealed class ExplainTests
             ". . 23456789 . 23456789 23456789 . 23456789 23456789 . . . . . . . . . . . . . . . . . .",
             "127543869436198725958672431615984273283716954749325618572439186391867542864251397",
             [0, 1, 3, 6, 9, 10, 12, 15, 27, 28, 30, 33, 54, 55, 57, 60],
-            "Jellyfish: in rows 1, 2, 4 and 7, 1 can only go in columns 1, 2, 4 and 7, so no other cell of those columns can hold 1." },
+            "Jellyfish: in rows 1, 2, 4 and 7, 1 only goes in columns 1, 2, " +
+            "4 and 7, so no other cell of them can hold 1." },
     };
 
     [Theory]
@@ -218,8 +211,7 @@ public sealed class ExplainTests
     }
 
     public const string RemotePairsSentence =
-        "Remote pairs: row 1, column 1 and row 5, column 9 end a chain of 4 cells that hold only 2 or 3, each seeing " +
-        "the next, so one end holds 2 and the other 3, and no cell that sees both ends can hold either.";
+        "Remote pairs: the lit cells hold only 2 or 3 and alternate, so no cell seeing both ends can hold either.";
 
     /// <summary>
     /// Remote pairs come after simple colouring, which always finds what they find first (the links

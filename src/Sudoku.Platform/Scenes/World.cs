@@ -21,6 +21,12 @@ internal sealed class World
     public static void Reset() => current = new World();
 
     public Scheduler Scheduler { get; } = new();
+    public HitTargets HitTargets { get; } = new();
+
+    /// <summary>Moves on whenever what could take input may have changed; the hit targets are kept until it does.</summary>
+    public long Shape { get; private set; }
+
+    public void ShapeChanged() => Shape++;
     public IReadOnlyList<SceneObject> Roots => roots;
     public IReadOnlyList<SceneObject> Objects => objects;
     public int ComponentCount => components.Count;
@@ -34,14 +40,24 @@ internal sealed class World
     {
         objects.Add(o);
         roots.Add(o);
+        Shape++;
     }
 
-    public void AddRoot(SceneObject o) => roots.Add(o);
+    public void AddRoot(SceneObject o)
+    {
+        roots.Add(o);
+        Shape++;
+    }
 
-    public void RemoveRoot(SceneObject o) => roots.Remove(o);
+    public void RemoveRoot(SceneObject o)
+    {
+        roots.Remove(o);
+        Shape++;
+    }
 
     public void ComponentAdded(Component c)
     {
+        Shape++;
         c.Order = nextOrder++;
         components.Add(c);
         if (suspended == 0 && c.SceneObject.ActiveInHierarchy) Create(c);
@@ -67,7 +83,11 @@ internal sealed class World
         foreach (var root in roots.ToArray()) CreatePending(root);
     }
 
-    public void MarkDestroyed(SceneObject o) => destroyed.Add(o);
+    public void MarkDestroyed(SceneObject o)
+    {
+        destroyed.Add(o);
+        Shape++;
+    }
 
     public void RunStarts()
     {

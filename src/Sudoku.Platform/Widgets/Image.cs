@@ -9,5 +9,15 @@ public sealed class Image : Component
     [field: DesignerSet] public float CornerRadius { get; set; }
 
     /// <summary>Whether taps on the image stop here (and reach its widget).</summary>
-    [field: DesignerSet] public bool ReceivesInput { get; set; } = true;
+    [field: DesignerSet]
+    public bool ReceivesInput
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            ShapeChanged();
+        }
+    } = true;
 }

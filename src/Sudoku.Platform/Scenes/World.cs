@@ -11,6 +11,10 @@ internal sealed class World
     private readonly List<SceneObject> objects = new();
     private readonly List<SceneObject> roots = new();
     private readonly List<Component> components = new();
+    // only the components a step has something to do for, so a frame does not call thousands of empty steps
+    private readonly List<Component> unstarted = new();
+    private readonly List<Component> updating = new();
+    private readonly List<Component> lateUpdating = new();
     private readonly List<SceneObject> destroyed = new();
     private readonly List<Component> stepBuffer = new();
     private long nextOrder;
@@ -60,6 +64,10 @@ internal sealed class World
         Shape++;
         c.Order = nextOrder++;
         components.Add(c);
+        unstarted.Add(c);
+        var steps = StepsOf.Of(c.GetType());
+        if (steps.Update) updating.Add(c);
+        if (steps.LateUpdate) lateUpdating.Add(c);
         if (suspended == 0 && c.SceneObject.ActiveInHierarchy) Create(c);
     }
 
@@ -91,7 +99,8 @@ internal sealed class World
 
     public void RunStarts()
     {
-        Snapshot();
+        if (unstarted.Count == 0) return;
+        Snapshot(unstarted);
         foreach (var c in stepBuffer)
         {
             if (c.Started || !c.Created || !c.IsActive) continue;
@@ -99,11 +108,12 @@ internal sealed class World
             try { c.RunStart(); }
             catch (Exception e) { Guard.Report(e, c, "OnStart"); }
         }
+        unstarted.RemoveAll(c => c.Started);
     }
 
     public void RunUpdates()
     {
-        Snapshot();
+        Snapshot(updating);
         // a try block per step rather than a delegate: the frame makes no garbage
         foreach (var c in stepBuffer)
         {
@@ -115,7 +125,7 @@ internal sealed class World
 
     public void RunLateUpdates()
     {
-        Snapshot();
+        Snapshot(lateUpdating);
         foreach (var c in stepBuffer)
         {
             if (!c.Started || !c.IsActive) continue;
@@ -144,6 +154,8 @@ internal sealed class World
             var gone = new HashSet<SceneObject>(batch);
             objects.RemoveAll(gone.Contains);
             components.RemoveAll(c => gone.Contains(c.SceneObject));
+            foreach (var list in new[] { unstarted, updating, lateUpdating })
+                list.RemoveAll(c => gone.Contains(c.SceneObject));
         }
     }
 
@@ -176,9 +188,9 @@ internal sealed class World
         Guard.Run(c.RunCreate, c, "OnCreate");
     }
 
-    private void Snapshot()
+    private void Snapshot(List<Component> from)
     {
         stepBuffer.Clear();
-        stepBuffer.AddRange(components);
+        stepBuffer.AddRange(from);
     }
 }

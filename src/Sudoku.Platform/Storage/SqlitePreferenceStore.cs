@@ -447,7 +447,8 @@ public sealed class SqlitePreferenceStore : MemoryPreferenceStore
     private static void Configure(SqliteConnection c)
     {
         // WAL with synchronous FULL: each commit is atomic and on disk when Commit returns, so a
-        // kill or a power cut loses at most the frame in progress; it costs about 0.15 ms a move
+        // kill or a power cut loses at most the frame in progress; the commit of a move's save costs
+        // about 0.5 to 0.65 ms on a local disk (median, UndoBenchmarks on the file), most of it the sync
         Exec(c, "PRAGMA journal_mode = WAL");
         Exec(c, "PRAGMA synchronous = FULL");
         Exec(c, $"PRAGMA wal_autocheckpoint = {CheckpointPages}");

@@ -74,15 +74,22 @@ internal sealed class World
     /// <summary>Runs OnCreate for the components of an active subtree that have not had it.</summary>
     public void CreatePending(SceneObject top)
     {
-        if (suspended > 0) return;
-        var waiting = top.SelfAndDescendants()
-            .Where(o => o.ActiveInHierarchy)
-            .SelectMany(o => o.Components)
-            .Where(c => !c.Created)
-            .OrderBy(c => c.Order)
-            .ToList();
+        if (suspended > 0 || !top.ActiveInHierarchy) return;
+        var waiting = new List<Component>();
+        CollectUncreated(top, waiting);
+        if (waiting.Count == 0) return;
+        waiting.Sort((a, b) => a.Order.CompareTo(b.Order));
         foreach (var c in waiting)
             if (!c.Created && c.IsActive) Create(c);
+    }
+
+    /// <summary>The components not yet created on the active objects of a subtree whose top is active.</summary>
+    private static void CollectUncreated(SceneObject o, List<Component> into)
+    {
+        foreach (var c in o.Components)
+            if (!c.Created) into.Add(c);
+        foreach (var child in o.Children)
+            if (child.ActiveSelf && !child.IsDestroyed) CollectUncreated(child, into);
     }
 
     /// <summary>OnCreate for everything active that is still waiting, after a build.</summary>

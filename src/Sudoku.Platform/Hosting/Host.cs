@@ -71,7 +71,7 @@ public class Host
         world.RunLateUpdates();
         world.RemoveDestroyed();
         Guard.Run(SceneManager.PerformPendingLoad, null, "scene load");
-        Preferences.Commit();
+        Preferences.BeginCommit();
     }
 
     /// <summary>
@@ -90,7 +90,7 @@ public class Host
         return queued.Count;
     }
 
-    /// <summary>Ends the run: the store commits what is left and closes.</summary>
+    /// <summary>Ends the run: the store commits what is left, waits until it is on disk, and closes.</summary>
     public void Shutdown()
     {
         Preferences.Commit();

@@ -54,6 +54,7 @@ public sealed class RaylibWindow : IDisposable
     private readonly List<QueuedInput> queued = new();
     private readonly Layer backdropLayer = new();
     private readonly Layer canvasLayer = new();
+    private readonly ComposeShader? compose = ComposeShader.Load();
     private readonly Action drawFrame;
     private double lastFrameStart = double.NaN;
     private double lastDrawn = double.NegativeInfinity;
@@ -433,10 +434,14 @@ public sealed class RaylibWindow : IDisposable
         Raylib.BeginDrawing();
         try
         {
-            backdropLayer.Show(width, height);
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            canvasLayer.Show(width, height);
-            Raylib.EndBlendMode();
+            if (compose is not null) compose.Show(canvasLayer, backdropLayer, width, height);
+            else
+            {
+                backdropLayer.Show(width, height);
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                canvasLayer.Show(width, height);
+                Raylib.EndBlendMode();
+            }
             DrawBars();
             if (capturePath is not null) captured = Capture(capturePath);
         }
@@ -522,6 +527,7 @@ public sealed class RaylibWindow : IDisposable
             canvas.Dispose();
             backdropLayer.Dispose();
             canvasLayer.Dispose();
+            compose?.Dispose();
             Raylib.CloseWindow();
             opened = false;
         }

@@ -42,20 +42,65 @@ fi
 rm -f "$publish_log"
 export SUDOKU_PUBLISHED_BUILD="$PWD/dist/linux-x64"
 
-log=$(mktemp)
-run=(dotnet test Sudoku.slnx -c Release --no-build)
+# Each test project runs on its own (their window tests would share one display), into a
+# results file of its own: a run whose test host crashed is told apart from one that passed.
+results=$(mktemp -d)
+trap 'rm -rf "$results"' EXIT
+display=()
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-  xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}" 2>&1 | tee "$log"
-else
-  "${run[@]}" 2>&1 | tee "$log"
+  display=(xvfb-run -a -s "-screen 0 1280x1024x24")
 fi
-status=${PIPESTATUS[0]}
 
-# one plain closing line over every test project
-count() { grep -oE "$1: +[0-9]+" "$log" | awk '{ s += $2 } END { print s + 0 }'; }
-passed=$(count Passed)
-failed=$(count Failed)
-skipped=$(count Skipped)
-rm -f "$log"
-echo "${passed:-0} passed, ${failed:-0} failed, ${skipped:-0} skipped"
+# the results of one outcome in a results file
+outcomes() { grep -oE '<UnitTestResult [^>]*>' "$1" 2>/dev/null | grep -c "outcome=\"$2\""; }
+
+# how many of the project's tests have no result in the results file (all of them without one)
+never_ran() {
+  dotnet test "$1" -c Release --no-build --list-tests 2>/dev/null \
+    | awk '/The following Tests are available:/ { listing = 1; next } listing && /^    / { sub(/^    /, ""); print }' \
+    | awk -v results="$2" '
+      BEGIN {
+        while ((getline line < results) > 0)
+          while (match(line, /<UnitTestResult [^>]*testName="[^"]*"/)) {
+            name = substr(line, RSTART, RLENGTH); line = substr(line, RSTART + RLENGTH)
+            sub(/.*testName="/, "", name); sub(/"$/, "", name)
+            gsub(/&quot;/, "\"", name); gsub(/&apos;/, "'"'"'", name); gsub(/&lt;/, "<", name); gsub(/&gt;/, ">", name); gsub(/&amp;/, "\\&", name)
+            ran[name] = 1; method = name; sub(/\(.*/, "", method); ranMethod[method] = 1
+          }
+      }
+      # a theory is listed once when its cases are only known as it runs
+      !($0 in ran) && !(index($0, "(") == 0 && ($0 in ranMethod)) { missing++ }
+      END { print missing + 0 }'
+}
+
+passed=0 failed=0 skipped=0 status=0
+notes=()
+for project in tests/*/*.csproj; do
+  name=$(basename "$project" .csproj)
+  out="$results/$name"
+  "${display[@]}" dotnet test "$project" -c Release --no-build --blame --results-directory "$out" --logger trx 2>&1
+  code=$?
+  trx=$(ls "$out"/*.trx 2>/dev/null | head -1)
+  ran_failed=$(outcomes "$trx" Failed)
+  passed=$((passed + $(outcomes "$trx" Passed)))
+  skipped=$((skipped + $(outcomes "$trx" NotExecuted)))
+  failed=$((failed + ran_failed))
+  if [ -z "$trx" ] || grep -q 'The active test run was aborted' "$trx"; then
+    missing=$(never_ran "$project" "$trx")
+    notes+=("the test run of $name aborted: $missing tests never ran")
+    # an aborted run is a failure even when every test it reached passed
+    failed=$((failed + (missing > 0 ? missing : 1)))
+    status=1
+  elif [ "$code" -ne 0 ] && [ "$ran_failed" -eq 0 ]; then
+    notes+=("the test run of $name ended with status $code although no test failed")
+    failed=$((failed + 1))
+    status=1
+  elif [ "$code" -ne 0 ]; then
+    status=1
+  fi
+done
+
+# the closing lines: what went wrong with a run, then one plain line over every test project
+for note in "${notes[@]}"; do echo "$note"; done
+echo "$passed passed, $failed failed, $skipped skipped"
 exit "$status"

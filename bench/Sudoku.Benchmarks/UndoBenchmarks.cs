@@ -7,7 +7,7 @@ using Sudoku.Scenes;
 namespace Sudoku.Benchmarks;
 
 /// <summary>
-/// One undo or redo on the real game scene, with the full save that follows it and the
+/// One undo or redo on the real game scene, with the save that follows it and the
 /// end-of-frame commit to a SQLite store file: the cost of a Ctrl+Z. The game has a couple of
 /// hundred moves behind it; every undo is redone (and every redo undone) between iterations.
 /// On a store in memory the same shows the game's own part, without the file's commit.
@@ -112,9 +112,10 @@ public class UndoBenchmarks
         host.Frame();
     }
 
+    // the save a frame makes after a move: what the move changed
     private void SaveAndCommit()
     {
-        game.Save();
+        game.SaveChanges();
         controller.toSave = false;
         Preferences.Commit();
     }

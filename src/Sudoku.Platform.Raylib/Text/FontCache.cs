@@ -12,6 +12,12 @@ internal sealed class FontCache : IDisposable
     public const string BoldFile = "Lato-Bold.ttf";
     public const int MaxAtlases = 32;
 
+    /// <summary>
+    /// The largest size rasterised: a 4K screen turned upright shows the canvas at twice its
+    /// size, and the biggest text of any screen stays under this there. Larger asks get this size.
+    /// </summary>
+    public const int MaxPixelSize = 512;
+
     private readonly byte[]? regular;
     private readonly byte[]? bold;
     private readonly Dictionary<int, GlyphAtlas> atlases = new();
@@ -51,16 +57,23 @@ internal sealed class FontCache : IDisposable
 
     public GlyphAtlas Get(bool wantBold, int pixelSize)
     {
-        pixelSize = Math.Clamp(pixelSize, 1, 1024);
+        pixelSize = Math.Clamp(pixelSize, 1, MaxPixelSize);
         int key = pixelSize * 2 + (wantBold ? 1 : 0);
         if (!atlases.TryGetValue(key, out var atlas))
         {
-            var ttf = wantBold ? bold : regular;
-            atlas = (ttf is null ? null : GlyphAtlas.Load(ttf, pixelSize)) ?? GlyphAtlas.FromBuiltIn(pixelSize);
+            atlas = Load(wantBold ? bold : regular, wantBold, pixelSize);
             atlases[key] = atlas;
         }
         atlas.LastUsed = frame;
         return atlas;
+    }
+
+    private static GlyphAtlas Load(byte[]? ttf, bool wantBold, int pixelSize)
+    {
+        if (ttf is null) return GlyphAtlas.FromBuiltIn(pixelSize);
+        if (GlyphAtlas.Load(ttf, pixelSize) is { } atlas) return atlas;
+        Log.Error($"The {(wantBold ? "bold" : "regular")} font could not be made at {pixelSize} px; using the built-in font there");
+        return GlyphAtlas.FromBuiltIn(pixelSize);
     }
 
     /// <summary>Ends a drawn frame: beyond the limit, sizes not drawn in this frame are let go, oldest first.</summary>

@@ -55,9 +55,9 @@ internal sealed class GlyphAtlas : IDisposable
     public int PixelSize { get; }
 
     /// <summary>
-    /// Where plain shapes can take their colour from in this atlas's texture: Raylib leaves a
-    /// small white square in the corner of the atlases it builds, so shapes and text drawn
-    /// from one texture go to the display together. None for the built-in font.
+    /// Where plain shapes can take their colour from in this atlas's texture: its layout keeps
+    /// a small white square in the bottom right corner, so shapes and text drawn from one
+    /// texture go to the display together. None for the built-in font.
     /// </summary>
     public Rectangle? WhiteSource => owned ? new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1) : null;
 
@@ -66,10 +66,10 @@ internal sealed class GlyphAtlas : IDisposable
     /// <summary>The frame it was last drawn in, for evicting the least used.</summary>
     public long LastUsed { get; set; }
 
+    /// <summary>The font file's glyphs at the pixel size on an atlas of their own; none when the file or the texture fails.</summary>
     public static GlyphAtlas? Load(byte[] ttf, int pixelSize)
     {
-        var font = Raylib.LoadFontFromMemory(".ttf", ttf, pixelSize, Codepoints, Codepoints.Length);
-        if (!Raylib.IsFontValid(font)) return null;
+        if (GlyphBitmaps.MakeFont(ttf, pixelSize, Codepoints) is not { } font) return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
         return new GlyphAtlas(font, owned: true, pixelSize);
     }

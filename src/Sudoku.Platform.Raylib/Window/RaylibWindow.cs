@@ -328,6 +328,7 @@ public sealed class RaylibWindow : IDisposable
     /// </summary>
     public void WaitForNextFrame()
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
         bool resting = Resting;
         double due = pacer.NextFrameDue(resting ? RestingFramesPerSecond : Application.EffectiveFrameRate);
         for (double left = due - pacer.Now; left > 0; left = due - pacer.Now)

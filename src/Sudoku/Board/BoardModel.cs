@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -76,7 +75,14 @@ public sealed class BoardModel
     }
 
     /// <summary>A size by size board: rows, then columns, then boxes row by row.</summary>
-    public static BoardModel Standard(int size)
+    public static BoardModel Standard(int size) => new(size, size * size, StandardUnits(size));
+
+    /// <summary>
+    /// The units of a size by size board, as lists of cell numbers (row · size + column): rows,
+    /// then columns, then boxes row by row, each unit's cells in board order. The one place a
+    /// board's rows, columns and boxes are worked out.
+    /// </summary>
+    public static int[][] StandardUnits(int size)
     {
         int side = (int)Math.Sqrt(size);
         var lists = new int[3 * size][];
@@ -93,7 +99,7 @@ public sealed class BoardModel
                 lists[2 * size + k][m] = (top + m / side) * size + left + m % side;
             }
         }
-        return new BoardModel(size, size * size, lists);
+        return lists;
     }
 
     /// <summary>One cell on no board, as a keypad key is.</summary>
@@ -135,7 +141,7 @@ public sealed class BoardModel
     public int CountPossible(int cell) => BitOperations.PopCount((uint)possible[cell]);
 
     /// <summary>The notes text: the noted values in ascending text order, joined by single spaces.</summary>
-    public string GetNotes(int cell) => notesAsGiven[cell] ?? NotesText(noteBits[cell]);
+    public string GetNotes(int cell) => notesAsGiven[cell] ?? TextOfNotes(noteBits[cell]);
 
     public bool HasNotes(int cell) => notesAsGiven[cell] is { } given ? given.Length > 0 : noteBits[cell] != 0;
 
@@ -198,38 +204,6 @@ public sealed class BoardModel
         return true;
     }
 
-    /// <summary>
-    /// Puts a cell back into a state taken from the model earlier (a snapshot): any state to any
-    /// state, fixed ones included, with covers, same-number lists and the filled count following.
-    /// A value of 0 leaves the cell empty; an empty cell keeps only the notes.
-    /// </summary>
-    public void Restore(int cell, int value, CELL_STATE state, int notes, bool errorMark, bool hinted = false)
-    {
-        if (states[cell] != CELL_STATE.Empty)
-        {
-            UncoverCollections(cell);
-            RemoveFromValues(cell);
-            FilledCount--;
-            Changed(cell, values[cell]);
-        }
-        bool holdsValue = value >= 1 && value <= Size && state != CELL_STATE.Empty;
-        values[cell] = holdsValue ? value : 0;
-        states[cell] = holdsValue ? state : CELL_STATE.Empty;
-        noteBits[cell] = holdsValue ? 0 : notes & allValues;
-        anyNotes |= noteBits[cell] != 0;
-        notesAsGiven[cell] = null;
-        errorMarks[cell] = errorMark;
-        hintedMarks[cell] = hinted && states[cell] == CELL_STATE.Fixed;
-        if (holdsValue)
-        {
-            // the notes around are put back as they were too, so covering takes none of them
-            CoverCounts(cell);
-            AddToValues(cell);
-            FilledCount++;
-        }
-        Changed(cell, values[cell]);
-    }
-
     /// <summary>A filled cell becomes fixed; it goes on covering its value and counting for the keypad.</summary>
     public bool SetFixed(int cell)
     {
@@ -279,10 +253,7 @@ public sealed class BoardModel
     /// <summary>Takes the text as it is, in any state; the notes it names are the cell's notes.</summary>
     public void SetNotes(int cell, string notes)
     {
-        int bits = 0;
-        foreach (var piece in notes.Split(Cell.noteSeparator))
-            if (int.TryParse(piece, NumberStyles.None, CultureInfo.InvariantCulture, out int note) && note >= 1 && note <= Size)
-                bits |= 1 << (note - 1);
+        int bits = NotesText.ReadLeniently(notes, Size);
         anyNotes |= bits != 0;
         noteBits[cell] = bits;
         notesAsGiven[cell] = notes;
@@ -312,19 +283,6 @@ public sealed class BoardModel
         errorMarks[cell] = false;
         Changed(cell, 0);
         return true;
-    }
-
-    /// <summary>One more cell holding the value shares a collection with this one; an empty cell loses that note.</summary>
-    public void Cover(int cell, int value)
-    {
-        if (covers[(value - 1) * CellCount + cell]++ == 0) possible[cell] &= ~(1 << (value - 1));
-        if (states[cell] == CELL_STATE.Empty && (noteBits[cell] & (1 << (value - 1))) != 0) RemoveNote(cell, value);
-    }
-
-    /// <summary>Notes removed by covering are not brought back.</summary>
-    public void Uncover(int cell, int value)
-    {
-        if (--covers[(value - 1) * CellCount + cell] == 0) possible[cell] |= 1 << (value - 1);
     }
 
     /// <summary>Sets a counter as it is given, for repairs and tests of the checks that notice a wrong one.</summary>
@@ -386,50 +344,8 @@ public sealed class BoardModel
         trustedCount += (!check && valid ? 1 : 0) - (wasTrusted ? 1 : 0);
     }
 
-    // ---- grid queries the searches branch on
-
-    /// <summary>Every empty cell, in board order.</summary>
-    public List<int> GetEmptyCells()
-    {
-        var empty = new List<int>(CellCount);
-        for (int cell = 0; cell < CellCount; cell++)
-            if (states[cell] == CELL_STATE.Empty) empty.Add(cell);
-        return empty;
-    }
-
-    /// <summary>The first empty cell in board order, or -1.</summary>
-    public int FindEmptyCell()
-    {
-        for (int cell = 0; cell < CellCount; cell++)
-            if (states[cell] == CELL_STATE.Empty) return cell;
-        return -1;
-    }
-
-    /// <summary>
-    /// The cells that set a new lowest count of possible values while walking the list, fewest
-    /// first, into the given list; so the first is the earliest cell with the fewest. A cell
-    /// without possible values ends the walk.
-    /// </summary>
-    public void FindCellWithLeastPossibleValues(List<int> emptyCells, List<int> candidates)
-    {
-        // counts fall strictly from one record to the next, so there are at most size + 1 of them
-        Span<int> records = stackalloc int[Size + 2];
-        int found = 0, limit = Size + 1;
-        ref int possibleBits = ref MemoryMarshal.GetArrayDataReference(possible);
-        foreach (int cell in CollectionsMarshal.AsSpan(emptyCells))
-        {
-            // the list holds cells of this board only
-            int count = BitOperations.PopCount((uint)Unsafe.Add(ref possibleBits, cell));
-            // without a jump: which cell sets a new lowest count follows no pattern the processor could guess
-            records[found] = cell;
-            int isRecord = (count - limit) >>> 31;
-            found += isRecord;
-            limit += (count - limit) & -isRecord;
-            if (count == 0) break;
-        }
-        candidates.Clear();
-        for (int r = found - 1; r >= 0; r--) candidates.Add(records[r]);
-    }
+    /// <summary>Per cell, bit v − 1 set for every value whose cover counter is 0: what the searches branch on.</summary>
+    public ReadOnlySpan<int> PossibleBits => possible;
 
     /// <summary>2^row × 3^column, truncated; no two cells of a board up to 12 by 12 share one.</summary>
     // single precision on purpose: clue removal compares XORs of these and they must not drift
@@ -545,20 +461,13 @@ public sealed class BoardModel
         if (value > 0) changedNumbers |= 1 << (value - 1);
     }
 
-    private string NotesText(int bits)
+    /// <summary>The notes text of a set of notes given as bits, in the one notes form.</summary>
+    public string TextOfNotes(int bits)
     {
         if (bits == 0) return "";
-        if (Size <= 12) return (noteTexts ??= new string?[1 << Size])[bits] ??= BuildNotesText(bits);
-        return BuildNotesText(bits);
-    }
-
-    private string BuildNotesText(int bits)
-    {
-        var pieces = new List<string>();
-        noteOrder ??= [.. Enumerable.Range(1, Size).OrderBy(v => v.ToString(CultureInfo.InvariantCulture), StringComparer.Ordinal)];
-        foreach (int v in noteOrder)
-            if ((bits & (1 << (v - 1))) != 0) pieces.Add(v.ToString(CultureInfo.InvariantCulture));
-        return string.Join(Cell.noteSeparator, pieces);
+        noteOrder ??= NotesText.Order(Size);
+        if (Size <= 12) return (noteTexts ??= new string?[1 << Size])[bits] ??= NotesText.Write(bits, noteOrder);
+        return NotesText.Write(bits, noteOrder);
     }
 
     private static int[][] MembershipOf(int cellCount, int[][] collections)

@@ -12,10 +12,7 @@ namespace Sudoku.Board;
 /// </summary>
 public class Cell : Component
 {
-    public const char noteSeparator = ' ';
-
-    private const string emptyMessage = "Cell is already empty";
-    private const string fixedMessage = "Cannot change fixed cell";
+    public const char noteSeparator = NotesText.separator;
 
     /// <summary>Receives the cell's taps: the game scene's cell router.</summary>
     public ITapRouter? cellController;
@@ -56,8 +53,6 @@ public class Cell : Component
 
     /// <summary>The board model this cell shows, and its number there.</summary>
     public BoardModel GetBoard() => board;
-
-    public int GetIndex() => index;
 
     public virtual bool Fill(int value)
     {
@@ -220,14 +215,6 @@ public class Cell : Component
 
     public bool UnHighlight() => Highlight(0);
 
-    public void CoverPossibleValue(int value)
-    {
-        board.Cover(index, value);
-        Changed();
-    }
-
-    public void UncoverPossibleValue(int value) => board.Uncover(index, value);
-
     /// <summary>The cell's own cached list; copy it before reordering or changing it.</summary>
     public List<int> GetPossibleValues()
     {
@@ -285,18 +272,7 @@ public class Cell : Component
     public override string ToString() => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Queues the refusal message; it depends on the current state only, not on the target.</summary>
-    public void ErrorForWrongCellState(CELL_STATE target)
-    {
-        switch (currentState)
-        {
-            case CELL_STATE.Empty:
-                UtilityFunctions.SendMessageToUser(emptyMessage);
-                break;
-            case CELL_STATE.Fixed:
-                UtilityFunctions.SendMessageToUser(fixedMessage);
-                break;
-        }
-    }
+    public void ErrorForWrongCellState(CELL_STATE target) => CellRefusal.Tell(currentState);
 
     /// <summary>Shows what the model holds for this cell: value, bold when fixed, error colour, notes.</summary>
     public virtual void Draw()

@@ -78,11 +78,24 @@ public sealed class CellListener
         foreach (NumberInserter key in numberInserters) SetNumsLeft(key.value);
     }
 
+    /// <summary>
+    /// Told by whoever changed the model outside the game's own operations (a cell's operation,
+    /// a board being loaded): the cells the change touched, once they are drawn.
+    /// </summary>
+    public event Action<IReadOnlyList<int>>? ChangesTaken;
+
     /// <summary>Called by a cell after the model took its change: every cell and key it touched shows it.</summary>
     public void ListenToCell(Cell cell)
     {
         int numbers = Board.TakeChanges(changedCells);
-        foreach (int number in changedCells) cellsByNumber[number].Draw();
+        Show(changedCells, numbers);
+        ChangesTaken?.Invoke(changedCells);
+    }
+
+    /// <summary>Draws the given cells, and the keys and clash marks of the values whose counts changed (as bits).</summary>
+    public void Show(IReadOnlyList<int> cells, int numbers)
+    {
+        foreach (int number in cells) cellsByNumber[number].Draw();
         for (int v = 1; v <= targetSize; v++)
         {
             if ((numbers & (1 << (v - 1))) == 0) continue;

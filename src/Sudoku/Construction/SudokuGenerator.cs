@@ -96,29 +96,12 @@ public sealed class SudokuGenerator : Component
         return collections;
     }
 
-    /// <summary>Rows (the row lists themselves), then columns, then boxes row by row.</summary>
+    /// <summary>The board's units as the model has them: rows (the row lists themselves), then columns, then boxes row by row.</summary>
     public List<CellCollection> InitializeCellCollections(List<List<Cell>> cells)
     {
         int n = cells.Count;
-        int s = (int)Math.Sqrt(n);
-        var collections = new List<CellCollection>(3 * n);
-        foreach (var row in cells) collections.Add(new CellCollection(row));
-        for (int j = 0; j < n; j++)
-        {
-            var column = new List<Cell>(n);
-            foreach (var row in cells) column.Add(row[j]);
-            collections.Add(new CellCollection(column));
-        }
-        for (int b = 0; b < n; b++)
-        {
-            var box = new List<Cell>(n);
-            int top = s * (b / s), left = s * (b % s);
-            for (int i = top; i < top + s; i++)
-                for (int j = left; j < left + s; j++)
-                    box.Add(cells[i][j]);
-            collections.Add(new CellCollection(box));
-        }
-        return collections;
+        return [.. BoardModel.StandardUnits(n).Select((unit, u) =>
+            new CellCollection(u < n ? cells[u] : [.. unit.Select(cell => cells[cell / n][cell % n])]))];
     }
 
     public void InitializeCells(List<List<Cell>> cells, CellListener listener)

@@ -1,3 +1,5 @@
+using Sudoku.Board;
+
 namespace Sudoku.Gameplay;
 
 /// <summary>
@@ -23,17 +25,7 @@ public sealed class BoardGeometry
         Box = box;
         Side = box * box;
         CellCount = Side * Side;
-        Units = new int[3 * Side][];
-        for (int u = 0; u < Side; u++)
-        {
-            Units[u] = new int[Side];
-            Units[Side + u] = new int[Side];
-            Units[2 * Side + u] = new int[Side];
-        }
-        var filled = new int[3 * Side];
-        for (int cell = 0; cell < CellCount; cell++)
-            foreach (int unit in UnitsOf(cell))
-                Units[unit][filled[unit]++] = cell;
+        Units = BoardModel.StandardUnits(Side);
         Peers = new int[CellCount][];
         for (int cell = 0; cell < CellCount; cell++)
         {

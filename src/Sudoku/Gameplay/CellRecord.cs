@@ -15,6 +15,9 @@ public readonly record struct CellRecord(int value, bool isFixed, string notes)
 
     public bool IsEmpty => value == 0;
 
+    /// <summary>The cell as the model holds it.</summary>
+    public static CellRecord Of(BoardModel board, int cell) => new(board.GetValue(cell), board.IsFixed(cell), board.GetNotes(cell));
+
     /// <summary>Compact: the value, F when fixed, then n and the notes text when there are notes (0n1 4 9, 7F).</summary>
     public override string ToString() =>
         InvariantNumbers.Text(value) + (isFixed ? fixedMark.ToString() : "") + (notes.Length > 0 ? notesMark + notes : "");
@@ -34,8 +37,7 @@ public readonly record struct CellRecord(int value, bool isFixed, string notes)
         {
             if (text[at] != notesMark || at + 1 == text.Length) return false;
             notes = text[(at + 1)..];
-            if (!Array.TrueForAll(notes.Split(Cell.noteSeparator),
-                    note => InvariantNumbers.TryParseInt(note, out int v) && v >= 1 && v <= side)) return false;
+            if (!NotesText.TryRead(notes, side, out _)) return false;
         }
         // only a cell with a value can be fixed
         if (isFixed && value == 0) return false;

@@ -17,8 +17,8 @@ public sealed class GameController : Component
     /// <summary>Puzzles the stress test generates.</summary>
     public const int stressTestTimes = 30;
 
-    public const float hintPenalty = 60f;
-    public const float checkPenalty = 30f;
+    public const float hintPenalty = Game.hintPenalty;
+    public const float checkPenalty = Game.checkPenalty;
 
     public SceneObject? victoryUI;
     public Clock? clock;
@@ -39,6 +39,8 @@ public sealed class GameController : Component
     /// <summary>The game was solved before this scene opened it: it is shown, but neither saved nor counted again.</summary>
     internal bool reopenedSolved;
 
+    private GameSaver saver = new();
+
     protected override void OnCreate() => StartUp();
 
     protected override void OnUpdate()
@@ -53,8 +55,15 @@ public sealed class GameController : Component
     public void Save()
     {
         if (gameState is null) return;
-        SaveAndLoad.Save(gameState);
-        controller?.GetHistory().Save(gameState.saveNum);
+        saver.Whole(gameState, controller?.game);
+    }
+
+    /// <summary>What changed since the last save; the whole game the first time it is written.</summary>
+    public void SaveChanges()
+    {
+        if (gameState is null) return;
+        if (controller?.game is { } game) saver.Changes(gameState, game);
+        else saver.Whole(gameState, null);
     }
 
     public void Undo() => controller?.Undo();
@@ -62,35 +71,19 @@ public sealed class GameController : Component
     public void Redo() => controller?.Redo();
 
     /// <summary>Undoes back to the last board without a wrong value; it looks at the solution, so it costs what a check does.</summary>
-    public void BackToLastRightBoard()
-    {
-        if (controller is not null && controller.UndoToLastRightBoard()) AddClockTime(checkPenalty);
-    }
+    public void BackToLastRightBoard() => controller?.UndoToLastRightBoard();
 
     /// <summary>Fills in every empty cell's notes; free, as it only reads the board.</summary>
     public void FillNotes() => controller?.FillNotes();
 
     /// <summary>Shows the next step of reasoning; it looks at the solution for wrong values, so it costs what a check does.</summary>
-    public void Explain()
-    {
-        if (controller is not null && controller.Explain()) AddClockTime(checkPenalty);
-    }
+    public void Explain() => controller?.Explain();
 
     /// <summary>Fills the selected cell with its solution value; an accepted hint costs a minute.</summary>
-    public void GetHint()
-    {
-        if (controller is not null && controller.GiveHint()) AddClockTime(hintPenalty);
-    }
+    public void GetHint() => controller?.GiveHint();
 
     /// <summary>Marks wrong values; every check costs half a minute, found or not.</summary>
-    public void CheckWrongCells()
-    {
-        if (controller is null) return;
-        controller.CheckWrongCells();
-        AddClockTime(checkPenalty);
-    }
-
-    public void AddClockTime(float time) => clock?.AddTime(time);
+    public void CheckWrongCells() => controller?.CheckWrongCells();
 
     /// <summary>Drops the record, so the next start-up builds a new puzzle.</summary>
     public void Reset() => gameState = null;
@@ -138,27 +131,33 @@ public sealed class GameController : Component
         }
         if (gameState is null) return;
         CountStart(isNew, standIn: isNew && GlobalData.loadGameFlag);
-        controller.Initialize(gameState.cells, gameState.solution, gameState.numbersInserted, gameState.gamePlayData);
-        controller.SetHistory(isNew ? new MoveHistory() : MoveHistory.Load(gameState.saveNum, gameState.cells));
+        var time = new PlayTime(gameState.time);
+        controller.Initialize(gameState.cells, gameState.solution, gameState.numbersInserted, gameState.gamePlayData, time);
+        saver = new GameSaver();
+        if (!isNew && controller.game is { } game)
+        {
+            controller.SetHistory(MoveHistory.Load(gameState.saveNum, game.Board, game.Side));
+            saver.Loaded(gameState);
+        }
         GlobalData.loadGameFlag = false;
         UI_Controller.SetGameState(gameState);
-        clock.SetTime(gameState.time);
+        clock.Use(time);
         clock.ActivateClock();
         victoryUI.SetActive(false);
     }
 
-    /// <summary>At most one save per frame: in full after a move, else the time when the clock's text changed.</summary>
+    /// <summary>At most one save per frame: what a move changed, else the time when the clock's text changed.</summary>
     internal void SavingProtocol()
     {
         if (controller!.toSave)
         {
-            Save();
+            SaveChanges();
             controller.toSave = false;
             UI_Controller!.Refresh();
         }
         else if (clock!.toSave)
         {
-            if (!reopenedSolved) SaveAndLoad.SaveTime(gameState!.saveNum, gameState.time.value);
+            if (!reopenedSolved) saver.Time(gameState!.saveNum, gameState.time.value);
             clock.toSave = false;
         }
     }
@@ -175,7 +174,7 @@ public sealed class GameController : Component
         clock.Freeze();
         if (!reopenedSolved)
         {
-            Save();
+            SaveChanges();
             GameStatistics.RecordSolve(game.difficulty, game.saveNum, game.time.value,
                 game.gamePlayData.hints == 0 && game.gamePlayData.checks == 0);
         }

@@ -7,19 +7,20 @@ namespace Sudoku.Gameplay;
 
 /// <summary>
 /// The moves of one game, oldest first, and how many of them are done; the rest are the
-/// redo branch, which a new move drops. A move is what one operation changed on the board:
-/// operations nest (a hint enters a value), and only the outermost one makes a move.
+/// redo branch, which a new move drops. A move is what one player action changed on the board.
 /// Saved with the game: one key per move, written once, and the length and done count.
+/// Moves are made by the game (<see cref="Game"/>), which hands each one over as it is made.
 /// </summary>
 public sealed class MoveHistory
 {
     private readonly List<Move> moves = new();
-    private readonly BoardSnapshot before = new();
     private int done;
-    private int depth;
-    private Pair? selectedAtStart;
-    // moves [0, saved) are in the store as they are here
+    // moves [0, saved) are in the store as they are here, in slot savedSlot
     private int saved;
+    private int savedSlot = -1;
+    // the length and done count the store holds for the slot; -1 while not known
+    private int savedLength = -1;
+    private int savedDone = -1;
 
     public int Count => moves.Count;
     public int Done => done;
@@ -28,26 +29,13 @@ public sealed class MoveHistory
 
     public Move this[int index] => moves[index];
 
-    /// <summary>Called as an operation starts; only the outermost one reads the board.</summary>
-    public void BeginMove(List<List<Cell>> cells, Pair? selected)
+    /// <summary>A new move, done; the redo branch goes.</summary>
+    public void Add(Move move)
     {
-        if (depth++ > 0) return;
-        before.Capture(cells);
-        selectedAtStart = selected;
-    }
-
-    /// <summary>Called as an operation ends; the outermost one records what changed, if anything did.</summary>
-    public Move? EndMove(List<List<Cell>> cells)
-    {
-        if (--depth > 0) return null;
-        var changes = before.ChangesTo(cells);
-        if (changes.Count == 0) return null;
-        var move = new Move(selectedAtStart, changes);
         moves.RemoveRange(done, moves.Count - done);
         saved = Math.Min(saved, done);
         moves.Add(move);
         done++;
-        return move;
     }
 
     /// <summary>The move to undo, now counted as not done; none at the start of the game.</summary>
@@ -56,25 +44,45 @@ public sealed class MoveHistory
     /// <summary>The move to redo, now counted as done again; none at the end of the branch.</summary>
     public Move? StepForward() => done < moves.Count ? moves[done++] : null;
 
-    /// <summary>Writes the moves not stored yet, then the length and done count.</summary>
+    /// <summary>
+    /// Writes the moves not stored yet, then the length and done count where they changed. In
+    /// another slot than last time, every move is written and the slot's old moves beyond them go.
+    /// </summary>
     public void Save(int saveNum)
     {
         if (!SaveAndLoad.CanSaveHistory) return;
+        if (saveNum != savedSlot)
+        {
+            saved = 0;
+            savedLength = savedDone = -1;
+            savedSlot = saveNum;
+        }
         for (int i = saved; i < moves.Count; i++) SaveAndLoad.SaveMove(saveNum, i, moves[i].ToString());
         saved = moves.Count;
-        SaveAndLoad.SaveHistoryLength(saveNum, moves.Count, done);
+        if (moves.Count == savedLength && done == savedDone) return;
+        // a shorter history leaves moves beyond it, which must go; so may a slot whose store is not known
+        if (moves.Count < savedLength || savedLength < 0) SaveAndLoad.SaveHistoryLength(saveNum, moves.Count, done);
+        else SaveAndLoad.SaveHistoryCounts(saveNum, moves.Count, done, moves.Count != savedLength, done != savedDone);
+        savedLength = moves.Count;
+        savedDone = done;
     }
 
     /// <summary>
     /// The saved history of a game just loaded onto the board: empty when the save has none;
     /// also empty, after one log line, when it is damaged or does not lead to the board as saved.
     /// </summary>
-    public static MoveHistory Load(int saveNum, List<List<Cell>> cells)
+    public static MoveHistory Load(int saveNum, BoardModel board, int side)
     {
         var history = new MoveHistory();
         if (!SaveAndLoad.LoadHistoryLength(saveNum, out int length, out int done)) return history;
-        string? problem = history.Read(saveNum, length, done, cells.Count) ?? history.LeadsTo(cells);
-        if (problem is null) return history;
+        string? problem = history.Read(saveNum, length, done, side) ?? history.LeadsTo(board, side);
+        if (problem is null)
+        {
+            history.savedSlot = saveNum;
+            history.savedLength = length;
+            history.savedDone = done;
+            return history;
+        }
         Log.Error("Saved game " + InvariantNumbers.Text(saveNum) + ": its move history is dropped, " + problem);
         return new MoveHistory();
     }
@@ -96,12 +104,11 @@ public sealed class MoveHistory
     }
 
     /// <summary>Undoing every done move from the board, then redoing every move, must meet each move's cells as it recorded them.</summary>
-    private string? LeadsTo(List<List<Cell>> cells)
+    private string? LeadsTo(BoardModel board, int side)
     {
-        var board = new BoardSnapshot();
-        board.Capture(cells);
         var state = new Dictionary<(int, int), CellRecord>();
-        CellRecord At(CellChange c) => state.TryGetValue((c.row, c.column), out var r) ? r : board[c.row, c.column];
+        CellRecord At(CellChange c) =>
+            state.TryGetValue((c.row, c.column), out var r) ? r : CellRecord.Of(board, c.row * side + c.column);
         for (int forward = 0; forward < 2; forward++)
         {
             bool redo = forward == 1;

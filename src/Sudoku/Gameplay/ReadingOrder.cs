@@ -9,11 +9,15 @@ namespace Sudoku.Gameplay;
 /// </summary>
 public static class ReadingOrder
 {
-    /// <summary>The cells' values (0 for empty) in reading order.</summary>
-    public static int[] Values(List<List<Cell>> cells) => Read(cells.Count, (row, column) => cells[row][column].GetValue());
+    /// <summary>The values of a board's cells (0 for empty), numbered row by row, in reading order.</summary>
+    public static int[] Values(int side, IReadOnlyList<int> byCell) => Read(side, (row, column) => byCell[row * side + column]);
 
-    /// <summary>The solution in reading order.</summary>
-    public static int[] Solution(List<List<int>> solution) => Read(solution.Count, (row, column) => solution[row][column]);
+    /// <summary>The cell's number on the board, row by row, of a place in reading order.</summary>
+    public static int CellOf(int readingIndex, int side)
+    {
+        var position = PositionOf(readingIndex, side);
+        return position.first * side + position.second;
+    }
 
     /// <summary>The game's position of a cell the reasoning names by its place in reading order.</summary>
     public static Pair PositionOf(int readingIndex, int side) => new(side - 1 - readingIndex / side, readingIndex % side);

@@ -6,16 +6,16 @@ using Sudoku.Shared;
 namespace Sudoku.Gameplay;
 
 /// <summary>
-/// Turns the player's taps into moves on the board: selection with highlighting, values and
-/// notes, the double tap, clear, hint, wrong-cell check, reset, filled-in notes, the explained
-/// next step and the solved-board test. Raises the flags the game controller polls every frame.
+/// The game's face towards the board on the screen: passes the player's taps to the
+/// <see cref="Game"/> and draws what it reports, with the selection's highlighting and the
+/// cells an explanation lights. Raises the flags the game controller polls every frame.
 /// </summary>
 public sealed class SudokuController : Component
 {
     public const string numberInserterTag = "Number Inserter";
-    public const string selectCellMessage = "Select a cell";
-    public const string allRightMessage = "Every value on the board is right";
-    public const string noRightBoardMessage = "No right board to go back to";
+    public const string selectCellMessage = Game.selectCellMessage;
+    public const string allRightMessage = Game.allRightMessage;
+    public const string noRightBoardMessage = Game.noRightBoardMessage;
 
     /// <summary>The board changed and must be saved; set at start so a new game is saved at once.</summary>
     public bool toSave = true;
@@ -23,38 +23,81 @@ public sealed class SudokuController : Component
     /// <summary>A value was entered since the last victory check; set at start for loaded, complete boards.</summary>
     internal bool toCheckForVictory = true;
 
-    internal bool blockControls;
-    internal bool noteMode;
     internal List<List<Cell>> cells = new();
     internal List<List<int>> solution = new();
     internal CellListener? listener;
     internal GamePlayData gamePlayData = new();
     internal Integer numbersInserted = new();
-    internal Cell? activeCell;
-    internal MoveHistory history = new();
+    internal Game? game;
+
+    // until a game is there, the toggles are kept here and handed to it
+    private bool blockedWithoutGame;
+    private bool noteModeWithoutGame;
+    private readonly List<int> touched = [];
 
     /// <summary>The cells an explanation lights up; they go back to normal at the next tap or move.</summary>
     internal readonly List<Cell> explained = [];
 
+    internal bool blockControls
+    {
+        get => game?.Blocked ?? blockedWithoutGame;
+        set
+        {
+            if (game is null) blockedWithoutGame = value;
+            else game.Blocked = value;
+        }
+    }
+
+    internal bool noteMode
+    {
+        get => game?.NoteMode ?? noteModeWithoutGame;
+        set
+        {
+            if (game is null) noteModeWithoutGame = value;
+            else game.NoteMode = value;
+        }
+    }
+
     /// <summary>The selected cell; a cell destroyed with an old board counts as none.</summary>
-    internal Cell? ActiveCell => activeCell is { } cell && !cell.SceneObject.IsDestroyed ? cell : null;
+    internal Cell? ActiveCell =>
+        game is { Selected: >= 0 } && listener is not null && listener.CellAt(game.Selected) is { } cell && !cell.SceneObject.IsDestroyed
+            ? cell : null;
 
     public void BlockControls(bool state) => blockControls = state;
 
-    public void Initialize(List<List<Cell>> cells, List<List<int>> solution, Integer numbersInserted, GamePlayData gamePlayData)
+    /// <summary>A game on the cells, which show its board; the play time is the clock's until the game controller hands over the record's.</summary>
+    public void Initialize(List<List<Cell>> cells, List<List<int>> solution, Integer numbersInserted, GamePlayData gamePlayData) =>
+        Initialize(cells, solution, numbersInserted, gamePlayData, new PlayTime(new FloatingPoint(0f)));
+
+    internal void Initialize(List<List<Cell>> cells, List<List<int>> solution, Integer numbersInserted, GamePlayData gamePlayData,
+        PlayTime time)
     {
+        bool blocked = blockControls, mode = noteMode;
+        if (listener is not null) listener.ChangesTaken -= TakeOutsideChanges;
         this.cells = cells;
         this.solution = solution;
         this.numbersInserted = numbersInserted;
         this.gamePlayData = gamePlayData;
         listener = cells[0][0].GetCellListener();
-        listener?.SetNumberInserters(FindNumberInserters());
+        explained.Clear();
+        game = null;
+        if (listener is null) return;
+        listener.SetNumberInserters(FindNumberInserters());
+        game = new Game(listener.Board, [.. solution.SelectMany(row => row)], gamePlayData, time)
+        {
+            Blocked = blocked,
+            NoteMode = mode,
+        };
+        listener.ChangesTaken += TakeOutsideChanges;
     }
 
     /// <summary>The game's moves so far: a loaded game's saved ones, or none for a new game.</summary>
-    public void SetHistory(MoveHistory history) => this.history = history;
+    public void SetHistory(MoveHistory history)
+    {
+        if (game is not null) game.History = history;
+    }
 
-    public MoveHistory GetHistory() => history;
+    public MoveHistory GetHistory() => game?.History ?? new MoveHistory();
 
     /// <summary>Selects a cell; a second tap on the selected cell within the double-tap time takes its smallest note.</summary>
     public void SetActiveCell(Cell cell)
@@ -80,40 +123,12 @@ public sealed class SudokuController : Component
     /// <summary>Enters a value, or in note mode toggles a note, in the selected cell.</summary>
     public bool SetNumberInActiveCell(int value)
     {
-        BeginMove();
-        try { return EnterNumber(value); }
-        finally { EndMove(); }
-    }
-
-    private bool EnterNumber(int value)
-    {
-        if (blockControls) return false;
-        var cell = ActiveCell;
-        if (cell is null)
-        {
-            ErrorMessageToUser();
-            return false;
-        }
-        if (noteMode)
-        {
-            gamePlayData.notes++;
-            cell.ToggleNote(value);
-            toSave = true;
-            return true;
-        }
-        UnHighlight(cell);
-        bool wasEmpty = cell.IsEmpty();
-        if (!wasEmpty) cell.SetEmpty();
-        if (!cell.Fill(value))
-        {
-            // a fixed cell refused: nothing changed, so the highlights come back as they were
-            Highlight(cell);
-            return false;
-        }
-        Highlight(cell);
-        if (wasEmpty) numbersInserted.value++;
+        if (game is null) return false;
+        bool values = !game.NoteMode;
+        Play(() => game.Enter(value));
+        if (game.Refused) return false;
         toSave = true;
-        toCheckForVictory = true;
+        toCheckForVictory |= values;
         return true;
     }
 
@@ -122,88 +137,43 @@ public sealed class SudokuController : Component
     /// <summary>Counts a check and shows every wrong value in the error colour; works after victory too.</summary>
     public void CheckWrongCells()
     {
-        gamePlayData.checks++;
-        foreach (var row in cells)
-            foreach (var cell in row)
-                if (!cell.IsEmpty() && !CheckIfCellValueIsCorrect(cell)) cell.SetErrorTextColor();
+        if (game is null) return;
+        game.Check();
+        Show();
     }
 
     public void ClearActiveCell()
     {
-        BeginMove();
-        try { ClearCell(); }
-        finally { EndMove(); }
+        if (game is null) return;
+        Play(() => game.Clear());
+        if (!game.Refused) toSave = true;
     }
 
-    private void ClearCell()
-    {
-        if (blockControls) return;
-        var cell = ActiveCell;
-        if (cell is null)
-        {
-            ErrorMessageToUser();
-            return;
-        }
-        gamePlayData.clears++;
-        UnHighlight(cell);
-        bool wasEmpty = cell.IsEmpty();
-        if (cell.SetEmpty() && !wasEmpty) numbersInserted.value--;
-        Highlight(cell);
-        toSave = true;
-    }
-
-    /// <summary>True once per value entry when every non-empty cell matches the solution.</summary>
+    /// <summary>True once per value entry when every cell matches the solution.</summary>
     public bool CheckVictory()
     {
-        if (!toCheckForVictory) return false;
+        if (!toCheckForVictory || game is null) return false;
         toCheckForVictory = false;
-        foreach (var row in cells)
-            foreach (var cell in row)
-                if (!CheckIfCellValueIsCorrect(cell)) return false;
-        return true;
+        return game.IsSolved();
     }
 
-    /// <summary>Enters the solution's value in the selected cell and fixes it.</summary>
+    /// <summary>Enters the solution's value in the selected cell and fixes it; the game adds its cost.</summary>
     public bool GiveHint()
     {
-        BeginMove();
-        try { return Hint(); }
-        finally { EndMove(); }
-    }
-
-    private bool Hint()
-    {
-        var cell = ActiveCell;
-        if (cell is null)
-        {
-            ErrorMessageToUser();
-            return false;
-        }
-        bool mode = noteMode;
-        noteMode = false;
-        bool entered = SetNumberInActiveCell(GetCorrectValue(PositionOf(cell)));
-        if (entered)
-        {
-            gamePlayData.hints++;
-            cell.SetHinted();
-        }
-        noteMode = mode;
-        return entered;
+        if (game is null) return false;
+        Play(() => game.Hint());
+        if (game.Refused) return false;
+        toSave = true;
+        toCheckForVictory = true;
+        return true;
     }
 
     /// <summary>Empties every filled cell and removes every note; clues and hinted cells stay.</summary>
     public void ResetSudoku()
     {
-        if (blockControls) return;
-        BeginMove();
-        try
-        {
-            foreach (var row in cells)
-                foreach (var cell in row)
-                    if (cell.Reset()) numbersInserted.value--;
-        }
-        finally { EndMove(); }
-        toSave = true;
+        if (game is null) return;
+        Play(() => game.Reset());
+        if (!game.Refused) toSave = true;
     }
 
     /// <summary>
@@ -212,50 +182,34 @@ public sealed class SudokuController : Component
     /// </summary>
     public bool FillNotes()
     {
-        if (blockControls) return false;
-        BeginMove();
-        try
-        {
-            foreach (var row in cells)
-                foreach (var cell in row)
-                    if (cell.IsEmpty()) FillNotes(cell);
-        }
-        finally { EndMove(); }
-        gamePlayData.notes++;
+        if (game is null) return false;
+        Play(() => game.FillNotes());
+        if (game.Refused) return false;
         toSave = true;
         return true;
     }
 
-    private static void FillNotes(Cell cell)
-    {
-        string allowed = string.Join(Cell.noteSeparator, cell.GetPossibleValues());
-        if (cell.GetNotes() != allowed) cell.SetNotes(allowed);
-    }
-
     /// <summary>
     /// Says in the banner what the next step of reasoning is and lights up its cells and units;
-    /// fills nothing. A wrong value on the board is named first, without saying where. It looks at
-    /// the solution, so it counts as a check; none after victory.
+    /// fills nothing. The game counts and costs it as a check; none after victory.
     /// </summary>
     public bool Explain()
     {
-        if (blockControls || cells.Count == 0) return false;
+        if (game is null) return false;
         ClearExplanation();
-        gamePlayData.checks++;
-        int side = cells.Count;
-        int box = (int)Math.Round(Math.Sqrt(side));
-        var (step, sentence) = Explainer.Explain(ReadingOrder.Values(cells), ReadingOrder.Solution(solution), box);
-        UtilityFunctions.SendMessageToUser(sentence);
-        if (step is not null) ShowExplanation(step, BoardGeometry.For(box));
+        var selected = ActiveCell;
+        var step = game.Explain();
+        if (game.Refused) return false;
+        if (step is not null) ShowExplanation(step, selected);
         return true;
     }
 
     // The units lit as a selection lights its row, the step's own cells as selected; a value to
     // place selects its cell, ready for the number.
-    private void ShowExplanation(Deduction step, BoardGeometry geometry)
+    private void ShowExplanation(Deduction step, Cell? selectedBefore)
     {
-        UnHighlight(ActiveCell);
-        activeCell = step.PlacesAValue ? CellAt(step.PlacedCell) : null;
+        UnHighlight(selectedBefore);
+        var geometry = BoardGeometry.For((int)Math.Round(Math.Sqrt(game!.Side)));
         foreach (int index in step.UnitCells(geometry)) Light(CellAt(index), 1);
         foreach (int index in step.Cells) Light(CellAt(index), 2);
     }
@@ -266,11 +220,7 @@ public sealed class SudokuController : Component
         explained.Add(cell);
     }
 
-    private Cell CellAt(int readingIndex)
-    {
-        var position = ReadingOrder.PositionOf(readingIndex, cells.Count);
-        return cells[position.first][position.second];
-    }
+    private Cell CellAt(int readingIndex) => listener!.CellAt(ReadingOrder.CellOf(readingIndex, game!.Side));
 
     private void ClearExplanation()
     {
@@ -281,77 +231,61 @@ public sealed class SudokuController : Component
     }
 
     /// <summary>Takes the last move back, selecting the cell it was made on; none after victory.</summary>
-    public bool Undo()
-    {
-        if (blockControls || history.StepBack() is not { } move) return false;
-        Replay(move, forward: false);
-        return true;
-    }
+    public bool Undo() => Replay(() => game!.Undo());
 
     /// <summary>Makes the last undone move again; none after victory.</summary>
-    public bool Redo()
-    {
-        if (blockControls || history.StepForward() is not { } move) return false;
-        Replay(move, forward: true);
-        return true;
-    }
+    public bool Redo() => Replay(() => game!.Redo());
 
     /// <summary>
     /// Undoes moves until every value on the board is right: to the latest such board, or not
-    /// at all when there is none. Looks at the solution as a check does, so it counts as one.
-    /// False after victory, when it does nothing.
+    /// at all when there is none. The game counts and costs it as a check. False after victory, when it does nothing.
     /// </summary>
     public bool UndoToLastRightBoard()
     {
-        if (blockControls) return false;
-        gamePlayData.checks++;
-        int steps = MovesSinceLastRightBoard();
-        if (steps == 0) UtilityFunctions.SendMessageToUser(allRightMessage);
-        else if (steps < 0) UtilityFunctions.SendMessageToUser(noRightBoardMessage);
-        for (int i = 0; i < steps; i++) Undo();
+        if (game is null) return false;
+        int undone = 0;
+        Play(() => undone = game.Rewind().Count);
+        if (game.Refused) return false;
+        if (undone > 0)
+        {
+            toSave = true;
+            toCheckForVictory = true;
+        }
         return true;
     }
 
-    /// <summary>How many undos lead to a board with no wrong value; -1 when none in the history does.</summary>
-    private int MovesSinceLastRightBoard()
+    private bool Replay(Action step)
     {
-        int wrong = 0;
-        foreach (var row in cells)
-            foreach (var cell in row)
-                if (!CheckIfCellValueIsCorrect(cell)) wrong++;
-        for (int steps = 0; ; steps++)
-        {
-            if (wrong == 0) return steps;
-            if (steps == history.Done) return -1;
-            foreach (var change in history[history.Done - 1 - steps].changes)
-                wrong += (IsWrong(change.row, change.column, change.before) ? 1 : 0)
-                         - (IsWrong(change.row, change.column, change.after) ? 1 : 0);
-        }
-    }
-
-    private bool IsWrong(int row, int column, CellRecord record) => !record.IsEmpty && record.value != solution[row][column];
-
-    private void Replay(Move move, bool forward)
-    {
-        ClearExplanation();
-        UnHighlight(ActiveCell);
-        numbersInserted.value += BoardSnapshot.Apply(cells, move.changes, forward);
-        if (move.selected is { } position) activeCell = cells[position.first][position.second];
-        Highlight(ActiveCell);
+        if (game is null) return false;
+        Play(step);
+        if (game.Refused) return false;
         toSave = true;
         // a redo may fill the last cell
         toCheckForVictory = true;
+        return true;
     }
 
-    private void BeginMove()
+    // one action of the game: the selection's highlights off, the action, then what it changed drawn and lit again
+    private void Play(Action action)
     {
         ClearExplanation();
-        history.BeginMove(cells, ActiveCell?.GetPosition());
+        UnHighlight(ActiveCell);
+        action();
+        Show();
+        Highlight(ActiveCell);
     }
 
-    private void EndMove() => history.EndMove(cells);
+    private void Show()
+    {
+        int values = game!.TakeTouched(touched);
+        listener!.Show(touched, values);
+        numbersInserted.value = game.Filled;
+    }
 
-    internal List<NumberInserter> FindNumberInserters()
+    // a cell's own operation changed the model: the game takes the cells as they are now
+    private void TakeOutsideChanges(IReadOnlyList<int> changed) => game?.Changed(changed);
+
+    private static List<NumberInserter> FindNumberInserters()
     {
         var keys = new List<NumberInserter>();
         foreach (var o in SceneManager.FindActiveWithTag(numberInserterTag))
@@ -364,9 +298,10 @@ public sealed class SudokuController : Component
 
     private void Select(Cell cell)
     {
+        if (game is null || listener?.CellNumberOf(cell) is not int number) return;
         UnHighlight(ActiveCell);
         Highlight(cell);
-        activeCell = cell;
+        game.Select(number);
     }
 
     internal void Highlight(Cell? cell)
@@ -390,29 +325,10 @@ public sealed class SudokuController : Component
 
     internal void SetFirstNoteAsValue()
     {
-        var cell = ActiveCell;
-        if (cell is null) return;
-        string notes = cell.GetNotes();
-        if (notes.Length == 0) return;
-        // notes come back verbatim from a save, so a damaged one must not end the tap
-        if (!int.TryParse(notes.Split(Cell.noteSeparator)[0], out int note))
-        {
-            Log.Error("Unreadable notes \"" + notes + "\" in cell " + cell.GetPosition());
-            return;
-        }
-        bool mode = noteMode;
-        noteMode = false;
-        SetNumberInActiveCell(note);
-        noteMode = mode;
+        if (game is null) return;
+        Play(() => game.DoubleTap());
+        if (game.Refused) return;
+        toSave = true;
+        toCheckForVictory = true;
     }
-
-    internal bool CheckIfCellValueIsCorrect(Cell cell) =>
-        cell.IsEmpty() || cell.GetValue() == GetCorrectValue(PositionOf(cell));
-
-    internal int GetCorrectValue(Pair position) => solution[position.first][position.second];
-
-    // every board cell is given its place when the board is built
-    private static Pair PositionOf(Cell cell) => cell.GetPosition()!;
-
-    internal static void ErrorMessageToUser() => UtilityFunctions.SendMessageToUser(selectCellMessage);
 }

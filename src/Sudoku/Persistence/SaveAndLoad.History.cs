@@ -46,6 +46,13 @@ public static partial class SaveAndLoad
         Preferences.SetInt(SaveKey(saveNum, historyDoneTag), done);
     }
 
+    /// <summary>The length and done count alone, each only where asked; for a history that did not get shorter, so no move is left beyond it.</summary>
+    public static void SaveHistoryCounts(int saveNum, int length, int done, bool lengthChanged, bool doneChanged)
+    {
+        if (lengthChanged) Preferences.SetInt(SaveKey(saveNum, historyLengthTag), length);
+        if (doneChanged) Preferences.SetInt(SaveKey(saveNum, historyDoneTag), done);
+    }
+
     /// <summary>False when the save has no history (a save from before there was one).</summary>
     public static bool LoadHistoryLength(int saveNum, out int length, out int done)
     {

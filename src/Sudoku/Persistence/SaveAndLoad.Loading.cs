@@ -123,17 +123,11 @@ public static partial class SaveAndLoad
         int side = grid.Count;
         int box = (int)Math.Round(Math.Sqrt(side));
         if (box * box != side) return false;
-        for (int unit = 0; unit < side; unit++)
+        foreach (var unit in BoardModel.StandardUnits(side))
         {
-            var inRow = new bool[side + 1];
-            var inColumn = new bool[side + 1];
-            var inBox = new bool[side + 1];
-            int top = box * (unit / box), left = box * (unit % box);
-            for (int k = 0; k < side; k++)
-            {
-                if (!Mark(inRow, grid[unit][k]) || !Mark(inColumn, grid[k][unit])
-                    || !Mark(inBox, grid[top + k / box][left + k % box])) return false;
-            }
+            var seen = new bool[side + 1];
+            foreach (int cell in unit)
+                if (!Mark(seen, grid[cell / side][cell % side])) return false;
         }
         return true;
     }
@@ -181,9 +175,7 @@ public static partial class SaveAndLoad
     private static bool IsFixedAndEmpty(RawCellData raw) => raw.isFixed && InvariantNumbers.ParseInt(raw.value) == 0;
 
     // notes go onto the board verbatim and a double tap enters the first, so each must be a value of the board
-    private static bool HoldsNotes(RawCellData raw, int side) =>
-        raw.notes.Length == 0 || Array.TrueForAll(raw.notes.Split(Cell.noteSeparator),
-            note => InvariantNumbers.TryParseInt(note, out int value) && value >= 1 && value <= side);
+    private static bool HoldsNotes(RawCellData raw, int side) => NotesText.TryRead(raw.notes, side, out _);
 
     /// <summary>Logs which slot and key are damaged and tells the player; always false.</summary>
     private static bool Refused(int loadNum, string key, string problem)

@@ -23,13 +23,27 @@ public static partial class SaveAndLoad
         Preferences.SetInt(SaveKey(saveNum, difficultyTag), difficulty);
         Preferences.SetString(SaveKey(saveNum, solutionTag), solution);
         SaveTime(saveNum, time);
-        Preferences.SetInt(SaveKey(saveNum, numbersInsertedTag), numbersInserted);
+        SaveNumbersInserted(saveNum, numbersInserted);
         Preferences.SetInt(SaveKey(saveNum, sudokuSizeTag), size);
-        var now = LocalClock.Now;
-        Preferences.SetString(SaveKey(saveNum, dateTag), now.ToString(displayDateFormat, CultureInfo.InvariantCulture));
-        Preferences.SetString(SaveKey(saveNum, sortingDateTag), now.ToString(sortDateFormat, CultureInfo.InvariantCulture));
-        Preferences.SetString(SaveKey(saveNum, gamePlayDataTag), gamePlayData.ToString());
+        var (date, sortingDate) = DatesOf(LocalClock.Now);
+        SaveDate(saveNum, date);
+        SaveSortingDate(saveNum, sortingDate);
+        SaveGamePlayData(saveNum, gamePlayData.ToString());
     }
+
+    /// <summary>The two dates of a save made at the given time: the one the list shows, and the one it sorts by.</summary>
+    public static (string Date, string SortingDate) DatesOf(DateTime now) =>
+        (now.ToString(displayDateFormat, CultureInfo.InvariantCulture), now.ToString(sortDateFormat, CultureInfo.InvariantCulture));
+
+    public static void SaveDate(int saveNum, string date) => Preferences.SetString(SaveKey(saveNum, dateTag), date);
+
+    public static void SaveSortingDate(int saveNum, string date) => Preferences.SetString(SaveKey(saveNum, sortingDateTag), date);
+
+    public static void SaveGamePlayData(int saveNum, string gamePlayData) =>
+        Preferences.SetString(SaveKey(saveNum, gamePlayDataTag), gamePlayData);
+
+    public static void SaveNumbersInserted(int saveNum, int numbersInserted) =>
+        Preferences.SetInt(SaveKey(saveNum, numbersInsertedTag), numbersInserted);
 
     /// <summary>Every cell, row by row, under its position's key.</summary>
     public static void SaveCells(int saveNum, List<List<Cell>> cells)
@@ -51,6 +65,13 @@ public static partial class SaveAndLoad
 
     public static RawCellData CellToRawData(Cell cell) =>
         new(InvariantNumbers.Text(cell.GetValue()), cell.GetNotes(), cell.IsFixed());
+
+    /// <summary>One cell as the model holds it, under its position's key.</summary>
+    public static void SaveCell(int saveNum, BoardModel board, int cell, Pair position) =>
+        SaveRawData(saveNum, new RawCellData(InvariantNumbers.Text(board.GetValue(cell)), board.GetNotes(cell), board.IsFixed(cell)), position);
+
+    /// <summary>The slot holds one of the player's games that arrived with the store's file: the game saving into it moves at its next full save.</summary>
+    public static bool MustMove(int saveNum) => slotsToMove.Contains(saveNum);
 
     public static void SaveRawData(int saveNum, RawCellData raw, Pair position) =>
         Preferences.SetString(CellKey(saveNum, position), raw.ToString());

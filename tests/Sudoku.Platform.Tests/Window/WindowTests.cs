@@ -445,6 +445,16 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_closed_window_refuses_another_frame_and_another_wait_for_one()
+    {
+        var window = OpenDemo(540, 960, out _);
+        window.Close();
+
+        Assert.Throws<ObjectDisposedException>(window.Step);
+        Assert.Throws<ObjectDisposedException>(window.WaitForNextFrame);
+    }
+
+    [WindowFact]
     public void The_run_ends_when_the_game_quits_and_the_store_is_committed_and_closed()
     {
         var store = new RecordingStore();

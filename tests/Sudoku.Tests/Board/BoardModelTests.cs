@@ -31,44 +31,6 @@ public sealed class BoardModelTests
         }
     }
 
-    [Theory]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void A_snapshot_put_back_cell_by_cell_gives_the_board_it_was_taken_from(int seed)
-    {
-        var board = BoardModel.Standard(9);
-        var random = new Random(seed);
-        for (int step = 0; step < 200; step++) Play(board, random);
-        var snapshot = Snapshot(board);
-        for (int step = 0; step < 200; step++) Play(board, random);
-
-        for (int cell = 0; cell < 81; cell++)
-            board.Restore(cell, snapshot[cell].Value, snapshot[cell].State, snapshot[cell].Notes, snapshot[cell].Error,
-                snapshot[cell].Hinted);
-
-        Assert.Equal(snapshot, Snapshot(board));
-        Assert.Null(FirstBrokenRule(board));
-    }
-
-    private static void Play(BoardModel board, Random random)
-    {
-        int cell = random.Next(81), value = random.Next(1, 10);
-        switch (random.Next(5))
-        {
-            case 0 or 1: board.Fill(cell, value); break;
-            case 2: board.SetEmpty(cell); break;
-            case 3:
-                if (random.Next(6) != 0) board.SetErrorMark(cell);
-                else if (board.SetFixed(cell) && random.Next(2) == 0) board.SetHinted(cell);
-                break;
-            default: board.PutNote(cell, value); break;
-        }
-    }
-
-    private static List<(int Value, CELL_STATE State, int Notes, bool Error, bool Hinted, string Covers)> Snapshot(BoardModel board) =>
-        [.. Enumerable.Range(0, 81).Select(cell => (board.GetValue(cell), board.GetState(cell), board.GetNoteBits(cell),
-            board.HasErrorMark(cell), board.IsHinted(cell), string.Join(",", Enumerable.Range(1, 9).Select(v => board.GetCover(cell, v)))))];
-
     [Fact]
     public void Only_a_fixed_cell_is_marked_hinted_and_giving_it_back_drops_the_mark()
     {

@@ -1,4 +1,5 @@
 using Sudoku.Board;
+using Sudoku.Construction;
 using Sudoku.Platform;
 using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;

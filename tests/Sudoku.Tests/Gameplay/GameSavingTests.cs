@@ -67,6 +67,79 @@ public sealed class GameSavingTests : CleanRun
     }
 
     [Fact]
+    public void AValueEntryAndItsUndoEachWriteAFewKeysNotTheWholeGame()
+    {
+        scene.Open();
+        var empties = scene.Where(c => c.IsEmpty());
+        foreach (var (row, column) in empties.Take(3)) scene.EnterSolutions([(row, column)]);
+        var (r, c) = empties[3];
+        scene.Tap(r, c);
+        Host.Frame();
+
+        int before = scene.Store.Changes;
+        scene.TapKey(scene.Solution(r, c));
+        int entry = scene.Store.Changes - before;
+        before = scene.Store.Changes;
+        scene.Controller.Undo();
+        Host.Frame();
+        int undo = scene.Store.Changes - before;
+
+        // the cell, the count, the clock, the dates, the move and the history's two counts
+        Assert.InRange(entry, 1, 8);
+        Assert.InRange(undo, 1, 8);
+        Assert.Equal("0,,False,", GameSceneRun.SavedCell(0, r, c));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void WhatTheMovesWroteIsWhatAWholeSaveWrites(int seed)
+    {
+        LocalClock.Set(new DateTime(2030, 1, 2, 3, 4, 5));
+        scene.Open();
+        var random = new Random(seed);
+        var open = scene.Where(c => !c.IsFixed());
+        for (int step = 0; step < 120; step++)
+        {
+            var (row, column) = open[random.Next(open.Count)];
+            switch (random.Next(12))
+            {
+                case 0: scene.Controller.Undo(); break;
+                case 1: scene.Controller.Redo(); break;
+                case 2: scene.Controller.ClearActiveCell(); break;
+                case 3: scene.Game.GetHint(); break;
+                case 4 when random.Next(4) == 0: scene.Controller.FillNotes(); break;
+                case 5 when random.Next(8) == 0: scene.Controller.ResetSudoku(); break;
+                case 6: scene.Game.BackToLastRightBoard(); break;
+                default:
+                    scene.NoteToggle.IsOn = random.Next(3) == 0;
+                    scene.Tap(row, column);
+                    scene.TapKey(random.Next(1, 10));
+                    break;
+            }
+            Host.Frame();
+        }
+        var written = Rows();
+        var board = scene.Where(_ => true).Select(p => scene.CellAt(p.Row, p.Column)).Select(c => c + (c.IsFixed() ? "F" : "") + c.GetNotes()).ToList();
+        var history = scene.Controller.GetHistory();
+        (int moves, int done, string counters) = (history.Count, history.Done, scene.State.gamePlayData.ToString());
+
+        GlobalData.loadGameNum = 0;
+        GlobalData.loadGameFlag = true;
+        scene.Open();
+        Assert.Equal(board, scene.Where(_ => true).Select(p => scene.CellAt(p.Row, p.Column)).Select(c => c + (c.IsFixed() ? "F" : "") + c.GetNotes()));
+        Assert.Equal((moves, done, counters),
+            (scene.Controller.GetHistory().Count, scene.Controller.GetHistory().Done, scene.State.gamePlayData.ToString()));
+        scene.Game.Save();
+        Assert.Equal(written, Rows());
+    }
+
+    // every key with its value, whatever its type; the clock goes on between saves
+    private static List<string> Rows() =>
+        [.. Preferences.GetKeys().Where(key => key != SaveAndLoad.SaveKey(0, SaveAndLoad.timeTag)).Order(StringComparer.Ordinal).Select(key =>
+            key + "=" + Preferences.GetString(key) + "|" + Preferences.GetInt(key) + "|" + Preferences.GetFloat(key))];
+
+    [Fact]
     public void WithoutMovesOnlyTheTimeIsWrittenAboutOnceASecond()
     {
         scene.Open();

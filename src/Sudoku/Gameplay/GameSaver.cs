@@ -1,0 +1,75 @@
+using Sudoku.Persistence;
+using Sudoku.Platform;
+
+namespace Sudoku.Gameplay;
+
+/// <summary>
+/// Writes one game to its slot: whole where the game is first written (or moves to another
+/// slot), afterwards only what changed since: the cells its moves touched, the summary keys whose
+/// values differ from what was written last, and the history's new moves.
+/// </summary>
+public sealed class GameSaver
+{
+    private readonly List<int> cells = [];
+    private int slot = -1;
+    // the summary as the slot holds it, for the game in this slot
+    private float time;
+    private int filled;
+    private string counters = "";
+    private string date = "";
+    private string sortingDate = "";
+
+    /// <summary>The game was read from its slot just now: the slot holds what the game holds.</summary>
+    public void Loaded(GameState state)
+    {
+        slot = state.saveNum;
+        time = state.time.value;
+        filled = state.numbersInserted.value;
+        counters = state.gamePlayData.ToString();
+        date = Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.dateTag));
+        sortingDate = Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag));
+    }
+
+    /// <summary>Every summary key and every cell, then the history.</summary>
+    public void Whole(GameState state, Game? game)
+    {
+        SaveAndLoad.Save(state);
+        // the save read the board whole; what the game had noted as unsaved is in it
+        game?.TakeUnsaved(cells);
+        slot = state.saveNum;
+        time = state.time.value;
+        filled = state.numbersInserted.value;
+        counters = state.gamePlayData.ToString();
+        (date, sortingDate) = (Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.dateTag)),
+            Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag)));
+        game?.History.Save(state.saveNum);
+    }
+
+    /// <summary>What changed since the last save; the whole game where nothing of it is written yet or its slot must move.</summary>
+    public void Changes(GameState state, Game game)
+    {
+        if (slot != state.saveNum || SaveAndLoad.MustMove(state.saveNum))
+        {
+            Whole(state, game);
+            return;
+        }
+        game.TakeUnsaved(cells);
+        foreach (int cell in cells) SaveAndLoad.SaveCell(slot, game.Board, cell, game.PositionOf(cell));
+        Time(slot, state.time.value);
+        if (state.numbersInserted.value != filled) SaveAndLoad.SaveNumbersInserted(slot, filled = state.numbersInserted.value);
+        var (nowDate, nowSorting) = SaveAndLoad.DatesOf(LocalClock.Now);
+        if (nowDate != date) SaveAndLoad.SaveDate(slot, date = nowDate);
+        if (nowSorting != sortingDate) SaveAndLoad.SaveSortingDate(slot, sortingDate = nowSorting);
+        string nowCounters = state.gamePlayData.ToString();
+        if (nowCounters != counters) SaveAndLoad.SaveGamePlayData(slot, counters = nowCounters);
+        game.History.Save(slot);
+    }
+
+    /// <summary>The clock alone, where it changed; a game not written yet may save its clock before its first whole save.</summary>
+    public void Time(int saveNum, float seconds)
+    {
+        if (saveNum == slot && seconds == time) return;
+        SaveAndLoad.SaveTime(saveNum, seconds);
+        if (saveNum == slot) time = seconds;
+    }
+}

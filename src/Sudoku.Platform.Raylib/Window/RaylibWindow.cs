@@ -54,7 +54,6 @@ public sealed class RaylibWindow : IDisposable
     private readonly List<QueuedInput> queued = new();
     private readonly Layer backdropLayer = new();
     private readonly Layer canvasLayer = new();
-    private readonly ComposeShader? compose = ComposeShader.Load();
     private readonly Action drawFrame;
     private double lastFrameStart = double.NaN;
     private double lastDrawn = double.NegativeInfinity;
@@ -435,14 +434,10 @@ public sealed class RaylibWindow : IDisposable
         Raylib.BeginDrawing();
         try
         {
-            if (compose is not null) compose.Show(canvasLayer, backdropLayer, width, height);
-            else
-            {
-                backdropLayer.Show(width, height);
-                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                canvasLayer.Show(width, height);
-                Raylib.EndBlendMode();
-            }
+            backdropLayer.Show(width, height);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            canvasLayer.Show(width, height);
+            Raylib.EndBlendMode();
             DrawBars();
             if (capturePath is not null) captured = Capture(capturePath);
         }
@@ -528,7 +523,6 @@ public sealed class RaylibWindow : IDisposable
             canvas.Dispose();
             backdropLayer.Dispose();
             canvasLayer.Dispose();
-            compose?.Dispose();
             Raylib.CloseWindow();
             opened = false;
         }

@@ -29,6 +29,14 @@ if [ ${#need_packages[@]} -gt 0 ]; then
   fi
 fi
 
+# the Windows build's tests run it under wine; wine's recommended extras are not needed for that
+if ! command -v wine >/dev/null 2>&1 && [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
+  echo "Installing wine"
+  apt-get update -qq >/dev/null 2>&1 || true
+  DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends wine wine64 >/dev/null 2>&1 \
+    || echo "warning: could not install wine; the Windows build's tests will be skipped"
+fi
+
 dotnet restore Sudoku.slnx || exit 1
 dotnet build Sudoku.slnx -c Release --no-restore || exit 1
 # the release builds (a trimming or ahead-of-time warning fails them); the tests run the Linux one

@@ -10,10 +10,19 @@ here=$(cd "$(dirname "$0")" && pwd)
 . "$here/paths.sh"
 
 from=$here/../dist/linux-x64
+usage() {
+  cat <<'USAGE'
+Usage: ./sudoku install [--from BUILD_FOLDER]
+Installs the published Linux build (dist/linux-x64 unless --from names another; ./sudoku install
+publishes it first when there is none) for this user: the program in ~/.local/lib/sudoku/, the
+launcher ~/.local/bin/sudoku, a menu entry and the icon. It refuses to overwrite a file it did not write.
+USAGE
+}
 while [ $# -gt 0 ]; do
   case "$1" in
     --from) [ $# -ge 2 ] || { echo "--from needs a folder" >&2; exit 2; }; from=$2; shift 2 ;;
-    *) echo "usage: install.sh [--from BUILD_FOLDER]" >&2; exit 2 ;;
+    -h | --help | -\?) usage; exit 0 ;;
+    *) usage >&2; exit 2 ;;
   esac
 done
 

@@ -8,6 +8,23 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 project=src/Sudoku.Desktop/Sudoku.Desktop.csproj
 dist=dist
+usage() {
+  cat <<'USAGE'
+Usage: ./sudoku publish [linux-x64] [win-x64]
+Builds the release packages into dist/ (both when none is named): linux-x64 compiled ahead of
+time, win-x64 as one self-contained program file, each with the fonts, icons and licences beside it.
+USAGE
+}
+for target in "$@"; do
+  case "$target" in -h | --help | -\?) usage; exit 0 ;; esac
+done
+# every target is checked before anything is built
+for target in "$@"; do
+  case "$target" in
+    linux-x64 | win-x64) ;;
+    *) echo "Unknown target $target; choose linux-x64 or win-x64" >&2; usage >&2; exit 2 ;;
+  esac
+done
 targets=("$@")
 [ ${#targets[@]} -gt 0 ] || targets=(linux-x64 win-x64)
 
@@ -32,6 +49,5 @@ for rid in "${targets[@]}"; do
       rm -f "$dist/linux-x64"/*.dbg ;;
     win-x64) publish win-x64 --self-contained -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true \
                -p:PublishTrimmed=true ;;
-    *) echo "Unknown target $rid; choose linux-x64 or win-x64" >&2; exit 2 ;;
   esac
 done

@@ -6,6 +6,18 @@ here=$(cd "$(dirname "$0")" && pwd)
 # shellcheck source=paths.sh
 . "$here/paths.sh"
 
+usage() {
+  cat <<'USAGE'
+Usage: ./sudoku uninstall
+Removes exactly what ./sudoku install put in place for this user; settings and saved games stay.
+USAGE
+}
+case "${1:-}" in
+  "") ;;
+  -h | --help | -\?) usage; exit 0 ;;
+  *) usage >&2; exit 2 ;;
+esac
+
 if [ ! -f "$manifest" ]; then
   echo "Sudoku is not installed for $(id -un) (no $manifest)."
   exit 0

@@ -23,11 +23,5 @@ public static class ExtremePuzzles
     }
 
     /// <summary>One uniqueness check, as clue removal runs it: count up to two completions, leave the board as it was.</summary>
-    public static int CountSolutions(ValuesGenerator puzzle)
-    {
-        puzzle.numSolutions = 0;
-        puzzle.Recursive(puzzle.board.GetEmptyCells(), puzzle.solveKeyword);
-        puzzle.forceQuitRecursion = false;
-        return puzzle.numSolutions;
-    }
+    public static int CountSolutions(ValuesGenerator puzzle) => puzzle.CountSolutions();
 }

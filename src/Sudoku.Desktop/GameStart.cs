@@ -13,7 +13,7 @@ public static class GameStart
     /// </summary>
     public static SqlitePreferenceStore OpenStore(string? path)
     {
-        var store = SqlitePreferenceStore.Open(string.IsNullOrWhiteSpace(path) ? SqlitePreferenceStore.DefaultPath() : path,
+        var store = SqlitePreferenceStore.Open(string.IsNullOrEmpty(path) ? StoreLocation.Default() : path,
             new StoreNotices());
         Preferences.Use(store);
         return store;

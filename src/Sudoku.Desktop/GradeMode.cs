@@ -9,27 +9,42 @@ public static class GradeMode
     public static Command Command()
     {
         var command = new Command("grade",
-            "Read puzzles from standard input (81 characters, '.' or '0' for empty, one per line) and print, per puzzle, " +
+            "Read puzzles from standard input (81 characters, '.' or '0' for empty, one per line; blank lines and lines " +
+            "starting with '#' are skipped) and print, per puzzle, " +
             "the hardest technique needed, the count of each technique used, and \"guess\" when they do not finish it");
         command.SetAction(_ => Run(Console.In, Console.Out, Console.Error));
         return command;
     }
 
-    /// <summary>Every good line is graded; a bad one gets an error line with its number and makes the exit status 2.</summary>
+    /// <summary>No puzzle line is near this long; a longer one is reported and read past.</summary>
+    public const int LineLimit = 1000;
+
+    /// <summary>
+    /// Every good line is graded; blank lines and lines starting with '#' are passed over; a bad one
+    /// gets an error line with its number and makes the exit status 2.
+    /// </summary>
     public static int Run(TextReader input, TextWriter output, TextWriter error)
     {
         int status = 0, number = 0;
-        for (string? line = input.ReadLine(); line is not null; line = input.ReadLine())
+        var reader = new CappedLineReader(input, LineLimit);
+        while (reader.Next(out string? line, out bool tooLong))
         {
             number++;
-            if (line.Trim().Length == 0) continue;
-            if (!PuzzleText.TryParse(line, out var values, out string problem))
+            if (tooLong)
             {
-                error.WriteLine($"line {number}: {problem}");
-                status = 2;
+                error.WriteLine($"line {number}: longer than {LineLimit} characters");
+                status = Program.UsageError;
                 continue;
             }
-            output.WriteLine(line.Trim().Split(' ')[0] + " " + Grader.Grade(values, PuzzleText.Box).Describe());
+            string text = line!.Trim();
+            if (text.Length == 0 || text.StartsWith('#')) continue;
+            if (!PuzzleText.TryParse(text, out var values, out string problem))
+            {
+                error.WriteLine($"line {number}: {problem}");
+                status = Program.UsageError;
+                continue;
+            }
+            output.WriteLine(text.Split((char[]?)null, 2)[0] + " " + Grader.Grade(values, PuzzleText.Box).Describe());
         }
         return status;
     }

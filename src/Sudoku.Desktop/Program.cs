@@ -1,63 +1,46 @@
 using System.CommandLine;
-using Sudoku.Persistence;
-using Sudoku.Platform;
-using Sudoku.Platform.Raylib;
-using Sudoku.Scenes;
-using Sudoku.Shared;
+using System.CommandLine.Help;
 
 namespace Sudoku.Desktop;
 
-/// <summary>The executable: plays in a window, or runs one of the headless command-line modes.</summary>
+/// <summary>The executable: plays in a window, or runs one of the headless command-line modes, one file each.</summary>
 public static class Program
 {
+    /// <summary>The process's entry: its standard streams made ready for the mode, then the run.</summary>
     public static int Main(string[] args)
     {
-        var store = new Option<string?>("--store") { Description = "The preference store file (settings and saved games)" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Render a few frames, save a PNG there and exit" };
-        screenshot.Validators.Add(result =>
-        {
-            if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string?>())) result.AddError("--screenshot needs the name of the PNG file to write");
-        });
-        var scene = new Option<string>("--scene")
-        {
-            Description = "The scene to open (" + string.Join(", ", GameScenes.All) + ")",
-            DefaultValueFactory = _ => GameScenes.Menu,
-        };
-        var frames = new Option<int>("--frames")
-        {
-            Description = "Frames to run before the screenshot",
-            DefaultValueFactory = _ => RaylibWindow.DefaultScreenshotFrames,
-        };
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int>() < 1) result.AddError("--frames must be at least 1");
-        });
-
-        var reportFirstFrame = new Option<bool>("--report-first-frame")
-        {
-            Description = "Print \"first frame\" once the first frame is drawn (for timing the launch)",
-        };
-
-        var root = new RootCommand(GameInfo.Title + ": plays in a window, or prints puzzles and the generator's figures. " + ExitStatus);
-        root.Options.Add(store);
-        root.Options.Add(screenshot);
-        root.Options.Add(scene);
-        root.Options.Add(frames);
-        root.Options.Add(reportFirstFrame);
-        root.SetAction(parsed => Play(parsed.GetValue(store), parsed.GetValue(scene)!, parsed.GetValue(screenshot),
-            parsed.GetValue(frames), parsed.GetValue(reportFirstFrame) ? ReportFirstFrame : null));
-
-        foreach (var version in root.Options.OfType<VersionOption>()) version.Action = new VersionAction();
-
-        root.Subcommands.Add(GenerateCommand());
-        root.Subcommands.Add(StressTestCommand());
-        root.Subcommands.Add(SoakMode.Command(store));
-        root.Subcommands.Add(GradeMode.Command());
+        var root = Root();
         var parsed = root.Parse(args);
-        if (parsed.Errors.Count == 0) return parsed.Invoke();
-        foreach (var error in parsed.Errors) Console.Error.WriteLine(error.Message);
-        Console.Error.WriteLine("See --help for what each mode takes.");
-        return UsageError;
+        // the window needs no console; every other mode prints to the one it was started from
+        if (parsed.CommandResult.Command != root || parsed.Errors.Count > 0 || parsed.Action is HelpAction or VersionAction)
+            WindowsConsole.AttachToParent();
+        StandardOutput.Use();
+        return Run(parsed);
+    }
+
+    /// <summary>Runs the command line with the console's writers as they are.</summary>
+    public static int Run(string[] args) => Run(Root().Parse(args));
+
+    private static int Run(ParseResult parsed)
+    {
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var error in parsed.Errors) Console.Error.WriteLine(error.Message);
+            Console.Error.WriteLine("See --help for what each mode takes.");
+            return UsageError;
+        }
+        try { return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false }); }
+        catch (OutputClosedException)
+        {
+            // the reader took what it wanted (generate | head): a normal end
+            return 0;
+        }
+        catch (Exception e)
+        {
+            // a fault of the program's own: the whole trace, for whoever reports it
+            Console.Error.WriteLine("The run stopped on an unexpected error: " + e);
+            return RunFailed;
+        }
     }
 
     /// <summary>The one exit-status rule of every mode.</summary>
@@ -68,80 +51,18 @@ public static class Program
     public const int RunFailed = 1;
     public const int UsageError = 2;
 
-    private static int Play(string? storePath, string scene, string? screenshotPath, int frames, Action? firstFrameDrawn)
+    /// <summary>The whole command line: the window's options on the root, a subcommand for each headless mode.</summary>
+    public static RootCommand Root()
     {
-        if (!GameScenes.IsKnown(scene))
-        {
-            Console.Error.WriteLine($"No scene named {scene}; choose one of {string.Join(", ", GameScenes.All)}");
-            return UsageError;
-        }
-        QuitSignals.Handle();
-        // the store opens while the window does
-        Host MakeHost()
-        {
-            var host = new Host();
-            GameScenes.RegisterAll();
-            GameStart.OpenStore(storePath);
-            return host;
-        }
-        return screenshotPath is null
-            ? RaylibWindow.Run(MakeHost, GameInfo.Title, scene, WindowMemory.ForPlay(firstFrameDrawn))
-            : RaylibWindow.Screenshot(MakeHost, GameInfo.Title, screenshotPath, scene, frames,
-                WindowMemory.ForScreenshot(firstFrameDrawn));
-    }
-
-    private static void ReportFirstFrame()
-    {
-        Console.Out.WriteLine("first frame");
-        Console.Out.Flush();
-    }
-
-    private static Command GenerateCommand()
-    {
-        var difficulty = new Option<string>("--difficulty")
-        {
-            Description = "Trivial, Easy, Medium, Hard or Extreme",
-            DefaultValueFactory = _ => nameof(GlobalData.DIFFICULTIES.Easy),
-        };
-        var count = new Option<int>("--count") { Description = "How many puzzles", DefaultValueFactory = _ => 1 };
-        var solution = new Option<bool>("--solution") { Description = "Print each puzzle's solution after a space" };
-        var grade = new Option<bool>("--grade") { Description = "Print each puzzle's grade after it, as the grade mode does" };
-        var command = new Command("generate", "Print puzzles, one per line, 81 characters, '.' for an empty cell");
-        command.Options.Add(difficulty);
-        command.Options.Add(count);
-        command.Options.Add(solution);
-        command.Options.Add(grade);
-        command.SetAction(parsed =>
-        {
-            if (!Enum.TryParse<GlobalData.DIFFICULTIES>(parsed.GetValue(difficulty), ignoreCase: true, out var level)
-                || !Enum.IsDefined(level))
-            {
-                Console.Error.WriteLine($"Unknown difficulty {parsed.GetValue(difficulty)}; choose one of " +
-                                        string.Join(", ", Enum.GetNames<GlobalData.DIFFICULTIES>()));
-                return UsageError;
-            }
-            int n = parsed.GetValue(count);
-            if (n < 0)
-            {
-                Console.Error.WriteLine("The count cannot be negative");
-                return UsageError;
-            }
-            bool graded = parsed.GetValue(grade);
-            foreach (var line in HeadlessModes.Generate((int)level, n, parsed.GetValue(solution)))
-                Console.WriteLine(graded ? line + " " + GradeMode.GradeOf(line) : line);
-            return 0;
-        });
-        return command;
-    }
-
-    private static Command StressTestCommand()
-    {
-        var command = new Command("stress-test", "Generate the stress test's puzzles and print the generator's figures");
-        command.SetAction(_ =>
-        {
-            foreach (var line in HeadlessModes.StressTest()) Console.WriteLine(line);
-            return 0;
-        });
-        return command;
+        var root = new RootCommand(GameInfo.Title + ": plays in a window, or prints puzzles and the generator's figures. " + ExitStatus);
+        var store = StoreOption.Create();
+        WindowMode.AddTo(root, store);
+        VersionAction.ReplaceOn(root);
+        root.Subcommands.Add(GenerateMode.Command());
+        root.Subcommands.Add(StressTestMode.Command());
+        root.Subcommands.Add(SoakMode.Command(store));
+        root.Subcommands.Add(GradeMode.Command());
+        root.Subcommands.Add(PlayMode.Command(store));
+        return root;
     }
 }

@@ -33,8 +33,8 @@ public static class SoakMode
 
     public static Command Command(Option<string?> store)
     {
-        var seed = new Option<int>("--seed") { Description = "Seed of the moves and of the puzzles", DefaultValueFactory = _ => 1 };
-        var moves = new Option<int>("--moves") { Description = "Moves to play before closing", DefaultValueFactory = _ => 1000 };
+        var seed = WholeNumberOption.Create("--seed", "Seed of the moves and of the puzzles", 1);
+        var moves = WholeNumberOption.Create("--moves", "Moves to play before closing", 1000, 0);
         var keep = new Option<bool>("--keep-store") { Description = "Keep the temporary store made without --store, and say where" };
         var command = new Command("soak",
             "Play seeded random moves headless on the store (a temporary file, removed at exit, without --store), one line per move");
@@ -45,18 +45,13 @@ public static class SoakMode
         command.SetAction(parsed =>
         {
             int count = parsed.GetValue(moves);
-            if (count < 0)
-            {
-                Console.Error.WriteLine("The number of moves cannot be negative");
-                return Program.UsageError;
-            }
             QuitSignals.Handle();
             if (parsed.GetValue(store) is { Length: > 0 } path) return Run(path, parsed.GetValue(seed), count, Console.Out);
             string temporary = Path.Combine(Path.GetTempPath(), $"sudoku-soak-{parsed.GetValue(seed)}-{Environment.ProcessId}.db");
             try { return Run(temporary, parsed.GetValue(seed), count, Console.Out); }
             finally
             {
-                if (parsed.GetValue(keep)) Console.Out.WriteLine("store kept at " + temporary);
+                if (parsed.GetValue(keep)) Say(Console.Out, "store kept at " + temporary);
                 else RemoveStore(temporary);
             }
         });
@@ -234,9 +229,17 @@ public static class SoakMode
         else host.Frame();
     }
 
-    private static void Say(TextWriter output, string line)
+    /// <summary>One line out at once; once nobody reads any more, the run ends as on a quit signal, everything saved.</summary>
+    public static void Say(TextWriter output, string line)
     {
-        output.WriteLine(line);
-        output.Flush();
+        try
+        {
+            output.WriteLine(line);
+            output.Flush();
+        }
+        catch (OutputClosedException)
+        {
+            Application.Quit();
+        }
     }
 }

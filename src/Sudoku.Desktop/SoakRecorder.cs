@@ -37,7 +37,6 @@ public sealed class SoakRecorder : Component
         lastDigest[slot] = digest;
         Moves++;
         int filled = Preferences.GetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag));
-        output.WriteLine($"move {Moves} slot {slot} filled {filled} digest {digest}");
-        output.Flush();
+        SoakMode.Say(output, $"move {Moves} slot {slot} filled {filled} digest {digest}");
     }
 }

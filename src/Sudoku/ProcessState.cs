@@ -1,5 +1,6 @@
 using Sudoku.Appearance;
 using Sudoku.Construction;
+using Sudoku.Gameplay;
 using Sudoku.Menus;
 using Sudoku.Persistence;
 using Sudoku.Platform;
@@ -28,5 +29,6 @@ public static class ProcessState
         ValuesGenerator.ClearStressTestResults();
         SaveAndLoad.ResetStoreArrival();
         ColorSchemes.Reset();
+        CustomPuzzle.Pending = null;
     }
 }

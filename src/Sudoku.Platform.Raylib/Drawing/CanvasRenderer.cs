@@ -154,12 +154,18 @@ internal sealed class CanvasRenderer(FontCache fonts) : IDisposable
     {
         var rect = mapping.CanvasToWindow(visit.Object.Layout!.Rect);
         var fill = Color.Clear;
-        float radius = 0f;
+        var rimColor = Color.Clear;
+        float radius = 0f, rim = 0f;
         if (visit.Object.GetComponent<Image>() is { } image && !rect.IsEmpty)
         {
             var color = tintedBy.TryGetValue(image, out var button) ? image.Color * button.Tint : image.Color;
             fill = color.WithAlpha(color.A * visit.Alpha);
             radius = image.CornerRadius * mapping.Scale;
+            if (image.RimWidth > 0f && image.RimColor.A > 0f)
+            {
+                rim = image.RimWidth * mapping.Scale;
+                rimColor = image.RimColor.WithAlpha(image.RimColor.A * visit.Alpha);
+            }
         }
         string text = "";
         var textColor = Color.Clear;
@@ -171,21 +177,35 @@ internal sealed class CanvasRenderer(FontCache fonts) : IDisposable
             textColor = label.Color.WithAlpha(label.Color.A * visit.Alpha);
             pixelSize = (int)MathF.Round(label.FontSize * mapping.Scale);
         }
-        if (ColorConversion.ToRaylib(fill).A == 0 && (pixelSize < 1 || ColorConversion.ToRaylib(textColor).A == 0)) return;
-        current.Add(new DrawItem(rect, visit.Clip, fill, radius, text, textColor, pixelSize, label?.Bold ?? false,
+        if (ColorConversion.ToRaylib(fill).A == 0 && ColorConversion.ToRaylib(rimColor).A == 0
+            && (pixelSize < 1 || ColorConversion.ToRaylib(textColor).A == 0)) return;
+        current.Add(new DrawItem(rect, visit.Clip, fill, radius, rim, rimColor, text, textColor, pixelSize, label?.Bold ?? false,
             label?.Alignment ?? TextAlignment.Center));
     }
 
+    /// <summary>The fill, or with a rim: the rim's colour over the whole shape, then the fill inset by the rim's width.</summary>
     private void DrawImage(in DrawItem item)
     {
         var fill = ColorConversion.ToRaylib(item.Fill);
-        if (fill.A == 0) return;
+        var rim = ColorConversion.ToRaylib(item.RimColor);
+        if (fill.A == 0 && rim.A == 0) return;
         ShareTextureWithText();
-        var rect = item.Rect;
+        if (rim.A == 0)
+        {
+            DrawShape(item.Rect, item.Radius, fill);
+            return;
+        }
+        DrawShape(item.Rect, item.Radius, rim);
+        var inner = item.Rect.Grow(-item.RimWidth);
+        if (fill.A > 0 && !inner.IsEmpty) DrawShape(inner, Math.Max(0f, item.Radius - item.RimWidth), fill);
+    }
+
+    private void DrawShape(PixelRect rect, float radius, RColor fill)
+    {
         var rec = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
-        if (item.Radius < 0.5f) Raylib.DrawRectangleRec(rec, fill);
-        else if (shader is null) Raylib.DrawRectangleRounded(rec, Math.Min(1f, 2f * item.Radius / Math.Min(rect.Width, rect.Height)), 0, fill);
-        else DrawSmoothRounded(rect, item.Radius, fill);
+        if (radius < 0.5f) Raylib.DrawRectangleRec(rec, fill);
+        else if (shader is null) Raylib.DrawRectangleRounded(rec, Math.Min(1f, 2f * radius / Math.Min(rect.Width, rect.Height)), 0, fill);
+        else DrawSmoothRounded(rect, radius, fill);
     }
 
     /// <summary>

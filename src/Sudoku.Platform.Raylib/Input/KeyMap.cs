@@ -23,6 +23,8 @@ internal static class KeyMap
             KeyboardKey.Enter or KeyboardKey.KpEnter => KeyCode.Enter,
             KeyboardKey.Space => KeyCode.Space,
             KeyboardKey.Tab => KeyCode.Tab,
+            KeyboardKey.Slash => KeyCode.Slash,
+            KeyboardKey.F1 => KeyCode.F1,
             _ => KeyCode.None,
         };
     }

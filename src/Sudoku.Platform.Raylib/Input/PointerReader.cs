@@ -16,7 +16,7 @@ internal sealed class PointerReader
     public void Read(MouseState mouse, IReadOnlyList<QueuedInput> queued, CanvasMapping mapping, Host host)
     {
         foreach (var input in queued)
-            if (!input.Key) Queued(input, mapping, host);
+            if (!input.IsKey) Queued(input, mapping, host);
         Settle(mouse, mapping, host);
     }
 

@@ -8,7 +8,10 @@ namespace Sudoku.Platform.Raylib;
 /// arrives (or a time runs out), and the left button's presses and releases as they were
 /// queued, between the key presses. Raylib keeps only the button's state at each poll, so a
 /// press and its release read in one poll would be lost, and its keys come apart from the
-/// clicks; reading the queue first keeps both. The queue also tells
+/// clicks; reading the queue first keeps both. Key presses are taken from the queue here, with
+/// their modifiers: the toolkit under Raylib drops a press of a key that came in the same
+/// millisecond as the last press of that key, and reads the modifiers only as they are when it
+/// polls, so keys typed faster than that would be lost. The queue also tells
 /// when part of the window was uncovered and must be drawn again. None off X11.
 /// </summary>
 internal sealed unsafe class X11Events
@@ -25,19 +28,28 @@ internal sealed unsafe class X11Events
     private const int XOffset = 64;
     private const int YOffset = 68;
     private const int ButtonOffset = 84;
+    // and XKeyEvent its state and key code
+    private const int StateOffset = 80;
+    private const int KeycodeOffset = 84;
+    private const int KeycodeCount = 256;
 
     [ThreadStatic] private static List<QueuedInput>? scanning;
     [ThreadStatic] private static bool exposed;
+    // the platform's key for each X key code, read once: the predicates may not call into the display
+    [ThreadStatic] private static KeyCode[]? keys;
 
     private readonly nint display;
     private readonly int descriptor;
     private readonly delegate* unmanaged<nint, int, int> eventsQueued;
     private readonly delegate* unmanaged<nint, nint, delegate* unmanaged<nint, nint, nint, int>, nint, int> checkIfEvent;
 
-    private X11Events(nint display, int descriptor, nint queued, nint check)
+    private readonly KeyCode[] keyTable;
+
+    private X11Events(nint display, int descriptor, nint queued, nint check, KeyCode[] keyTable)
     {
         this.display = display;
         this.descriptor = descriptor;
+        this.keyTable = keyTable;
         eventsQueued = (delegate* unmanaged<nint, int, int>)queued;
         checkIfEvent = (delegate* unmanaged<nint, nint, delegate* unmanaged<nint, nint, nint, int>, nint, int>)check;
     }
@@ -50,12 +62,22 @@ internal sealed unsafe class X11Events
             || !NativeLibrary.TryLoad("libX11.so.6", out var x11)
             || !NativeLibrary.TryGetExport(x11, "XConnectionNumber", out var number)
             || !NativeLibrary.TryGetExport(x11, "XEventsQueued", out var queued)
-            || !NativeLibrary.TryGetExport(x11, "XCheckIfEvent", out var check))
+            || !NativeLibrary.TryGetExport(x11, "XCheckIfEvent", out var check)
+            || !NativeLibrary.TryGetExport(x11, "XkbKeycodeToKeysym", out var toKeysym))
             return null;
         nint display = ((delegate* unmanaged<nint>)current)();
         if (display == 0) return null;
         int descriptor = ((delegate* unmanaged<nint, int>)number)(display);
-        return descriptor < 0 ? null : new X11Events(display, descriptor, queued, check);
+        return descriptor < 0 ? null : new X11Events(display, descriptor, queued, check, KeyTable(display, toKeysym));
+    }
+
+    // each key code by the symbol of its first level, as an unshifted press gives it
+    private static KeyCode[] KeyTable(nint display, nint toKeysym)
+    {
+        var lookup = (delegate* unmanaged<nint, byte, int, int, nuint>)toKeysym;
+        var table = new KeyCode[KeycodeCount];
+        for (int code = 8; code < KeycodeCount; code++) table[code] = X11KeyMap.ToKeyCode(lookup(display, (byte)code, 0, 0));
+        return table;
     }
 
     /// <summary>Sleeps until input can be read or the seconds are over; true when input came.</summary>
@@ -68,8 +90,9 @@ internal sealed unsafe class X11Events
     }
 
     /// <summary>
-    /// Adds the left button's presses and releases and the key presses waiting in the queue,
-    /// oldest first, and leaves the queue as it was: the poll that follows reads them all again.
+    /// Adds the left button's presses and releases and the presses of the platform's keys waiting
+    /// in the queue, oldest first. The clicks stay in the queue, for the poll that follows; those
+    /// key presses are taken out, so it sees only the keys typed after this scan.
     /// True when the queue says part of the window was uncovered.
     /// </summary>
     public bool Scan(List<QueuedInput> edges)
@@ -77,9 +100,23 @@ internal sealed unsafe class X11Events
         // an XEvent is 24 longs
         byte* returned = stackalloc byte[192];
         scanning = edges;
+        keys = keyTable;
         exposed = false;
-        try { checkIfEvent(display, (nint)returned, &Look, 0); }
-        finally { scanning = null; }
+        int before = edges.Count;
+        try
+        {
+            checkIfEvent(display, (nint)returned, &Look, 0);
+            // the oldest key presses first, so exactly those just read go, not one typed since
+            int read = 0;
+            for (int i = before; i < edges.Count; i++)
+                if (edges[i].IsKey) read++;
+            for (int i = 0; i < read && checkIfEvent(display, (nint)returned, &IsPlatformKey, 0) != 0; i++) { }
+        }
+        finally
+        {
+            scanning = null;
+            keys = null;
+        }
         return exposed;
     }
 
@@ -88,11 +125,23 @@ internal sealed unsafe class X11Events
     {
         int type = *(int*)xEvent;
         if (type == Expose) exposed = true;
-        if (type == KeyPress) scanning?.Add(QueuedInput.KeyPress());
+        if (type == KeyPress && KeyOf(xEvent) is var key and not KeyCode.None)
+            scanning?.Add(QueuedInput.KeyPress(key, X11KeyMap.Modifiers(*(uint*)(xEvent + StateOffset))));
         if ((type == ButtonPress || type == ButtonRelease) && *(uint*)(xEvent + ButtonOffset) == LeftButton)
             scanning?.Add(new QueuedInput(new Vector2(*(int*)(xEvent + XOffset), *(int*)(xEvent + YOffset)), type == ButtonPress));
-        // never taken from the queue
+        // nothing is taken from the queue on this pass
         return 0;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int IsPlatformKey(nint display, nint xEvent, nint argument) =>
+        *(int*)xEvent == KeyPress && KeyOf(xEvent) != KeyCode.None ? 1 : 0;
+
+    // modifier keys and others the platform does not know are left to the toolkit
+    private static KeyCode KeyOf(nint xEvent)
+    {
+        uint code = *(uint*)(xEvent + KeycodeOffset);
+        return keys is { } table && code < table.Length ? table[code] : KeyCode.None;
     }
 
     [StructLayout(LayoutKind.Sequential)]

@@ -153,6 +153,8 @@ public sealed class RaylibWindow : IDisposable
         if (Host is not null) throw new InvalidOperationException("The window already runs a host");
         Host = host;
         SyncScreen();
+        // read on the frame's thread, the window's own
+        Clipboard.ReadWith(Raylib.GetClipboardText_);
     }
 
     /// <summary>A portrait 9:16 window taking most of the monitor's height, no taller than the canvas itself.</summary>
@@ -381,10 +383,11 @@ public sealed class RaylibWindow : IDisposable
     {
         foreach (var input in queued)
         {
-            if (!input.Key) pointer.Queued(input, Mapping, host);
-            else if (Raylib.GetKeyPressed() is var key and not 0) Key(host, key);
+            if (!input.IsKey) pointer.Queued(input, Mapping, host);
+            else host.Key(input.Key, input.Modifiers);
         }
-        // The key queue holds every press since the last poll, in order.
+        // Raylib's key queue holds the presses the display scan did not take, in order: all of
+        // them off X11, else only those typed since the scan.
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) Key(host, key);
         pointer.Settle(new MouseState(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.GetMouseWheelMove()), Mapping, host);
@@ -438,7 +441,6 @@ public sealed class RaylibWindow : IDisposable
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             canvasLayer.Show(width, height);
             Raylib.EndBlendMode();
-            DrawBars();
             if (capturePath is not null) captured = Capture(capturePath);
         }
         finally
@@ -471,20 +473,6 @@ public sealed class RaylibWindow : IDisposable
             Raylib.EndBlendMode();
         }
         finally { canvasLayer.End(); }
-    }
-
-    /// <summary>Black bars where the window's shape leaves room beside or above the canvas.</summary>
-    private void DrawBars()
-    {
-        var area = Mapping.CanvasArea;
-        int w = Mapping.WindowWidth, h = Mapping.WindowHeight;
-        int left = (int)MathF.Floor(area.X), right = (int)MathF.Ceiling(area.Right);
-        int top = (int)MathF.Floor(area.Y), bottom = (int)MathF.Ceiling(area.Bottom);
-        var black = Raylib_cs.Color.Black;
-        if (left > 0) Raylib.DrawRectangle(0, 0, left, h, black);
-        if (right < w) Raylib.DrawRectangle(right, 0, w - right, h, black);
-        if (top > 0) Raylib.DrawRectangle(0, 0, w, top, black);
-        if (bottom < h) Raylib.DrawRectangle(0, bottom, w, h - bottom, black);
     }
 
     /// <summary>Reads back what was drawn so far in this frame and writes it as a PNG, whole or not at all.</summary>

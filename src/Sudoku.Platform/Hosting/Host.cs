@@ -25,6 +25,7 @@ public class Host
         World.Reset();
         Time.Reset();
         Input.Reset();
+        Clipboard.Reset();
         Application.Reset();
         Screen.Reset();
         SceneManager.Reset();

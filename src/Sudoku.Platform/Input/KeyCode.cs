@@ -7,4 +7,7 @@ public enum KeyCode
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Up, Down, Left, Right,
     Backspace, Delete, Escape, Enter, Space, Tab,
+    /// <summary>The key that gives "?" with Shift.</summary>
+    Slash,
+    F1,
 }

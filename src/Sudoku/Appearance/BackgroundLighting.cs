@@ -5,8 +5,9 @@ using Sudoku.Shared;
 namespace Sudoku.Appearance;
 
 /// <summary>
-/// One group of backdrop lights, cloned from a template at random positions. Built once,
-/// when created or at the first intensity change, whichever comes first.
+/// One group of backdrop lights, cloned from a template at random positions, spread across
+/// the window's width as it is when they are made (wider than a portrait window, wider
+/// apart). Built once, when created or at the first intensity change, whichever comes first.
 /// </summary>
 public sealed class BackgroundLighting : Component
 {
@@ -31,6 +32,12 @@ public sealed class BackgroundLighting : Component
         foreach (var light in lightControllers) light.SetLightIntensity(intensity);
     }
 
+    /// <summary>How much wider than a portrait (9:16) window the window is; 1 for portrait and taller ones.</summary>
+    public static float Widening() =>
+        Screen.Height <= 0 ? 1f : Math.Max(1f, Screen.Width / (float)Screen.Height / PortraitAspect);
+
+    private const float PortraitAspect = 9f / 16f;
+
     private void CreateLights()
     {
         GlobalData.Initialize();
@@ -54,7 +61,7 @@ public sealed class BackgroundLighting : Component
                 break;
             }
             lightControllers.Add(light);
-            light.SetPosition(UtilityFunctions.RandomVector3(rangeX, rangeY, rangeZ));
+            light.SetPosition(UtilityFunctions.RandomVector3(rangeX * Widening(), rangeY, rangeZ));
         }
         referenceLightParent.SetActive(false);
         initialized = true;

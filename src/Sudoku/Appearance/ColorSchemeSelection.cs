@@ -68,6 +68,21 @@ public sealed class ColorSchemeSelection : Component
         GlideTo(top, opening > 0f ? Math.Max(scrollSpeedOnClosing, distance / opening) : scrollSpeedOnClosing);
     }
 
+    public bool IsExpanded => expanded;
+
+    /// <summary>
+    /// Makes the previous (-1) or next (+1) scheme the player's, going round, with the colour at
+    /// the same place in it; the picker closes onto it.
+    /// </summary>
+    public void Step(int direction)
+    {
+        int scheme = ((Preferences.GetInt(GlobalData.colorSchemeTag) + direction) % ColorSchemes.numSchemes + ColorSchemes.numSchemes)
+                     % ColorSchemes.numSchemes;
+        ColorCorrector.Refresh(scheme, Preferences.GetInt(GlobalData.colorIndexInColorSchemeTag));
+        Rearrange();
+        CloseExpandView();
+    }
+
     /// <summary>Closes an open picker; a closed one glides back onto the current row, which a tap may just have changed.</summary>
     public void CloseExpandView()
     {

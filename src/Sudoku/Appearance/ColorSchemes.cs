@@ -71,6 +71,15 @@ public static class ColorSchemes
         (248, 184, 80), (150, 190, 240), (152, 64, 80), (48, 24, 64),
     ];
 
+    // Cells of the selected cell's row, column and box: the scheme's index 1, except where that
+    // sits too close to the plain cell colour to be seen (1.3:1 at least); the digits and
+    // error colours still read on it.
+    private static readonly (int R, int G, int B)[] litCell =
+    [
+        (161, 191, 226), (245, 165, 125), (2, 195, 154), (48, 91, 24), (107, 5, 4),
+        (92, 38, 76), (35, 52, 109), (245, 185, 145), (209, 85, 85),
+    ];
+
     /// <summary>The five colours of a scheme on the 0 to 1 scale, in a new list; null (and an error line) for an unknown scheme.</summary>
     public static List<Color>? GetColorScheme(int index)
     {
@@ -123,6 +132,9 @@ public static class ColorSchemes
     public static Color GetConflictColor(int scheme, bool lit) =>
         Role(lit ? conflictOnLitCell : conflictOnPlainCell, scheme);
 
+    /// <summary>The colour of the cells lit with the selected cell (its row, column and box); an unknown scheme gives the default one's after its error line.</summary>
+    public static Color GetLitCellColor(int scheme) => Role(litCell, scheme);
+
     /// <summary>The colour of a digit the player entered or a hint gave; an unknown scheme gives the default one's after its error line.</summary>
     public static Color GetEnteredDigitColor(int scheme) => Role(enteredDigit, scheme);
 
@@ -136,6 +148,17 @@ public static class ColorSchemes
         var (r, g, b) = perScheme[scheme];
         return new Color(r / 255f, g / 255f, b / 255f, 1f);
     }
+
+    /// <summary>The contrast ratio of two colours (1 for equal ones, 21 for black on white), from their relative luminance as the web's accessibility guidelines measure it.</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        float la = RelativeLuminance(a), lb = RelativeLuminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float RelativeLuminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+
+    private static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
 
     /// <summary>A new list with every colour converted from 0-255 to 0-1; the given list is left alone.</summary>
     public static List<Color> SetRGBAToPercent(List<Color> colors) => colors.Select(SetRGBAToPercent).ToList();

@@ -46,7 +46,7 @@ public class Cell : Component
         data.listener = listener;
         data.originalTextColor = mainText.Color;
         data.originalButtonNormalColor = button.Colors.NormalColor;
-        data.originalButtonHighlightedColor = button.Colors.HighlightedColor;
+        data.originalButtonHighlightedColor = ColorSchemes.GetLitCellColor(Preferences.GetInt(GlobalData.colorSchemeTag));
         UnHighlight();
         if (listener.CellNumberOf(this) is int number) Bind(listener.Board, number);
     }

@@ -17,7 +17,7 @@ public sealed class CellData
     public Color originalTextColor;
     public Color originalButtonNormalColor;
 
-    /// <summary>The block's own highlighted colour, kept because hovering a cell is shown in its state colour.</summary>
+    /// <summary>The scheme's colour for a lit row, column and box, kept because hovering a cell is shown in its state colour.</summary>
     public Color originalButtonHighlightedColor;
 
     /// <summary>Highlighted or selected: the cell shows another colour than its own.</summary>

@@ -40,6 +40,38 @@ public sealed class SudokuGenerator : Component
         return loadNum == -1 ? CreateNewSudoku(cells) : Load(loadNum, cells);
     }
 
+    /// <summary>
+    /// A game on the player's own puzzle: the givens (reading order, 0 empty) fixed on a fresh
+    /// board, with the solution and difficulty found for them; none when the board cannot be built.
+    /// </summary>
+    public GameState? Create(IReadOnlyList<int> givens, List<List<int>> solution, int difficulty)
+    {
+        if (visualCellGenerator is null)
+        {
+            Log.Error("No board layout for the board assembly");
+            return null;
+        }
+        int size = Preferences.GetInt(GlobalData.sudokuSizeTag);
+        if (givens.Count != size * size)
+        {
+            Log.Error("A puzzle of " + InvariantNumbers.Text(givens.Count) + " cells does not fit the board");
+            return null;
+        }
+        if (cells is not null) DestroyInterface();
+        cells = GetCellsFromSceneObjects(CreateVisuals(size));
+        if (cells.Count == 0 || !cells.TrueForAll(row => row.TrueForAll(cell => cell is not null))) return null;
+        SetupCells(cells);
+        var board = cells[0][0].GetCellListener()!.Board;
+        for (int cell = 0; cell < givens.Count; cell++)
+        {
+            if (givens[cell] == 0) continue;
+            board.Fill(cell, givens[cell]);
+            board.SetFixed(cell);
+        }
+        cells[0][0].GetCellListener()!.DrawAll();
+        return new GameState(cells, difficulty, solution) { custom = true };
+    }
+
     /// <summary>The keypad first, then the cells; the cell objects are the result.</summary>
     public List<SceneObject> CreateVisuals(int size)
     {

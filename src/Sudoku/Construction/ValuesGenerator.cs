@@ -118,6 +118,19 @@ public sealed class ValuesGenerator
         return false;
     }
 
+    /// <summary>
+    /// How many completions the board has: 0, 1, or 2 for two or more (the search stops at the
+    /// second). The board is left as it was. Its values must not clash already: a full board
+    /// is counted as it stands.
+    /// </summary>
+    public int CountSolutions()
+    {
+        numSolutions = 0;
+        Recursive(board.GetEmptyCells(), solveKeyword);
+        forceQuitRecursion = false;
+        return numSolutions;
+    }
+
     /// <summary>A complete board: counting stops at the second completion, uniqueness is all it asks.</summary>
     public void InitialCheck(string type)
     {

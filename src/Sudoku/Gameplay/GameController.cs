@@ -39,7 +39,13 @@ public sealed class GameController : Component
     /// <summary>The game was solved before this scene opened it: it is shown, but neither saved nor counted again.</summary>
     internal bool reopenedSolved;
 
+    /// <summary>The game is not counted as started yet: that waits for its first move.</summary>
+    internal bool startUncounted;
+
     private GameSaver saver = new();
+
+    /// <summary>Whether the solve just made set the best time at its difficulty.</summary>
+    public bool NewBestTime { get; private set; }
 
     protected override void OnCreate() => StartUp();
 
@@ -48,6 +54,7 @@ public sealed class GameController : Component
         // without a game the scene's wiring failed and was reported at start-up
         if (gameState is null) return;
         SavingProtocol();
+        CountStartAtFirstMove();
         CheckVictory();
     }
 
@@ -120,8 +127,14 @@ public sealed class GameController : Component
             Log.Error("Game controller is missing a part of the game scene: " + string.Join(", ", MissingParts()));
             return;
         }
-        if (GlobalData.loadGameFlag) gameState = sudokuGenerator.Create(GlobalData.loadGameNum);
-        bool isNew = gameState is null;
+        if (CustomPuzzle.TakePending() is { } custom)
+        {
+            // the player's own puzzle opens as a new game, whatever the list chose before
+            GlobalData.loadGameFlag = false;
+            gameState = sudokuGenerator.Create(custom.BoardGivens, custom.Solution, custom.Difficulty);
+        }
+        else if (GlobalData.loadGameFlag) gameState = sudokuGenerator.Create(GlobalData.loadGameNum);
+        bool isNew = gameState is null || gameState.custom;
         if (gameState is null)
         {
             gameState = sudokuGenerator.Create(-1);
@@ -130,7 +143,6 @@ public sealed class GameController : Component
                 gameState.saveNum = SaveAndLoad.GetStandInSaveNum(GlobalData.loadGameNum);
         }
         if (gameState is null) return;
-        CountStart(isNew, standIn: isNew && GlobalData.loadGameFlag);
         var time = new PlayTime(gameState.time);
         controller.Initialize(gameState.cells, gameState.solution, gameState.numbersInserted, gameState.gamePlayData, time);
         saver = new GameSaver();
@@ -139,6 +151,7 @@ public sealed class GameController : Component
             controller.SetHistory(MoveHistory.Load(gameState.saveNum, game.Board, game.Side));
             saver.Loaded(gameState);
         }
+        CountStart(isNew, standIn: isNew && GlobalData.loadGameFlag, controller.GetHistory());
         GlobalData.loadGameFlag = false;
         UI_Controller.SetGameState(gameState);
         clock.Use(time);
@@ -175,8 +188,10 @@ public sealed class GameController : Component
         if (!reopenedSolved)
         {
             SaveChanges();
-            GameStatistics.RecordSolve(game.difficulty, game.saveNum, game.time.value,
-                game.gamePlayData.hints == 0 && game.gamePlayData.checks == 0);
+            // the player's own puzzles stay out of the figures of the generated ones
+            if (!game.custom)
+                NewBestTime = GameStatistics.RecordSolve(game.difficulty, game.saveNum, game.time.value,
+                    game.gamePlayData.hints == 0 && game.gamePlayData.checks == 0);
         }
         // the full save holds the final time already
         clock.toSave = false;
@@ -186,18 +201,31 @@ public sealed class GameController : Component
     }
 
     /// <summary>
-    /// A new game counts as started and, unless it stands in for a refused save (whose keys
-    /// are logged already), says so if it takes a saved game's slot. A reopened game does not
-    /// count; one already solved keeps its save as it is, so the list keeps its date and place.
+    /// A new game counts as started at its first move, so one opened and left untouched costs
+    /// the statistics nothing; so does a reopened game in which no move was ever made. A new
+    /// game, unless it stands in for a refused save (whose keys are logged already), says so if
+    /// it takes a saved game's slot. One already solved keeps its save as it is, so the list
+    /// keeps its date and place.
     /// </summary>
-    private void CountStart(bool isNew, bool standIn)
+    private void CountStart(bool isNew, bool standIn, MoveHistory history)
     {
         var game = gameState!;
         reopenedSolved = !isNew && SaveAndLoad.IsSolved(game.saveNum);
         if (reopenedSolved) controller!.toSave = false;
-        if (!isNew) return;
-        if (!standIn) SaveAndLoad.ReportIfReplacing(game.saveNum);
-        GameStatistics.RecordStart(game.difficulty, game.saveNum);
+        startUncounted = !reopenedSolved && !game.custom && history.Count == 0 && (isNew || Untouched(game));
+        if (isNew && !standIn) SaveAndLoad.ReportIfReplacing(game.saveNum);
+    }
+
+    // only the clues on the board and no aid used: what a game left before its first move holds
+    private static bool Untouched(GameState game) =>
+        game.gamePlayData.ToString() == new GamePlayData().ToString()
+        && game.cells.TrueForAll(row => row.TrueForAll(cell => cell.IsFixed() || (cell.IsEmpty() && cell.GetNotes().Length == 0)));
+
+    private void CountStartAtFirstMove()
+    {
+        if (!startUncounted || controller!.GetHistory().Count == 0) return;
+        startUncounted = false;
+        GameStatistics.RecordStart(gameState!.difficulty, gameState.saveNum);
     }
 
     private void LoadScene(string scene)

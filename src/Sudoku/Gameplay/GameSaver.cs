@@ -18,6 +18,7 @@ public sealed class GameSaver
     private string counters = "";
     private string date = "";
     private string sortingDate = "";
+    private string hinted = "";
 
     /// <summary>The game was read from its slot just now: the slot holds what the game holds.</summary>
     public void Loaded(GameState state)
@@ -28,6 +29,7 @@ public sealed class GameSaver
         counters = state.gamePlayData.ToString();
         date = Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.dateTag));
         sortingDate = Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag));
+        hinted = SaveAndLoad.StoredHintedText(slot);
     }
 
     /// <summary>Every summary key and every cell, then the history.</summary>
@@ -40,6 +42,7 @@ public sealed class GameSaver
         time = state.time.value;
         filled = state.numbersInserted.value;
         counters = state.gamePlayData.ToString();
+        hinted = SaveAndLoad.HintedText(state.cells);
         (date, sortingDate) = (Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.dateTag)),
             Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag)));
         game?.History.Save(state.saveNum);
@@ -62,6 +65,8 @@ public sealed class GameSaver
         if (nowSorting != sortingDate) SaveAndLoad.SaveSortingDate(slot, sortingDate = nowSorting);
         string nowCounters = state.gamePlayData.ToString();
         if (nowCounters != counters) SaveAndLoad.SaveGamePlayData(slot, counters = nowCounters);
+        string nowHinted = SaveAndLoad.HintedText(state.cells);
+        if (nowHinted != hinted) SaveAndLoad.SaveHinted(slot, hinted = nowHinted);
         game.History.Save(slot);
     }
 

@@ -1,12 +1,16 @@
+using Sudoku.Menus;
 using Sudoku.Platform;
 
 namespace Sudoku.Gameplay;
 
 /// <summary>
-/// Desktop keys, through the same operations as the taps: arrows move the selection,
-/// 1 to 9 act as the keypad, N flips note mode, Backspace/Delete clear, H hint, C check,
-/// F fills in the notes, E explains the next step, Ctrl+Z undo, Ctrl+Y or Ctrl+Shift+Z redo, P pause, Escape back to the menu. While paused
-/// a key only resumes. Sits on the object of the input controller and its router.
+/// Desktop keys, through the same operations as the taps: the arrows move the selection while
+/// the focus is on the board, 1 to 9 enter the number in the selected cell (with Shift or Ctrl:
+/// toggle that note, whatever the note mode), N flips note mode, Backspace/Delete clear, D takes
+/// the smallest note, H hint, C check, F fills in the notes, E explains the next step, W rewinds,
+/// R twice resets, Ctrl+Z undo, Ctrl+Y or Ctrl+Shift+Z redo, P pause, Escape back to the menu.
+/// While paused a key only resumes; while the key card shows, the keys are its own. Sits on the
+/// object of the input controller.
 /// </summary>
 public sealed class KeyboardInput : Component
 {
@@ -17,14 +21,18 @@ public sealed class KeyboardInput : Component
 
     public GamePause? pause;
 
+    /// <summary>The Reset tool: R works it as a tap does, so it takes two.</summary>
+    public Button? resetButton;
+
+    /// <summary>The screen's focus: the arrows move the selection only while it is on the board.</summary>
+    public KeyboardFocus? focus;
+
     private SudokuController? controller;
-    private CellController? router;
 
     protected override void OnStart()
     {
         controller = GetComponent<SudokuController>();
-        router = GetComponent<CellController>();
-        if (controller is null || router is null) Log.Error("No sudoku controller found for the keyboard");
+        if (controller is null) Log.Error("No sudoku controller found for the keyboard");
         if (gameController is null) Log.Error("No game controller for the keyboard");
     }
 
@@ -35,11 +43,16 @@ public sealed class KeyboardInput : Component
         for (int i = 0; i < presses.Count; i++)
         {
             var press = presses[i];
+            // the key card has these keys
+            if (focus?.help is { HoldsKeys: true }) continue;
             if (pause is { IsPaused: true } && press.Key != KeyCode.Escape) pause.Resume();
+            else if (IsDigit(press.Key) && (press.Control || press.Shift)) controller?.ToggleNoteInActiveCell(press.Key - KeyCode.Digit0);
             else if (press.Control) Shortcut(press);
             else Handle(press.Key);
         }
     }
+
+    private static bool IsDigit(KeyCode key) => key is >= KeyCode.Digit1 and <= KeyCode.Digit9;
 
     // Other keys with Control held do nothing: Ctrl+C is no check.
     private void Shortcut(KeyPress press)
@@ -54,24 +67,31 @@ public sealed class KeyboardInput : Component
 
     private void Handle(KeyCode key)
     {
-        if (controller is null || router is null) return;
+        if (controller is null) return;
         switch (key)
         {
+            case KeyCode.Up or KeyCode.Down or KeyCode.Left or KeyCode.Right when !ArrowsOnBoard(): break;
             case KeyCode.Up: Move(1, 0); break;
             case KeyCode.Down: Move(-1, 0); break;
             case KeyCode.Left: Move(0, -1); break;
             case KeyCode.Right: Move(0, 1); break;
-            case >= KeyCode.Digit1 and <= KeyCode.Digit9: router.SetValueInActive(key - KeyCode.Digit0); break;
+            // into the selected cell even with number first: the arrows chose it
+            case var digit when IsDigit(digit): controller.SetNumberInActiveCell(digit - KeyCode.Digit0); break;
             case KeyCode.N: FlipNoteMode(); break;
             case KeyCode.Backspace or KeyCode.Delete: controller.ClearActiveCell(); break;
             case KeyCode.H: gameController?.GetHint(); break;
             case KeyCode.C: gameController?.CheckWrongCells(); break;
             case KeyCode.F: gameController?.FillNotes(); break;
             case KeyCode.E: gameController?.Explain(); break;
+            case KeyCode.W: gameController?.BackToLastRightBoard(); break;
+            case KeyCode.R: resetButton?.Click(); break;
+            case KeyCode.D: controller.SetFirstNoteAsValue(); break;
             case KeyCode.P: pause?.Pause(); break;
             case KeyCode.Escape: gameController?.BackToMenu(); break;
         }
     }
+
+    private bool ArrowsOnBoard() => focus?.Current is not { } stop || stop.KeepsArrows;
 
     /// <summary>Row 0 is the lowest on the screen, so up is the next row; the edges hold.</summary>
     private void Move(int rows, int columns)

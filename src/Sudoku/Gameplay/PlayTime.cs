@@ -22,9 +22,13 @@ public sealed class PlayTime(FloatingPoint seconds)
 
     public bool Frozen { get; set; }
 
+    /// <summary>Raised with each penalty as it is charged, so the screen can show it.</summary>
+    public event Action<float>? Charged;
+
     /// <summary>Adds a penalty spread over about one second of frames at the current frame rate.</summary>
     public void AddPenalty(float value)
     {
+        Charged?.Invoke(value);
         // a remainder below zero from the last penalty is deducted here
         Pending += value;
         Step = Pending * Time.DeltaTime / spreadSeconds;

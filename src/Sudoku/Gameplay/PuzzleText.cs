@@ -13,10 +13,11 @@ public static class PuzzleText
     public static bool TryParse(string line, out int[] values, out string error)
     {
         values = new int[Length];
-        string text = line.Trim().Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
+        var words = line.Trim().Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries);
+        string text = words.FirstOrDefault() ?? "";
         if (text.Length != Length)
         {
-            error = $"expected {Length} characters, found {text.Length}";
+            error = $"expected {Length} characters, found {text.Length} ({Shown(text, more: words.Length > 1)})";
             return false;
         }
         for (int i = 0; i < Length; i++)
@@ -39,5 +40,14 @@ public static class PuzzleText
             }
         error = "";
         return true;
+    }
+
+    // what the reader sees of a word of the wrong length; a long one is shown by its start
+    private const int ShownCharacters = 20;
+
+    private static string Shown(string word, bool more)
+    {
+        string shown = "\"" + (word.Length <= ShownCharacters ? word : word[..ShownCharacters] + "...") + "\"";
+        return more ? shown + " before the first space; a puzzle is one word" : shown;
     }
 }

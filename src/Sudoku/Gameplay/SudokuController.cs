@@ -134,6 +134,15 @@ public sealed class SudokuController : Component
 
     public void SetNoteMode(bool value) => noteMode = value;
 
+    /// <summary>Toggles a note in the selected cell whatever the note mode: one move, as a note toggle in note mode is.</summary>
+    public bool ToggleNoteInActiveCell(int value)
+    {
+        bool mode = noteMode;
+        noteMode = true;
+        try { return SetNumberInActiveCell(value); }
+        finally { noteMode = mode; }
+    }
+
     /// <summary>Counts a check and shows every wrong value in the error colour; works after victory too.</summary>
     public void CheckWrongCells()
     {

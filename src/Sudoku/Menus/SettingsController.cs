@@ -27,5 +27,11 @@ public sealed class SettingsController : Component
         Preferences.SetInt(GlobalData.markConflictsTag, state ? 1 : 0);
     }
 
+    public void ToggleNumberFirst(bool state)
+    {
+        GlobalData.numberFirst = state;
+        Preferences.SetInt(GlobalData.numberFirstTag, state ? 1 : 0);
+    }
+
     public void ToggleDebugDisplay(bool state) => DontDestroyUI.ToggleActive(state);
 }

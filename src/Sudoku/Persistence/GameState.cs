@@ -23,6 +23,9 @@ public sealed class GameState
     public int difficulty;
     public int saveNum;
 
+    /// <summary>The player's own puzzle: shown as "Custom", its difficulty only the nearest the grader gives, kept out of the statistics.</summary>
+    public bool custom;
+
     /// <summary>A new game: counts its clues and takes the next free save slot.</summary>
     public GameState(List<List<Cell>> cells, int difficulty, List<List<int>> solution)
     {

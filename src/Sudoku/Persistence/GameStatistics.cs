@@ -48,12 +48,16 @@ public static class GameStatistics
         WriteCounters((GlobalData.DIFFICULTIES)difficulty, statistics);
     }
 
-    /// <summary>A game solved for the first time, in the time it took and with or without a hint or check.</summary>
-    public static void RecordSolve(int difficulty, int slot, float time, bool withoutAids)
+    /// <summary>
+    /// A game solved for the first time, in the time it took and with or without a hint or check.
+    /// True when the time is the best at its difficulty: the first solve there, or faster than any before.
+    /// </summary>
+    public static bool RecordSolve(int difficulty, int slot, float time, bool withoutAids)
     {
-        if (!IsKnown(difficulty)) return;
+        if (!IsKnown(difficulty)) return false;
         var level = (GlobalData.DIFFICULTIES)difficulty;
         var statistics = Read(level);
+        bool best = statistics.solved == 0 || time < statistics.bestTime;
         statistics.bestTime = statistics.solved == 0 ? time : Math.Min(statistics.bestTime, time);
         statistics.solved++;
         // a game started before the statistics were kept, or before a reset, counts as started too
@@ -66,6 +70,7 @@ public static class GameStatistics
         if (statistics.lastTimes.Count > keptTimes) statistics.lastTimes.RemoveRange(0, statistics.lastTimes.Count - keptTimes);
         WriteCounters(level, statistics);
         Preferences.SetString(TimesKey(level), statistics.TimesText());
+        return best;
     }
 
     /// <summary>Forgets every statistic of every difficulty; the saved games stay.</summary>

@@ -38,7 +38,7 @@ public static partial class SaveAndLoad
     }
 
     /// <summary>
-    /// Save number, display date, difficulty name, time text, progress: 3,14:02 05/06,Medium,12:7,52 / 81.
+    /// Save number, display date, difficulty name ("Custom" for the player's own puzzle), time text, progress: 3,14:02 05/06,Medium,12:7,52 / 81.
     /// Reads only typed values, so a damaged slot shows what it holds (missing keys as 0).
     /// </summary>
     public static string LoadInfo(string loadNum)
@@ -49,7 +49,8 @@ public static partial class SaveAndLoad
         int numbersInserted = Preferences.GetInt(SaveKey(loadNum, numbersInsertedTag));
         int size = Preferences.GetInt(SaveKey(loadNum, sudokuSizeTag));
         string progress = InvariantNumbers.Text(numbersInserted) + " / " + InvariantNumbers.Text(size * size);
-        return string.Join(separator, loadNum, date, DifficultyName(difficulty),
+        string name = Preferences.GetInt(SaveKey(loadNum, customTag)) == 1 ? customName : DifficultyName(difficulty);
+        return string.Join(separator, loadNum, date, name,
             UtilityFunctions.ConvertToMinSec(time), progress);
     }
 

@@ -20,8 +20,10 @@ public static partial class SaveAndLoad
         var rawCellData = LoadCellDatas(loadNum);
         if (rawCellData is null || !CountsItsCells(loadNum, info.numbersInserted, rawCellData)
             || !FixedCellsAgree(loadNum, solution, rawCellData)) return null;
-        return new GameState(cells, info.difficulty, info.solution, info.time, info.numbersInserted,
-            info.gamePlayData, rawCellData, loadNum);
+        var game = new GameState(cells, info.difficulty, info.solution, info.time, info.numbersInserted,
+            info.gamePlayData, rawCellData, loadNum) { custom = IsCustom(loadNum) };
+        LoadHinted(loadNum, cells);
+        return game;
     }
 
     /// <summary>

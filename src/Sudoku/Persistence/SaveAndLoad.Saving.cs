@@ -13,8 +13,24 @@ public static partial class SaveAndLoad
         if (slotsToMove.Remove(gameState.saveNum)) gameState.saveNum = GetNextSaveNum();
         SaveInfo(gameState.saveNum, gameState.difficulty, gameState.SolutionAsString(), gameState.time.value,
             gameState.numbersInserted.value, gameState.cells.Count, gameState.gamePlayData);
+        SaveCustomMark(gameState.saveNum, gameState.custom);
         SaveCells(gameState.saveNum, gameState.cells);
+        SaveHinted(gameState.saveNum, HintedText(gameState.cells));
     }
+
+    /// <summary>
+    /// Marks the player's own puzzle; any other game's slot loses a mark left by the game it
+    /// replaces, and an older save, which never had one, gains no key.
+    /// </summary>
+    private static void SaveCustomMark(int saveNum, bool custom)
+    {
+        string key = SaveKey(saveNum, customTag);
+        if (custom) Preferences.SetInt(key, 1);
+        else if (Preferences.HasKey(key)) Preferences.DeleteKey(key);
+    }
+
+    /// <summary>Whether the slot holds the player's own puzzle.</summary>
+    public static bool IsCustom(int saveNum) => Preferences.GetInt(SaveKey(saveNum, customTag)) == 1;
 
     /// <summary>The summary keys; both dates come from one reading of the clock.</summary>
     public static void SaveInfo(int saveNum, int difficulty, string solution, float time, int numbersInserted,

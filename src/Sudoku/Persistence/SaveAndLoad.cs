@@ -24,6 +24,10 @@ public static partial class SaveAndLoad
     public const string sudokuSizeTag = "size";
     public const string solutionTag = "solution";
     public const string gamePlayDataTag = "gamePlayData";
+    /// <summary>1 on a slot holding the player's own puzzle; absent on every other.</summary>
+    public const string customTag = "custom";
+    /// <summary>What the top bar and the list show for the player's own puzzle instead of a difficulty.</summary>
+    public const string customName = "Custom";
 
     // the summary keys of a slot, in the order a full save writes them
     private static readonly string[] summaryTags =

@@ -33,6 +33,7 @@ public static class CommonDesign
     // beside the back button where a screen has one, a second line growing it both ways.
     private const float BannerShownY = TopBarY;
     private const float BannerHiddenY = 1160f;
+    private const float BannerTopMargin = 4f;
     private const float BannerWidth = 900f;
     private const float BannerGap = 20f;
     private const float BackX = -405f;
@@ -148,6 +149,7 @@ public static class CommonDesign
         var node = Node(parent, name, x, y, width, height);
         var button = MakeButton(node, Math.Min(36f, height / 2f));
         FillLabel(node, "Label", text, fontSize, 12f);
+        RimOnHover(button);
         return button;
     }
 
@@ -158,6 +160,14 @@ public static class CommonDesign
         var button = node.AddComponent<Button>();
         Theme.Button(button);
         return button;
+    }
+
+    /// <summary>Rims the button in the text colour while the pointer rests on it.</summary>
+    public static HoverRim RimOnHover(Button button)
+    {
+        var rim = button.SceneObject.AddComponent<HoverRim>();
+        rim.button = button;
+        return rim;
     }
 
     /// <summary>Makes a button leave the scene for another one through the transition.</summary>
@@ -304,6 +314,7 @@ public static class CommonDesign
         fit.fontSize = BannerFontSize;
         fit.oneLineHeight = BannerOneLine;
         fit.twoLineHeight = BannerTwoLines;
+        fit.padding = 2f * (BannerBorder + BannerTextMargin);
 
         var animator = banner.AddComponent<Animator>();
         animator.AddState(new AnimatorState(BannerAwayState, 0f, (o, _) => PlaceBanner(o, 0f)), initial: true);
@@ -321,11 +332,18 @@ public static class CommonDesign
 
     private static float LineWidth(float bannerWidth) => bannerWidth - 2f * (BannerBorder + BannerTextMargin);
 
-    /// <summary>Between away (0, above the screen and clear) and shown (1).</summary>
+    /// <summary>
+    /// Between away (0, above the screen and clear) and shown (1): centred on the top bar's row,
+    /// or, when taller than two lines, hanging from the top of the screen so it reaches down least.
+    /// </summary>
     private static void PlaceBanner(SceneObject banner, float shown)
     {
         if (banner.Layout is { } layout)
-            layout.AnchoredPosition = new Vector2(layout.AnchoredPosition.X, BannerHiddenY + (BannerShownY - BannerHiddenY) * shown);
+        {
+            float y = layout.SizeDelta.Y <= BannerTwoLines ? BannerShownY
+                : Canvas.ReferenceHeight / 2f - BannerTopMargin - layout.SizeDelta.Y / 2f;
+            layout.AnchoredPosition = new Vector2(layout.AnchoredPosition.X, BannerHiddenY + (y - BannerHiddenY) * shown);
+        }
         if (banner.GetComponent<CanvasGroup>() is { } group) group.Alpha = shown;
     }
 

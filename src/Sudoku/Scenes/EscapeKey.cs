@@ -3,7 +3,10 @@ using Sudoku.Platform;
 
 namespace Sudoku.Scenes;
 
-/// <summary>Escape goes back one screen; where there is none to go back to, it closes the game.</summary>
+/// <summary>
+/// Escape closes what the screen has open (the key card, the scheme picker), else goes back one
+/// screen; where there is none to go back to, it closes the game.
+/// </summary>
 public sealed class EscapeKey : Component
 {
     public AnimatorController? transition;
@@ -11,9 +14,22 @@ public sealed class EscapeKey : Component
     /// <summary>The screen Escape returns to; empty closes the game.</summary>
     public string backScene = "";
 
+    /// <summary>What Escape closes first, each true when it had something open to close.</summary>
+    public List<Func<bool>> closers = [];
+
     protected override void OnUpdate()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        var presses = Input.KeyPresses;
+        for (int i = 0; i < presses.Count; i++)
+            if (presses[i].Key == KeyCode.Escape && !closers.Exists(close => close()))
+            {
+                Back();
+                return;
+            }
+    }
+
+    private void Back()
+    {
         if (backScene.Length == 0)
         {
             Application.Quit();

@@ -24,7 +24,7 @@ public static class LoadGameSceneDesign
         var frame = CommonDesign.Build(GameScenes.Menu);
         var content = frame.Content;
         CommonDesign.Title(frame, "Saved games");
-        CommonDesign.BackButton(frame);
+        var back = CommonDesign.BackButton(frame);
 
         var list = CommonDesign.Node(content, "Saved games list", 0f, ViewportY, RowWidth, ViewportHeight);
         var viewport = CommonDesign.Node(list, "Viewport", 0f, 0f, RowWidth, ViewportHeight);
@@ -54,6 +54,21 @@ public static class LoadGameSceneDesign
         var notice = list.AddComponent<EmptyListNotice>();
         notice.content = rows;
         notice.notice = none.SceneObject.Parent;
+
+        var focus = FocusDesign.Build(frame,
+            ("Up, Down", "Move through the saved games"),
+            ("Enter", "Open the saved game"),
+            ("Delete twice", "Delete the saved game"));
+        var backStop = FocusStop.For(back, inTopBar: true);
+        focus.stops = () => [backStop, .. rows.Children.Where(row => row != template).Select(RowStop)];
+    }
+
+    /// <summary>A row of the list: Enter opens its game, Delete works its delete control as taps do.</summary>
+    private static FocusStop RowStop(SceneObject row)
+    {
+        var open = row.GetComponent<Button>();
+        var delete = row.FindChild(DeleteText)?.GetComponent<Button>();
+        return new FocusStop(row) { Press = () => open?.Click(), Delete = () => delete?.Click() };
     }
 
     /// <summary>The row template: its top edge sits at its anchored position.</summary>

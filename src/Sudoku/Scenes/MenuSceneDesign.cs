@@ -5,7 +5,10 @@ using Sudoku.Shared;
 
 namespace Sudoku.Scenes;
 
-/// <summary>The main menu: title, difficulty selector, its buttons (Continue only with a game to continue) and the version.</summary>
+/// <summary>
+/// The main menu: title, difficulty selector, its buttons (Continue only with a game to continue),
+/// the version; Ctrl+V plays the puzzle on the clipboard.
+/// </summary>
 public static class MenuSceneDesign
 {
     public const float SelectorWindowWidth = 520f;
@@ -27,7 +30,7 @@ public static class MenuSceneDesign
 
         // on a see-through panel, so the title reads whatever light drifts behind it
         CommonDesign.BackedLabel(content, "Title", "Sudoku", 190f, 0f, 600f, 760f, 250f, bold: true);
-        BuildDifficultySelector(content, 290f);
+        var difficulty = BuildDifficultySelector(content, 290f);
 
         var buttons = CommonDesign.Node(content, "Buttons", 0f, ButtonsY, ButtonWidth, 0f);
         var stack = buttons.AddComponent<StackLayout>();
@@ -43,23 +46,33 @@ public static class MenuSceneDesign
         newGame.Clicked += () => GlobalData.loadGameFlag = false;
         CommonDesign.GoesTo(newGame, frame, GameScenes.Game);
 
-        CommonDesign.GoesTo(MenuButton(buttons, "Load game"), frame, GameScenes.LoadGame);
-        CommonDesign.GoesTo(MenuButton(buttons, "Statistics"), frame, GameScenes.Statistics);
-        CommonDesign.GoesTo(MenuButton(buttons, "Settings"), frame, GameScenes.Settings);
-        MenuButton(buttons, "Quit").Clicked += Application.Quit;
+        var load = MenuButton(buttons, "Load game");
+        CommonDesign.GoesTo(load, frame, GameScenes.LoadGame);
+        var statistics = MenuButton(buttons, "Statistics");
+        CommonDesign.GoesTo(statistics, frame, GameScenes.Statistics);
+        var settings = MenuButton(buttons, "Settings");
+        CommonDesign.GoesTo(settings, frame, GameScenes.Settings);
+        var quit = MenuButton(buttons, "Quit");
+        quit.Clicked += Application.Quit;
         stack.Arrange();
 
-        var enter = frame.Root.AddComponent<EnterKey>();
-        enter.transition = frame.Transition;
-        enter.buttons = [resume, newGame];
+        frame.Root.AddComponent<PastePuzzle>().transition = frame.Transition;
 
         CommonDesign.VersionLabel(content, -890f);
+
+        // Enter, with the focus where it starts, presses Continue, or New game when there is nothing to continue
+        var focus = FocusDesign.Build(frame,
+            ("Left, Right", "Change the difficulty"),
+            ("Ctrl+V", "Play the puzzle on the clipboard"));
+        FocusStop[] column = [.. new[] { resume, newGame, load, statistics, settings, quit }.Select(b => FocusStop.For(b))];
+        focus.stops = () => column;
+        focus.sideways = difficulty.ChangeDifficulty;
     }
 
     private static Button MenuButton(SceneObject column, string text) =>
         CommonDesign.TextButton(column, text, text, 0f, 0f, ButtonWidth, ButtonHeight);
 
-    private static void BuildDifficultySelector(SceneObject content, float y)
+    private static DifficultyContent BuildDifficultySelector(SceneObject content, float y)
     {
         var selector = CommonDesign.Node(content, "Difficulty selector", 0f, y, 900f, SelectorHeight + 70f);
         CommonDesign.BackedLabel(selector, "Caption", "Difficulty", 40f, 0f, 100f, 260f, 60f);
@@ -92,5 +105,10 @@ public static class MenuSceneDesign
         difficulty.increaseDifficulty = increase;
         difficulty.decreaseDifficulty = decrease;
         difficulty.transitionVelocity = SelectorVelocity;
+        var ends = selector.AddComponent<DifficultyEnds>();
+        ends.selector = difficulty;
+        ends.decrease = decrease.SceneObject.AddComponent<CanvasGroup>();
+        ends.increase = increase.SceneObject.AddComponent<CanvasGroup>();
+        return difficulty;
     }
 }

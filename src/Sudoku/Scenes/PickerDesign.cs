@@ -12,8 +12,9 @@ namespace Sudoku.Scenes;
 /// </summary>
 public static class PickerDesign
 {
-    public const float rowHeight = 110f;
-    public const float rowGap = 14f;
+    // small enough that all nine rows open within the screen below the picker's place
+    public const float rowHeight = 100f;
+    public const float rowGap = 10f;
     public const float controlWidth = 170f;
     public const float controlGap = 20f;
     public const float openSeconds = 0.3f;
@@ -75,7 +76,8 @@ public static class PickerDesign
 
         var swatch = new SceneObject("Swatch", row);
         swatch.AddComponent<RectLayout>().SizeDelta = new Vector2(windowWidth / ColorSchemeDisplay.numColorsInScheme, rowHeight);
-        swatch.AddComponent<Image>();
+        var rim = swatch.AddComponent<SwatchRim>();
+        rim.swatch = swatch.AddComponent<Image>();
         var colorButton = swatch.AddComponent<ColorButton>();
         colorButton.button = swatch.AddComponent<Button>();
         colorButton.selection = selection;
@@ -131,6 +133,7 @@ public static class PickerDesign
         control.AddComponent<Image>().CornerRadius = cornerRadius;
         var button = control.AddComponent<Button>();
         Theme.Button(button);
+        CommonDesign.RimOnHover(button);
         button.Clicked += selection.ToggleExpandView;
 
         var caption = new SceneObject("Scheme Control Text", control);

@@ -1,15 +1,17 @@
 using System.Numerics;
+using Sudoku.Appearance;
 using Sudoku.Menus;
 using Sudoku.Platform;
 using Sudoku.Shared;
 
 namespace Sudoku.Scenes;
 
-/// <summary>The settings: highlighting, conflict marks, frame rate, backdrop brightness, colours, clearing saves, resetting statistics.</summary>
+/// <summary>The settings: highlighting, conflict marks, number first, frame rate, backdrop brightness, colours, clearing saves, resetting statistics.</summary>
 public static class SettingsSceneDesign
 {
     public const string HighlightText = "Highlight row, column and box";
     public const string ConflictsText = "Mark conflicts";
+    public const string NumberFirstText = "Number first";
     public const string FrameRateText = "Show frame rate";
     public const string BrightnessText = "Background brightness";
     public const string SchemeText = "Colour scheme";
@@ -21,43 +23,74 @@ public static class SettingsSceneDesign
     public const string ResetDoneText = "Statistics reset";
 
     private const float RowWidth = 960f;
-    private const float RowHeight = 112f;
+    /// <summary>How far Left or Right moves the brightness.</summary>
+    public const float BrightnessStep = 0.1f;
+
+    private const float RowHeight = 100f;
+    // a row's height and the gap under it: four toggles and the brightness fit above the picker,
+    // whose open window reaches down to the foot of the screen
+    private const float RowPitch = 108f;
+    private const float FirstRowY = 690f;
 
     public static void Build()
     {
         var frame = CommonDesign.Build(GameScenes.Menu);
         var content = frame.Content;
         CommonDesign.Title(frame, "Settings");
-        CommonDesign.BackButton(frame);
+        var back = CommonDesign.BackButton(frame);
 
         var settings = content.AddComponent<SettingsController>();
 
-        var highlight = ToggleRow(content, "Highlight", HighlightText, 684f, GlobalData.highlightCellCollectionsTag);
+        var highlight = ToggleRow(content, "Highlight", HighlightText, RowY(0), GlobalData.highlightCellCollectionsTag);
         highlight.ValueChanged += settings.ToggleHighlightCellCollections;
 
-        var conflicts = ToggleRow(content, "Conflicts", ConflictsText, 564f, GlobalData.markConflictsTag);
+        var conflicts = ToggleRow(content, "Conflicts", ConflictsText, RowY(1), GlobalData.markConflictsTag);
         conflicts.ValueChanged += settings.ToggleMarkConflicts;
 
-        var frameRate = ToggleRow(content, "Frame rate", FrameRateText, 444f, GlobalData.debugDisplayTag);
+        var numberFirst = ToggleRow(content, "Number first", NumberFirstText, RowY(2), GlobalData.numberFirstTag);
+        numberFirst.ValueChanged += settings.ToggleNumberFirst;
+
+        var frameRate = ToggleRow(content, "Frame rate", FrameRateText, RowY(3), GlobalData.debugDisplayTag);
         frameRate.ValueChanged += settings.ToggleDebugDisplay;
 
-        var brightness = BrightnessRow(content, 294f);
+        var brightness = BrightnessRow(content, RowY(4));
         brightness.ValueChanged += settings.SetLightIntensity;
 
         CommonDesign.BackedLabel(content, "Colours", SchemeText, 44f, 0f, 176f, 340f, 52f);
 
-        ConfirmedButton(content, "Clear saves", -545f, ClearText, ConfirmClearText, ClearedText, settings.ClearSaves);
-        ConfirmedButton(content, "Reset statistics", -720f, ResetStatisticsText, ConfirmResetText, ResetDoneText,
+        var clear = ConfirmedButton(content, "Clear saves", -545f, ClearText, ConfirmClearText, ClearedText, settings.ClearSaves);
+        var reset = ConfirmedButton(content, "Reset statistics", -720f, ResetStatisticsText, ConfirmResetText, ResetDoneText,
             settings.ResetStatistics);
 
         CommonDesign.VersionLabel(content, -890f);
 
         // Last, so that opened it draws over the widgets below it and takes their taps.
-        PickerDesign.Build(content, new Vector2(0f, 146f), RowWidth);
+        var picker = PickerDesign.Build(content, new Vector2(0f, 146f), RowWidth);
+
+        var focus = FocusDesign.Build(frame,
+            ("Left, Right", "Move the brightness; the previous or next colour scheme"),
+            ("Space", "Tick or untick the setting with the focus"));
+        FocusStop[] stops =
+        [
+            FocusStop.For(back, inTopBar: true),
+            FocusStop.For(highlight), FocusStop.For(conflicts), FocusStop.For(numberFirst), FocusStop.For(frameRate),
+            new(brightness.SceneObject.Parent!) { Step = direction => brightness.Value += direction * BrightnessStep },
+            new(picker.SceneObject.Parent!) { Press = picker.ToggleExpandView, Step = picker.Step },
+            FocusStop.For(clear), FocusStop.For(reset),
+        ];
+        focus.stops = () => stops;
+        frame.Root.GetComponent<EscapeKey>()?.closers.Add(() => ClosePicker(picker));
+    }
+
+    private static bool ClosePicker(ColorSchemeSelection picker)
+    {
+        if (!picker.IsExpanded) return false;
+        picker.CloseExpandView();
+        return true;
     }
 
     /// <summary>A button for something that cannot be undone: it asks for a second tap first.</summary>
-    private static void ConfirmedButton(SceneObject parent, string name, float y, string idle, string confirmText, string done,
+    private static Button ConfirmedButton(SceneObject parent, string name, float y, string idle, string confirmText, string done,
         Action confirmed)
     {
         var button = CommonDesign.TextButton(parent, name, idle, 0f, y, 640f, 150f, 54f);
@@ -68,6 +101,7 @@ public static class SettingsSceneDesign
         confirm.confirmText = confirmText;
         confirm.doneText = done;
         confirm.confirmed = confirmed;
+        return button;
     }
 
     /// <summary>A panel row with its text on the left and a check box on the right; the whole row flips it.</summary>
@@ -88,14 +122,16 @@ public static class SettingsSceneDesign
         return toggle;
     }
 
-    /// <summary>A panel with its caption above a slider from 0 to 1 bound to the stored brightness.</summary>
+    private static float RowY(int row) => FirstRowY - row * RowPitch;
+
+    /// <summary>A panel row with its caption on the left and a slider from 0 to 1, bound to the stored brightness, on the right.</summary>
     private static Slider BrightnessRow(SceneObject parent, float y)
     {
-        var row = CommonDesign.Panel(parent, "Brightness", 0f, y, RowWidth, 176f).SceneObject;
-        CommonDesign.Label(row, "Label", BrightnessText, 48f, -40f, 45f, 800f, 80f, alignment: TextAlignment.Left);
+        var row = CommonDesign.Panel(parent, "Brightness", 0f, y, RowWidth, RowHeight).SceneObject;
+        CommonDesign.Label(row, "Label", BrightnessText, 48f, -180f, 0f, 520f, 100f, alignment: TextAlignment.Left);
 
-        const float width = 800f;
-        var node = CommonDesign.Node(row, "Slider", 0f, -40f, width, 80f);
+        const float width = 340f;
+        var node = CommonDesign.Node(row, "Slider", 245f, 0f, width, 80f);
         var track = CommonDesign.Sprite(node, "Track", 0f, 0f, width, 26f, 13f).SceneObject;
         var groove = CommonDesign.Panel(track, "Groove", 0f, 0f, width - 8f, 18f, 9f).SceneObject;
 

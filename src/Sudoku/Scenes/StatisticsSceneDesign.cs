@@ -32,7 +32,7 @@ public static class StatisticsSceneDesign
         var frame = CommonDesign.Build(GameScenes.Menu);
         var content = frame.Content;
         CommonDesign.Title(frame, "Statistics");
-        CommonDesign.BackButton(frame);
+        var back = CommonDesign.BackButton(frame);
 
         var display = new SceneObject("Statistics display", content);
         var tabs = BuildTabs(content, out var mark);
@@ -49,6 +49,12 @@ public static class StatisticsSceneDesign
         statistics.withoutAidsText = figures[4];
         statistics.streakText = figures[5];
         statistics.chart = chart;
+
+        var focus = FocusDesign.Build(frame, ("Left, Right", "The previous or next difficulty"));
+        FocusStop[] stops = [FocusStop.For(back, inTopBar: true), .. tabs.Select(tab => FocusStop.For(tab))];
+        focus.stops = () => stops;
+        focus.sideways = direction => statistics.Show((GlobalData.DIFFICULTIES)Math.Clamp((int)statistics.shown + direction, 0,
+            GlobalData.GetPossibleDifficulties().Count - 1));
     }
 
     /// <summary>A button per difficulty; the rim, drawn first, sits behind the one shown.</summary>

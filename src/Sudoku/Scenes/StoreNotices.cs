@@ -12,9 +12,9 @@ namespace Sudoku.Scenes;
 public sealed class StoreNotices : IStoreWatcher
 {
     public const string InAnotherWindowMessage = "The game is open in another window; this window's games won't be saved.";
-    public const string DiskFullMessage = "The disk is full: games can't be saved until space is freed";
-    public const string BusyMessage = "Another program is using the save file: games are kept and saved once it is free";
-    public const string FailingMessage = "Games can't be saved right now: they are kept and saving is tried again";
+    public const string DiskFullMessage = "The disk is full: games can't be saved until space is freed.";
+    public const string BusyMessage = "Another program is using the save file: games are kept and saved once it is free.";
+    public const string FailingMessage = "Games can't be saved right now: they are kept and saving is tried again.";
     public const string NotSavedMessage = "Settings and games can't be saved on this disk; they last until the game closes.";
     public const string SavingAgainMessage = "Games are being saved again";
 

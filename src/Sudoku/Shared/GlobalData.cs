@@ -30,6 +30,7 @@ public static class GlobalData
     public static readonly string highlightCellCollectionsTag = "highlightCellCollections";
     public static readonly string debugDisplayTag = "debugDisplay";
     public static readonly string markConflictsTag = "markConflicts";
+    public static readonly string numberFirstTag = "numberFirst";
     // the desktop window's place and size when it last closed
     public static readonly string windowXTag = "windowX";
     public static readonly string windowYTag = "windowY";
@@ -45,6 +46,7 @@ public static class GlobalData
     private const int defaultHighlightCellCollections = 1;
     private const int defaultDebugDisplay = 0;
     private const int defaultMarkConflicts = 1;
+    private const int defaultNumberFirst = 0;
     // no size yet: the window takes the size that fits its monitor, centred there
     private const int defaultWindowPosition = 0;
     private const int defaultWindowSize = 0;
@@ -68,6 +70,8 @@ public static class GlobalData
     public static bool highlightCellCollections;
     public static bool debugDisplay;
     public static bool markConflicts;
+    /// <summary>A keypad digit is armed first, then entered in each cell tapped.</summary>
+    public static bool numberFirst;
 
     /// <summary>The start-up check; only the first call of a run does anything.</summary>
     public static void Initialize()
@@ -94,6 +98,7 @@ public static class GlobalData
         highlightCellCollections = SetPrefValue(highlightCellCollectionsTag, defaultHighlightCellCollections) == 1;
         debugDisplay = SetPrefValue(debugDisplayTag, defaultDebugDisplay) == 1;
         markConflicts = SetPrefValue(markConflictsTag, defaultMarkConflicts) == 1;
+        numberFirst = SetPrefValue(numberFirstTag, defaultNumberFirst) == 1;
         SetPrefValue(windowXTag, defaultWindowPosition);
         SetPrefValue(windowYTag, defaultWindowPosition);
         SetPrefValue(windowWidthTag, defaultWindowSize);
@@ -177,6 +182,7 @@ public static class GlobalData
         highlightCellCollections = false;
         debugDisplay = false;
         markConflicts = false;
+        numberFirst = false;
         forceResetPrefs = shippedForceResetPrefs;
         forceDontResetPrefs = shippedForceDontResetPrefs;
     }

@@ -52,13 +52,17 @@ public static class UtilityFunctions
     /// <summary>Forgets the last cell tap, so the next one starts afresh.</summary>
     public static void ForgetLastClick() => lastClickTime = float.NegativeInfinity;
 
-    /// <summary>Minutes ":" seconds of whole seconds, no leading zeros and no hours.</summary>
+    /// <summary>
+    /// Whole seconds as a clock shows them: minutes and two-digit seconds ("0:02", "10:07"),
+    /// and from an hour on hours first ("1:02:03"). Below zero reads as zero.
+    /// </summary>
     public static string ConvertToMinSec(float time)
     {
-        int t = (int)time;
-        int minutes = t / 60;
-        int seconds = t - 60 * minutes;
-        return minutes.ToString(CultureInfo.InvariantCulture) + ":" + seconds.ToString(CultureInfo.InvariantCulture);
+        int t = Math.Max(0, (int)time);
+        int hours = t / 3600, minutes = t / 60 % 60, seconds = t % 60;
+        return hours > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"{hours}:{minutes:00}:{seconds:00}")
+            : string.Create(CultureInfo.InvariantCulture, $"{minutes}:{seconds:00}");
     }
 
     /// <summary>Each component drawn uniformly between its range's X (lower) and Y (upper), x first.</summary>

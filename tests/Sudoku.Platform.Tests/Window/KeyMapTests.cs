@@ -25,10 +25,39 @@ public class KeyMapTests
     [InlineData(KeyboardKey.KpEnter, KeyCode.Enter)]
     [InlineData(KeyboardKey.Space, KeyCode.Space)]
     [InlineData(KeyboardKey.Tab, KeyCode.Tab)]
-    [InlineData(KeyboardKey.F1, KeyCode.None)]
+    [InlineData(KeyboardKey.Slash, KeyCode.Slash)]
+    [InlineData(KeyboardKey.F1, KeyCode.F1)]
+    [InlineData(KeyboardKey.F2, KeyCode.None)]
     [InlineData(KeyboardKey.LeftShift, KeyCode.None)]
     [InlineData(KeyboardKey.KpDecimal, KeyCode.None)]
     [InlineData(KeyboardKey.Minus, KeyCode.None)]
     public void Raylib_keys_become_the_platforms_keys(KeyboardKey key, KeyCode expected) =>
         Assert.Equal(expected, KeyMap.ToKeyCode((int)key));
+
+    // X key symbols: digits, letters, the keypad with and without Num Lock, Shift+Tab's own symbol
+    [Theory]
+    [InlineData(0x30ul, KeyCode.Digit0)]
+    [InlineData(0x39ul, KeyCode.Digit9)]
+    [InlineData(0x61ul, KeyCode.A)]
+    [InlineData(0x7aul, KeyCode.Z)]
+    [InlineData(0xffb7ul, KeyCode.Digit7)]
+    [InlineData(0xff95ul, KeyCode.Digit7)]
+    [InlineData(0xff9eul, KeyCode.Digit0)]
+    [InlineData(0xff53ul, KeyCode.Right)]
+    [InlineData(0xff8dul, KeyCode.Enter)]
+    [InlineData(0xfe20ul, KeyCode.Tab)]
+    [InlineData(0x2ful, KeyCode.Slash)]
+    [InlineData(0xffbeul, KeyCode.F1)]
+    [InlineData(0xffe1ul, KeyCode.None)]
+    [InlineData(0x41ul, KeyCode.None)]
+    public void X_key_symbols_become_the_platforms_keys(ulong keysym, KeyCode expected) =>
+        Assert.Equal(expected, X11KeyMap.ToKeyCode(keysym));
+
+    [Theory]
+    [InlineData(0u, KeyModifiers.None)]
+    [InlineData(1u, KeyModifiers.Shift)]
+    [InlineData(4u, KeyModifiers.Control)]
+    [InlineData(5u | 0x10u, KeyModifiers.Shift | KeyModifiers.Control)]
+    public void An_X_key_state_gives_its_modifiers(uint state, KeyModifiers expected) =>
+        Assert.Equal(expected, X11KeyMap.Modifiers(state));
 }

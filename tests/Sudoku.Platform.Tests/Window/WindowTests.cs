@@ -70,7 +70,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
-    public void A_landscape_window_letterboxes_the_canvas_between_black_bars()
+    public void A_landscape_window_letterboxes_the_canvas_over_the_backdrop_that_fills_the_window()
     {
         using var window = OpenDemo(800, 600, out var demo);
         Run(window, 3);
@@ -78,8 +78,12 @@ public sealed class WindowTests : IDisposable
 
         var pic = Picture.Load(Shot("wide"));
         Assert.Equal((800, 600), (pic.Width, pic.Height));
-        Assert.Equal((0, 0, 0), pic.At(10, 300));
-        Assert.Equal((0, 0, 0), pic.At(790, 300));
+        // beside the canvas the backdrop shows, not black bars
+        foreach (var side in new[] { new Vector2(10, 300), new Vector2(790, 300), new Vector2(10, 40), new Vector2(790, 560) })
+        {
+            Assert.NotEqual((0, 0, 0), pic.At(side));
+            ExpectColor(pic, side, Backdrop(pic, side), 6, "backdrop beside the canvas");
+        }
         var m = window.Mapping;
         Assert.Equal((800, 600), (Screen.Width, Screen.Height));
         ExpectColor(pic, m.CanvasToWindow(new Vector2(-250, 260)), DemoScene.PlayColor, 12, "play button");

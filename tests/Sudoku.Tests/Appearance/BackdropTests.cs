@@ -141,6 +141,26 @@ public sealed class BackdropTests
     }
 
     [Fact]
+    public void In_a_landscape_window_the_lights_spread_over_its_whole_width()
+    {
+        Screen.Width = 1920;
+        Screen.Height = 1080;
+        var xs = new List<float>();
+        for (int seed = 0; seed < 8; seed++)
+        {
+            SharedRandom.Seed(seed);
+            BackgroundManager.Reset();
+            var manager = BuildBackdrop();
+            xs.AddRange(AllLights(manager).Select(l => l.lightObject!.Position.X));
+        }
+        // the wall is 17.8 wide here; portrait lights stay within 2.6 of the middle
+        float half = BackgroundManager.backgroundInstance!.wall!.LocalScale.X / 2f;
+        Assert.All(xs, x => Assert.InRange(x, -half, half));
+        Assert.Contains(xs, x => x < -4f);
+        Assert.Contains(xs, x => x > 4f);
+    }
+
+    [Fact]
     public void LightsLandInsideTheirRangesStartBlackAndFadeToTheThemeColour()
     {
         SharedRandom.Seed(7);

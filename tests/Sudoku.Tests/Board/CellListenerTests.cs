@@ -1,3 +1,6 @@
+using Sudoku.Appearance;
+using Sudoku.Platform;
+using Sudoku.Shared;
 using Sudoku.Board;
 using Sudoku.Tests.Fixtures;
 
@@ -137,11 +140,13 @@ public sealed class CellListenerTests : CleanRun
         board[0, 0].Fill(7);
         board[5, 4].Fill(7);
 
+        // the lit colour is the scheme's own, whatever the cell's hover colour
+        var lit = ColorSchemes.GetLitCellColor(Preferences.GetInt(GlobalData.colorSchemeTag));
         board.Listener.HighlightCollections(board[4, 4]);
-        Assert.Equal(colors.HighlightedColor, board[4, 4].button.Colors.NormalColor);
-        Assert.Equal(colors.HighlightedColor, board[4, 0].button.Colors.NormalColor);
-        Assert.Equal(colors.HighlightedColor, board[8, 4].button.Colors.NormalColor);
-        Assert.Equal(colors.HighlightedColor, board[3, 5].button.Colors.NormalColor);
+        Assert.Equal(lit, board[4, 4].button.Colors.NormalColor);
+        Assert.Equal(lit, board[4, 0].button.Colors.NormalColor);
+        Assert.Equal(lit, board[8, 4].button.Colors.NormalColor);
+        Assert.Equal(lit, board[3, 5].button.Colors.NormalColor);
         Assert.Equal(colors.NormalColor, board[0, 0].button.Colors.NormalColor);
 
         board.Listener.HighlightSameNumbers(board[5, 4]);

@@ -1,3 +1,4 @@
+using Sudoku.Shared;
 using Sudoku.Appearance;
 using Sudoku.Board;
 using Sudoku.Platform;
@@ -221,7 +222,7 @@ public sealed class CellStateTests : CleanRun
 
         Color expected = source switch
         {
-            "highlighted" => design.HighlightedColor,
+            "highlighted" => ColorSchemes.GetLitCellColor(Preferences.GetInt(GlobalData.colorSchemeTag)),
             "selected" => design.SelectedColor,
             "pressed" => design.PressedColor,
             _ => design.NormalColor,

@@ -112,16 +112,17 @@ public sealed class CellLookTests : MenuScreens
         Assert.True(Host.Tap(CellAt(cell).SceneObject));
         Assert.True(CellAt(cell).button.IsHovered);
 
+        var lit = ColorSchemes.GetLitCellColor(scheme);
         var selected = CellAt(cell).button.StateColor;
         Assert.Equal(block.SelectedColor, selected);
-        Assert.Equal(block.HighlightedColor, CellAt(neighbour).button.StateColor);
+        Assert.Equal(lit, CellAt(neighbour).button.StateColor);
         Assert.Equal(block.NormalColor, CellAt(far).button.StateColor);
-        Assert.True(Distance(Rgb(selected), Rgb(block.HighlightedColor)) >= Distinct, $"scheme {scheme}: selected and highlighted look alike");
+        Assert.True(Distance(Rgb(selected), Rgb(lit)) >= Distinct, $"scheme {scheme}: selected and highlighted look alike");
         Assert.True(Distance(Rgb(selected), Rgb(block.NormalColor)) >= Distinct, $"scheme {scheme}: selected and plain look alike");
 
         // hovering a highlighted cell or a plain one keeps its colour too
         RestThePointerOn(CellAt(neighbour));
-        Assert.Equal(block.HighlightedColor, CellAt(neighbour).button.StateColor);
+        Assert.Equal(lit, CellAt(neighbour).button.StateColor);
         RestThePointerOn(CellAt(far));
         Assert.Equal(block.NormalColor, CellAt(far).button.StateColor);
     }
@@ -155,5 +156,73 @@ public sealed class CellLookTests : MenuScreens
 
         Assert.Equal(["plain", "highlighted", "selected"], seen);
         Assert.Equal(ColorSchemes.GetSchemeAsColorBlock(scheme).SelectedColor, cell.button.StateColor);
+    }
+
+    [Theory]
+    [MemberData(nameof(Schemes))]
+    public void A_value_marked_wrong_wears_a_rim_that_colour_blind_eyes_see_on_every_cell_colour_and_its_digit_still_reads(int scheme)
+    {
+        var (wrong, neighbour, far) = MarkAWrongValue(scheme);
+        var cell = CellAt(wrong);
+
+        void Measure(string state)
+        {
+            RestThePointerOn(cell);
+            Host.Frame();
+            var face = cell.button.Target!;
+            Assert.True(face.RimWidth > 0f && face.RimColor.A > 0f, $"scheme {scheme}: a wrong value on the {state} cell has no rim");
+            var rim = Rgb(face.RimColor);
+            var fill = Rgb(cell.button.StateColor);
+            foreach (var eyes in ColorVision.All)
+            {
+                double seen = ColorVision.Contrast(rim, fill, eyes);
+                Assert.True(seen >= 1.5, $"scheme {scheme}: the rim {rim} on the {state} cell {fill} reads at {seen:0.00} to {eyes} eyes");
+            }
+            double digit = ColorVision.Contrast(Rgb(cell.mainText.Color), fill, ColorVision.Kind.Normal);
+            Assert.True(digit >= LeastContrast, $"scheme {scheme}: the wrong digit on the {state} cell reads at {digit:0.00}");
+            // a cell without a mark has no rim unless it is the selected one
+            var plain = CellAt(far).button.Target!;
+            if (state != "plain") Assert.True(plain.RimWidth == 0f || plain.RimColor.A == 0f, $"scheme {scheme}: an unmarked cell wears a rim");
+        }
+
+        Assert.True(Host.Tap(CellAt(far).SceneObject));
+        Measure("plain");
+        Assert.True(Host.Tap(CellAt(neighbour).SceneObject));
+        Measure("highlighted");
+        Assert.True(Host.Tap(cell.SceneObject));
+        Measure("selected");
+    }
+
+    [Theory]
+    [MemberData(nameof(Schemes))]
+    public void The_selected_cell_alone_wears_a_rim_that_stands_out_and_its_row_column_and_box_stand_out_from_plain_cells(int scheme)
+    {
+        Preferences.SetInt(GlobalData.colorSchemeTag, scheme);
+        Open(GameScenes.Game);
+        Host.RunFor(CommonDesign.TransitionSeconds + 0.1f);
+        // a clue, so the cells with its digit light up too
+        var all = Enumerable.Range(0, 81).Select(k => (Row: k / 9, Column: k % 9)).ToList();
+        var chosen = all.First(p => CellAt(p).IsFixed());
+        Assert.True(Host.Tap(CellAt(chosen).SceneObject));
+        Host.PointerMove(new System.Numerics.Vector2(-10000f, -10000f));
+        Host.RunFor(0.3f);
+
+        var rimmed = all.Where(p => CellAt(p).button.Target! is { RimWidth: > 0f, RimColor.A: > 0f }).ToList();
+        Assert.Equal([chosen], rimmed);
+        var face = CellAt(chosen).button.Target!;
+        var rim = Rgb(face.RimColor);
+        var fills = all.Select(p => Rgb(CellAt(p).button.StateColor)).Distinct().ToList();
+        foreach (var fill in fills)
+        {
+            double contrast = Readability.Contrast(Readability.Luminance(rim), Readability.Luminance(fill));
+            Assert.True(contrast >= 1.5, $"scheme {scheme}: the selection's rim {rim} stands out from a cell {fill} only {contrast:0.00} to 1");
+        }
+
+        var plain = Rgb(ColorSchemes.GetSchemeAsColorBlock(scheme).NormalColor);
+        var lit = Rgb(ColorSchemes.GetLitCellColor(scheme));
+        var row = all.First(p => p.Row == chosen.Row && p != chosen && CellAt(p).GetValue() != CellAt(chosen).GetValue());
+        Assert.Equal(lit, Rgb(CellAt(row).button.StateColor));
+        double lift = Readability.Contrast(Readability.Luminance(lit), Readability.Luminance(plain));
+        Assert.True(lift >= 1.3, $"scheme {scheme}: the lit row {lit} stands out from plain cells {plain} only {lift:0.00} to 1");
     }
 }

@@ -32,7 +32,7 @@ public sealed class ClockTests() : CleanRun(frameSeconds: 1f / 30f)
         Host.Frame(0.25f);
 
         Assert.Equal(0.5f, box.value, 4);
-        Assert.Equal("0:0", Label(clock));
+        Assert.Equal("0:00", Label(clock));
         Assert.True(clock.toSave);
     }
 
@@ -47,10 +47,10 @@ public sealed class ClockTests() : CleanRun(frameSeconds: 1f / 30f)
 
     [Theory]
     [InlineData(59.9f, "0:59")]
-    [InlineData(65f, "1:5")]
-    [InlineData(600f, "10:0")]
-    [InlineData(3600.5f, "60:0")]
-    public void LabelShowsMinutesAndSecondsWithoutLeadingZeros(float seconds, string shown)
+    [InlineData(65f, "1:05")]
+    [InlineData(600f, "10:00")]
+    [InlineData(3600.5f, "1:00:00")]
+    public void LabelShowsMinutesAndTwoDigitSeconds(float seconds, string shown)
     {
         var clock = BuildClock();
         Host.Frame();

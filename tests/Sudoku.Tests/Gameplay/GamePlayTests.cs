@@ -38,7 +38,7 @@ public sealed class GamePlayTests : CleanRun
 
         Assert.Equal("Easy", scene.DifficultyLabel.Text);
         Assert.Equal(clues + " / 81", scene.CountLabel.Text);
-        Assert.Equal("0:0", scene.Clock.GetComponent<TextLabel>()!.Text);
+        Assert.Equal("0:00", scene.Clock.GetComponent<TextLabel>()!.Text);
         Assert.False(scene.VictoryPanel.ActiveSelf);
         for (int v = 1; v <= 9; v++)
         {

@@ -79,7 +79,7 @@ public sealed class GraderTests : CleanRun
             [good + " hardest Naked single; Naked single 1", good + " hardest Naked single; Naked single 1"],
             output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(
-            ["line 2: expected 81 characters, found 80",
+            [$"line 2: expected 81 characters, found 80 (\"{good[..20]}...\")",
              "line 4: 'x' at position 81 is not a digit or '.'",
              "line 5: 1 at row 1, column 1 repeats in its row, column or box"],
             error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));

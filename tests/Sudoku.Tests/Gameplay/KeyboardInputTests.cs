@@ -46,6 +46,29 @@ public sealed class KeyboardInputTests : CleanRun
         Assert.Equal("3", top.GetNotes());
     }
 
+    [Theory]
+    [InlineData(KeyModifiers.Shift, false)]
+    [InlineData(KeyModifiers.Control, false)]
+    [InlineData(KeyModifiers.Shift, true)]
+    public void ShiftOrControlWithADigitTogglesThatNoteWhateverTheNoteModeAsOneMove(KeyModifiers modifier, bool noteMode)
+    {
+        var (row, column) = scene.FirstEmpty();
+        var cell = scene.CellAt(row, column);
+        scene.Tap(cell);
+        if (noteMode) Host.Press(KeyCode.N);
+        int moves = scene.Controller.GetHistory().Count;
+
+        Host.Key(KeyCode.Digit2, modifier);
+        Host.Key(KeyCode.Digit7, modifier);
+        Host.Key(KeyCode.Digit2, modifier);
+        Host.Frame();
+
+        Assert.True(cell.IsEmpty());
+        Assert.Equal("7", cell.GetNotes());
+        Assert.Equal(moves + 3, scene.Controller.GetHistory().Count);
+        Assert.Equal(noteMode, scene.Controller.noteMode);
+    }
+
     [Fact]
     public void DigitsEnterValuesAndNTogglesNoteModeWithItsToggle()
     {

@@ -288,7 +288,7 @@ public sealed class UndoRedoTests : PlayedGame
     [Theory]
     [InlineData(KeyCode.C)]
     [InlineData(KeyCode.H)]
-    [InlineData(KeyCode.Digit5)]
+    [InlineData(KeyCode.F)]
     [InlineData(KeyCode.Backspace)]
     public void A_key_with_Control_held_that_is_no_shortcut_does_nothing(KeyCode key)
     {

@@ -67,6 +67,8 @@ public sealed class ContinueTests : MenuScreens
         WaitFor(GameScenes.Game);
 
         Assert.Equal(unfinished ? 4 : 0, PlayedGame.saveNum);
+        // a new game counts as started at its first move
+        if (!unfinished) PlayOneMove();
         Assert.Equal(unfinished ? 0 : 1, GameStatistics.Read(DIFFICULTIES.Trivial).started);
     }
 

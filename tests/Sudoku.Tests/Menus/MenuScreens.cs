@@ -67,6 +67,18 @@ public abstract class MenuScreens : MenuRun
         Find("Rows").Children.Where(r => r.ActiveSelf && !r.IsDestroyed).Select(r => r.GetComponent<SavesDisplayText>()!).ToList();
 
     /// <summary>Fills every empty cell of the played game with its solution value, through taps on the cell and the key.</summary>
+    /// <summary>One right value in the first empty cell, by a tap on it and on its key: the game's first move.</summary>
+    protected void PlayOneMove()
+    {
+        var game = PlayedGame;
+        var cell = game.cells.SelectMany(row => row).First(c => c.IsEmpty());
+        var p = cell.GetPosition()!;
+        Assert.True(Host.Tap(cell.SceneObject));
+        Assert.True(Host.Tap(SceneManager.FindActiveWithTag(SudokuController.numberInserterTag)
+            .Single(k => k.GetComponent<NumberInserter>()!.GetValue() == game.solution[p.first][p.second])));
+        Host.Frame();
+    }
+
     protected void SolveByTaps()
     {
         var game = PlayedGame;

@@ -106,8 +106,8 @@ public sealed class SavedGamesListTests : MenuRun
         Assert.Equal(new Vector2(RowWidth, 3 * Pitch - Window), content.Layout!.SizeDelta);
 
         Assert.Equal([7, 0, 3], rows.Select(r => r.GetComponent<SavesDisplayText>()!.saveNum));
-        Assert.Equal(["14:02 05/06", "Medium", "12:7", "52 / 81"], Texts(rows[0]));
-        Assert.Equal(["09:05 05/06", "Easy", "10:5", "40 / 81"], Texts(rows[1]));
+        Assert.Equal(["14:02 05/06", "Medium", "12:07", "52 / 81"], Texts(rows[0]));
+        Assert.Equal(["09:05 05/06", "Easy", "10:05", "40 / 81"], Texts(rows[1]));
         Assert.Equal(["23:59 04/06", "Extreme", "0:59", "27 / 81"], Texts(rows[2]));
     }
 

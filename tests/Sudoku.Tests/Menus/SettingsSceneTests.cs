@@ -45,6 +45,24 @@ public sealed class SettingsSceneTests : MenuScreens
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    public void The_number_first_toggle_opens_as_stored_and_a_tap_flips_the_flag_and_the_stored_value(int stored)
+    {
+        Preferences.SetInt(GlobalData.numberFirstTag, stored);
+        Open(GameScenes.Settings);
+        Assert.Equal(stored == 1, ToggleOf("Number first").IsOn);
+        Assert.Equal(stored == 1, GlobalData.numberFirst);
+        Assert.Equal(SettingsSceneDesign.NumberFirstText, Find("Number first").FindChild("Label")!.GetComponent<TextLabel>()!.Text);
+
+        Tap("Number first");
+
+        Assert.Equal(stored == 0, ToggleOf("Number first").IsOn);
+        Assert.Equal(stored == 0, GlobalData.numberFirst);
+        Assert.Equal(1 - stored, Preferences.GetInt(GlobalData.numberFirstTag));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
     public void The_conflict_toggle_opens_as_stored_and_a_tap_flips_the_flag_and_the_stored_value(int stored)
     {
         Preferences.SetInt(GlobalData.markConflictsTag, stored);

@@ -68,6 +68,7 @@ public sealed class StatisticsPlayTests : MenuScreens
         LocalClock.Set(clock.AddMinutes(20));
         NewGame(DIFFICULTIES.Trivial);
         int unfinished = PlayedGame.saveNum;
+        PlayOneMove();
         ToMenu();
 
         Assert.Equal("2 started, 1 solved, 1 without aids, streak 1, 1 times", Figures(DIFFICULTIES.Trivial));
@@ -127,5 +128,42 @@ public sealed class StatisticsPlayTests : MenuScreens
         Assert.Equal(SaveAndLoad.replacedMessage, banner.Text);
         Assert.Contains(new LogLine(LogLevel.Info, SaveAndLoad.replacedMessage + ": " + summary), Log.Recent);
         Assert.Equal((int)DIFFICULTIES.Trivial, Preferences.GetInt(SaveAndLoad.SaveKey(6, SaveAndLoad.difficultyTag)));
+    }
+
+    [Fact]
+    public void A_game_counts_as_started_at_its_first_move_not_when_it_is_opened_and_left()
+    {
+        for (int i = 0; i < 12; i++)
+        {
+            NewGame(DIFFICULTIES.Medium);
+            Host.RunFor(1f);
+            ToMenu();
+        }
+        Assert.Equal("0 started, 0 solved, 0 without aids, streak 0, 0 times", Figures(DIFFICULTIES.Medium));
+
+        // an untouched game taken up again counts at its first move, once
+        Tap("Continue");
+        WaitFor(GameScenes.Game);
+        Host.RunFor(1f);
+        Assert.Equal(0, GameStatistics.Read(DIFFICULTIES.Medium).started);
+        PlayOneMove();
+        PlayOneMove();
+        ToMenu();
+        Assert.Equal(1, GameStatistics.Read(DIFFICULTIES.Medium).started);
+        Tap("Continue");
+        WaitFor(GameScenes.Game);
+        PlayOneMove();
+        ToMenu();
+        Assert.Equal(1, GameStatistics.Read(DIFFICULTIES.Medium).started);
+
+        // a check alone is no move; a note is
+        NewGame(DIFFICULTIES.Medium);
+        Host.Press(KeyCode.C);
+        Host.RunFor(0.5f);
+        Assert.Equal(1, GameStatistics.Read(DIFFICULTIES.Medium).started);
+        Assert.True(Host.Tap(PlayedGame.cells.SelectMany(row => row).First(c => c.IsEmpty()).SceneObject));
+        Host.Press(KeyCode.Digit4, KeyModifiers.Shift);
+        Host.Frame();
+        Assert.Equal(2, GameStatistics.Read(DIFFICULTIES.Medium).started);
     }
 }

@@ -37,7 +37,7 @@ public sealed class StatisticsSceneTests : MenuScreens
         Tap("Hard");
 
         // the game in slot 3 is under way: the streak ends only when a new one leaves it behind
-        Assert.Equal(["4", "3", "3:20", "5:0", "2", "3"], Figures());
+        Assert.Equal(["4", "3", "3:20", "5:00", "2", "3"], Figures());
         Assert.Null(SceneManager.Find(StatisticsSceneDesign.NoSolvesText));
         Assert.Equal(Find("Hard").Layout!.Rect.Center, Find("Shown difficulty").Layout!.Rect.Center);
         Assert.Equal("Last 3 solves", Text("Solves shown"));
@@ -55,7 +55,7 @@ public sealed class StatisticsSceneTests : MenuScreens
         var plot = Find("Plot").Layout!.Rect;
         Assert.Equal([true, true, true, false], new[] { 1, 2, 3, 4 }.Select(n => Bar(n).ActiveSelf));
         // a step of two minutes covers the longest in four: the axis runs to 8:0
-        Assert.Equal(["0:0", "2:0", "4:0", "6:0", "8:0"], Enumerable.Range(0, 5).Select(k => Find("Tick " + k).GetComponentInChildren<TextLabel>()!.Text));
+        Assert.Equal(["0:00", "2:00", "4:00", "6:00", "8:00"], Enumerable.Range(0, 5).Select(k => Find("Tick " + k).GetComponentInChildren<TextLabel>()!.Text));
         Assert.Equal(plot.Y, Find("Tick 0").Layout!.Rect.Center.Y, 2);
         Assert.Equal(plot.YMax, Find("Tick 4").Layout!.Rect.Center.Y, 2);
         var heights = new[] { 1, 2, 3 }.Select(n => Bar(n).Layout!.Rect).ToList();

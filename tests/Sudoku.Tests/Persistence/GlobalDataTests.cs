@@ -26,6 +26,9 @@ public sealed class GlobalDataTests : CleanRun
         Assert.Equal(1, Preferences.GetInt("highlightCellCollections"));
         Assert.Equal(0, Preferences.GetInt("debugDisplay"));
         Assert.True(Preferences.HasKey("debugDisplay"));
+        Assert.Equal(0, Preferences.GetInt("numberFirst"));
+        Assert.True(Preferences.HasKey("numberFirst"));
+        Assert.False(GlobalData.numberFirst);
         Assert.True(GlobalData.highlightCellCollections);
         Assert.False(GlobalData.debugDisplay);
         Assert.True(GlobalData.isInitialized);

@@ -89,9 +89,9 @@ public class SaveAndLoadTests : CleanRun
             Assert.NotNull(loaded);
             Assert.Equal(SampleGame.Snapshot(board.Cells), SampleGame.Snapshot(loaded.cells));
             Assert.Contains("Time: 727.25\n", loaded.Print(false));
-            Assert.Equal("0,14:02 05/06,Hard,12:7," + game.numbersInserted.value + " / 81", Assert.Single(SaveAndLoad.GetSavesInfo()));
+            Assert.Equal("0,14:02 05/06,Hard,12:07," + game.numbersInserted.value + " / 81", Assert.Single(SaveAndLoad.GetSavesInfo()));
             SaveAndLoad.SaveInfo(1, -1, "", 5f, 0, 9, new GamePlayData());
-            Assert.Equal("1,14:02 05/06,-1,0:5,0 / 81", SaveAndLoad.LoadInfo("1"));
+            Assert.Equal("1,14:02 05/06,-1,0:05,0 / 81", SaveAndLoad.LoadInfo("1"));
         }
         finally
         {
@@ -139,11 +139,11 @@ public class SaveAndLoadTests : CleanRun
     }
 
     [Theory]
-    [InlineData(2, 727.9f, 52, 9, "3,14:02 05/06,Medium,12:7,52 / 81")]
-    [InlineData(0, 0f, 81, 9, "3,14:02 05/06,Trivial,0:0,81 / 81")]
-    [InlineData(4, 3600f, 17, 9, "3,14:02 05/06,Extreme,60:0,17 / 81")]
-    [InlineData(7, 65.7f, 10, 4, "3,14:02 05/06,7,1:5,10 / 16")]
-    [InlineData(-1, 5f, 0, 9, "3,14:02 05/06,-1,0:5,0 / 81")]
+    [InlineData(2, 727.9f, 52, 9, "3,14:02 05/06,Medium,12:07,52 / 81")]
+    [InlineData(0, 0f, 81, 9, "3,14:02 05/06,Trivial,0:00,81 / 81")]
+    [InlineData(4, 3600f, 17, 9, "3,14:02 05/06,Extreme,1:00:00,17 / 81")]
+    [InlineData(7, 65.7f, 10, 4, "3,14:02 05/06,7,1:05,10 / 16")]
+    [InlineData(-1, 5f, 0, 9, "3,14:02 05/06,-1,0:05,0 / 81")]
     public void The_info_line_shows_number_date_difficulty_time_and_progress(int difficulty, float time, int filled, int size, string line)
     {
         LocalClock.Set(savedAt);
@@ -160,7 +160,7 @@ public class SaveAndLoadTests : CleanRun
         Preferences.SetString("5time", "not a float");
         Preferences.SetString("5size", "9");
 
-        Assert.Equal(["5,09:26 14/03,Trivial,0:0,0 / 0"], SaveAndLoad.GetSavesInfo());
+        Assert.Equal(["5,09:26 14/03,Trivial,0:00,0 / 0"], SaveAndLoad.GetSavesInfo());
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public class StoredGamesFixtureTests : CleanRun
         Assert.Equal([], before.Where(row => !after.TryGetValue(row.Key, out var value) || value != row.Value)
             .Select(row => row.Key + " " + row.Value + " -> " + after.GetValueOrDefault(row.Key)));
         // the only rows added are the defaults of settings newer than the file
-        string[] newer = [GlobalData.markConflictsTag, GlobalData.windowXTag, GlobalData.windowYTag,
+        string[] newer = [GlobalData.markConflictsTag, GlobalData.numberFirstTag, GlobalData.windowXTag, GlobalData.windowYTag,
             GlobalData.windowWidthTag, GlobalData.windowHeightTag];
         Assert.Equal(newer.Order(), after.Keys.Except(before.Keys).Order());
     }

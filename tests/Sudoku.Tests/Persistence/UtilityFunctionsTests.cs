@@ -58,14 +58,19 @@ public sealed class UtilityFunctionsTests : CleanRun
     }
 
     [Theory]
-    [InlineData(0f, "0:0")]
-    [InlineData(0.9f, "0:0")]
+    [InlineData(0f, "0:00")]
+    [InlineData(0.9f, "0:00")]
+    [InlineData(2f, "0:02")]
     [InlineData(59.99f, "0:59")]
-    [InlineData(60f, "1:0")]
-    [InlineData(65.7f, "1:5")]
-    [InlineData(605f, "10:5")]
-    [InlineData(3600f, "60:0")]
-    public void TimeTextIsMinutesAndSecondsWithoutLeadingZeros(float seconds, string text) =>
+    [InlineData(60f, "1:00")]
+    [InlineData(65.7f, "1:05")]
+    [InlineData(607f, "10:07")]
+    [InlineData(3599f, "59:59")]
+    [InlineData(3600f, "1:00:00")]
+    [InlineData(3723f, "1:02:03")]
+    [InlineData(36000f, "10:00:00")]
+    [InlineData(-5f, "0:00")]
+    public void TimeTextIsMinutesAndTwoDigitSecondsAndHoursPastTheHour(float seconds, string text) =>
         Assert.Equal(text, UtilityFunctions.ConvertToMinSec(seconds));
 
     [Theory]

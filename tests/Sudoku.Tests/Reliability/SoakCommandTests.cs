@@ -10,11 +10,8 @@ public sealed class SoakCommandTests
     [Fact]
     public void On_a_store_it_cannot_write_the_soak_says_it_is_memory_only_and_exits_1()
     {
-        using var folder = new TempFolder();
-        // a regular file where the folder should be stops the store, root or not
-        string blocker = folder.File("data");
-        File.WriteAllText(blocker, "not a folder");
-        using var soak = SoakProcess.Program("soak", "--moves", "20", "--store", Path.Combine(blocker, "sudoku", "preferences.db"));
+        // a folder that exists but takes no new file, root or not
+        using var soak = SoakProcess.Program("soak", "--moves", "20", "--store", "/proc/self/preferences.db");
 
         Assert.Equal(1, soak.WaitForExit(runLimit));
         Assert.Contains(soak.Errors, l => l.Contains("memory-only (MemoryOnly)", StringComparison.Ordinal));

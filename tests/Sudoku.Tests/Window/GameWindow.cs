@@ -48,6 +48,9 @@ public sealed partial class GameWindow
     /// <summary>Gives the window the focus and types the keys (xdotool names: 5, ctrl+z).</summary>
     public void Keys(params string[] keys) => display.Xdotool(["windowfocus", "--sync", Id, "key", "--delay", "150", .. keys]);
 
+    /// <summary>Types the keys with no pause between them, faster than the frames come.</summary>
+    public void KeysAtOnce(params string[] keys) => display.Xdotool(["windowfocus", "--sync", Id, "key", "--delay", "0", .. keys]);
+
     /// <summary>Reads until the value is done, failing after a while or when the game ended.</summary>
     public T WaitFor<T>(Func<T> read, Func<T, bool> done, string what)
     {

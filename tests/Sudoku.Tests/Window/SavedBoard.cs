@@ -10,9 +10,11 @@ public sealed class SavedBoard
 {
     public const int Size = 9;
 
-    private SavedBoard(int slot, int[,] values, bool[,] fixedCells, int[,] solution, int numbersInserted, float time)
+    private SavedBoard(int slot, int[,] values, bool[,] fixedCells, int[,] solution, int numbersInserted, float time,
+        string[,] notes)
     {
         Time = time;
+        Notes = notes;
         Slot = slot;
         Values = values;
         Fixed = fixedCells;
@@ -25,6 +27,9 @@ public sealed class SavedBoard
     public bool[,] Fixed { get; }
     public int[,] Solution { get; }
     public int NumbersInserted { get; }
+
+    /// <summary>Each cell's notes as saved: "1 3", or empty.</summary>
+    public string[,] Notes { get; }
 
     /// <summary>The play time the game stored, in seconds.</summary>
     public float Time { get; }
@@ -45,6 +50,7 @@ public sealed class SavedBoard
         var values = new int[Size, Size];
         var fixedCells = new bool[Size, Size];
         var solved = new int[Size, Size];
+        var notes = new string[Size, Size];
         for (int i = 0; i < Size; i++)
             for (int j = 0; j < Size; j++)
             {
@@ -52,11 +58,12 @@ public sealed class SavedBoard
                 if (!raw.SetFromString(store.GetString(SaveAndLoad.CellKey(slot, new Pair(i, j))))) return null;
                 values[i, j] = int.Parse(raw.value);
                 fixedCells[i, j] = raw.isFixed;
+                notes[i, j] = raw.notes;
                 solved[i, j] = int.Parse(solution[i * Size + j]);
             }
         return new SavedBoard(slot, values, fixedCells, solved,
             store.GetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag)),
-            store.GetFloat(SaveAndLoad.SaveKey(slot, SaveAndLoad.timeTag)));
+            store.GetFloat(SaveAndLoad.SaveKey(slot, SaveAndLoad.timeTag)), notes);
     }
 
     /// <summary>A store file holding only the colour scheme, as the settings would have left it.</summary>

@@ -53,14 +53,16 @@ public static class GeneratorReport
         ReportGrades(runs);
     }
 
-    /// <summary>Per difficulty, the share of puzzles whose hardest step is each technique, and those needing a guess.</summary>
+    /// <summary>Per difficulty, the share of puzzles whose hardest step is each technique, those needing a guess, and the ratings.</summary>
     private static void ReportGrades(int runs)
     {
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine();
-        Console.WriteLine(string.Create(c, $"Share of {runs} puzzles per difficulty finished with each technique as the hardest step"));
-        Console.WriteLine("| Difficulty | " + string.Join(" | ", Techniques.EasiestFirst.Select(Techniques.Name)) + " | guess |");
-        Console.WriteLine("|---|" + string.Concat(Enumerable.Repeat("---|", Techniques.EasiestFirst.Length + 1)));
+        Console.WriteLine(string.Create(c,
+            $"Share of {runs} puzzles per difficulty finished with each technique as the hardest step, and their ratings"));
+        Console.WriteLine("| Difficulty | " + string.Join(" | ", Techniques.EasiestFirst.Select(Techniques.Name)) +
+                          " | guess | Rating med | Rating P90 |");
+        Console.WriteLine("|---|" + string.Concat(Enumerable.Repeat("---|", Techniques.EasiestFirst.Length + 3)));
         foreach (GlobalData.DIFFICULTIES difficulty in GlobalData.GetPossibleDifficulties())
         {
             var grades = GeneratedPuzzles.Many((int)difficulty, runs).Select(p => Grader.Grade(p, 3)).ToList();
@@ -68,7 +70,9 @@ public static class GeneratorReport
                 .Select(t => grades.Count(g => !g.NeedsGuess && g.Hardest == t))
                 .Append(grades.Count(g => g.NeedsGuess))
                 .Select(n => string.Create(c, $"{100.0 * n / runs:F1}%"));
-            Console.WriteLine($"| {difficulty} | " + string.Join(" | ", shares) + " |");
+            var ratings = grades.Select(g => g.Rating).ToList();
+            Console.WriteLine($"| {difficulty} | " + string.Join(" | ", shares) +
+                              string.Create(c, $" | {Percentile(ratings, 0.5):F1} | {Percentile(ratings, 0.9):F1} |"));
         }
     }
 

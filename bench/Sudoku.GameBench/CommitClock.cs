@@ -20,6 +20,7 @@ internal sealed class CommitClock(IPreferenceStore inner) : IPreferenceStore
     public void SetFloat(string key, float value) => inner.SetFloat(key, value);
     public void SetString(string key, string value) => inner.SetString(key, value);
     public bool HasKey(string key) => inner.HasKey(key);
+    public bool IsUnreadable(string key) => inner.IsUnreadable(key);
     public IReadOnlyList<string> GetKeys() => inner.GetKeys();
     public void DeleteKey(string key) => inner.DeleteKey(key);
     public void DeleteAll() => inner.DeleteAll();

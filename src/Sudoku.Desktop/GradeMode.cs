@@ -3,7 +3,7 @@ using Sudoku.Gameplay;
 
 namespace Sudoku.Desktop;
 
-/// <summary>Grades puzzles read one per line: the hardest technique a person needs, each technique's count, and "guess".</summary>
+/// <summary>Grades puzzles read one per line: the rating, the hardest technique a person needs, each technique's count, and "guess".</summary>
 public static class GradeMode
 {
     public static Command Command()
@@ -11,7 +11,7 @@ public static class GradeMode
         var command = new Command("grade",
             "Read puzzles from standard input (81 characters, '.' or '0' for empty, one per line; blank lines and lines " +
             "starting with '#' are skipped) and print, per puzzle, " +
-            "the hardest technique needed, the count of each technique used, and \"guess\" when they do not finish it");
+            "its rating (1 to 10), the hardest technique needed, the count of each technique used, and \"guess\" when they do not finish it");
         command.SetAction(_ => Run(Console.In, Console.Out, Console.Error));
         return command;
     }
@@ -44,7 +44,7 @@ public static class GradeMode
                 status = Program.UsageError;
                 continue;
             }
-            output.WriteLine(text.Split((char[]?)null, 2)[0] + " " + Grader.Grade(values, PuzzleText.Box).Describe());
+            output.WriteLine(text.Split((char[]?)null, 2)[0] + " " + Grader.Grade(values, PuzzleText.Box).Summary());
         }
         return status;
     }
@@ -52,6 +52,6 @@ public static class GradeMode
     /// <summary>The grade of one generated puzzle line (its first word), for generate --grade.</summary>
     public static string GradeOf(string puzzleLine) =>
         PuzzleText.TryParse(puzzleLine, out var values, out string problem)
-            ? Grader.Grade(values, PuzzleText.Box).Describe()
+            ? Grader.Grade(values, PuzzleText.Box).Summary()
             : problem;
 }

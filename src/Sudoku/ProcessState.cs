@@ -27,7 +27,7 @@ public static class ProcessState
         LightBreathe.Reset();
         DontDestroyUI.Reset();
         ValuesGenerator.ClearStressTestResults();
-        SaveAndLoad.ResetStoreArrival();
+        SlotArrival.Reset();
         ColorSchemes.Reset();
         CustomPuzzle.Pending = null;
     }

@@ -302,7 +302,11 @@ public sealed class RaylibWindow : IDisposable
     public void Step()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        var host = Host ?? throw new InvalidOperationException("No host attached to the window");
+        Advance(Host ?? throw new InvalidOperationException("No host attached to the window"));
+    }
+
+    private void Advance(Host host)
+    {
         double now = pacer.Now;
         // a resting window's frames are far apart; its clock still keeps time
         double longest = Resting ? 1.5 / RestingFramesPerSecond : MaxFrameSeconds;
@@ -503,7 +507,8 @@ public sealed class RaylibWindow : IDisposable
         if (disposed) return;
         disposed = true;
         if (setup?.Closing is { } closing && WindowChrome.Placement() is { } place) Guard.Run(() => closing(place), null, "closing the window");
-        try { Host?.Shutdown(); }
+        // frames go on, drawn, should the store still be saving
+        try { Host?.Shutdown(() => { Advance(Host); WaitForNextFrame(); }); }
         finally
         {
             fonts.Dispose();

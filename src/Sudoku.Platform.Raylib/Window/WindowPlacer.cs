@@ -27,13 +27,19 @@ public static class WindowPlacer
         int best = BestMonitor(place.Area, monitors);
         if (best < 0)
         {
-            correction = $"The remembered window place {place} is off every monitor; the window opens in its default place";
             var (width, height) = Fit(place.Width, place.Height, monitor, minimumWidth, minimumHeight);
+            correction = $"The remembered window place {place} is off every monitor; the window opens in the middle of the screen"
+                         + CutTo(place, width, height);
             return Centred(width, height, monitor);
         }
         var (w, h) = Fit(place.Width, place.Height, monitors[best], minimumWidth, minimumHeight);
+        if (CutTo(place, w, h) is { Length: > 0 } cut) correction = $"The remembered window place {place} does not fit its monitor" + cut;
         return new WindowPlacement(place.X, place.Y, w, h);
     }
+
+    // what the log says of a remembered size larger than the monitor, cut to fit it; nothing when it fits
+    private static string CutTo(WindowPlacement place, int width, int height) =>
+        width < place.Width || height < place.Height ? $"; its size is cut to {width}x{height}, the size of the screen at most" : "";
 
     /// <summary>The default size for the monitor (portrait, most of its height), centred on it.</summary>
     public static WindowPlacement Default(PixelRect monitor, int minimumWidth, int minimumHeight)

@@ -91,10 +91,15 @@ public class Host
         return queued.Count;
     }
 
-    /// <summary>Ends the run: the store commits what is left, waits until it is on disk, and closes.</summary>
-    public void Shutdown()
+    /// <summary>
+    /// Ends the run: the store commits what is left and closes. While its file cannot be written, frames
+    /// go on for a while (each drawn by the front end's frame, when it gives one) so the player sees the game saving.
+    /// </summary>
+    public void Shutdown(Action? frame = null)
     {
         Preferences.Commit();
+        if (Preferences.Store is SqlitePreferenceStore store)
+            Guard.Run(() => store.SettleBeforeQuit(frame ?? (() => Frame(1f / 60f))), null, "saving before quitting");
         Preferences.Store.Dispose();
     }
 }

@@ -16,6 +16,9 @@ public interface IPreferenceStore : IDisposable
 
     bool HasKey(string key);
 
+    /// <summary>True when the file holds a row under the key that cannot be read: the key reads as missing, but it is there.</summary>
+    bool IsUnreadable(string key);
+
     /// <summary>Every key held now, in no particular order; a copy, so keys may be deleted while walking it.</summary>
     IReadOnlyList<string> GetKeys();
     void DeleteKey(string key);

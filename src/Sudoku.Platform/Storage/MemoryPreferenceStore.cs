@@ -1,6 +1,9 @@
 namespace Sudoku.Platform;
 
-/// <summary>The preference store contract held in memory, for tests and as a fallback.</summary>
+/// <summary>
+/// The preference store contract held in memory, for tests and as a fallback. A key whose row a file
+/// holds but cannot be read is kept as unreadable: it reads as missing, yet is known to be there.
+/// </summary>
 public class MemoryPreferenceStore : IPreferenceStore
 {
     protected readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
@@ -17,9 +20,11 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public void SetString(string key, string value) => Put(key, PreferenceValue.Of(value ?? ""));
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => values.TryGetValue(key, out var v) && v.Type != PreferenceType.Unreadable;
 
-    public IReadOnlyList<string> GetKeys() => [.. values.Keys];
+    public bool IsUnreadable(string key) => values.TryGetValue(key, out var v) && v.Type == PreferenceType.Unreadable;
+
+    public IReadOnlyList<string> GetKeys() => [.. values.Where(p => p.Value.Type != PreferenceType.Unreadable).Select(p => p.Key)];
 
     public virtual void DeleteKey(string key) => values.Remove(key);
 

@@ -22,6 +22,7 @@ public static class Preferences
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
+    public static bool IsUnreadable(string key) => Store.IsUnreadable(key);
     public static IReadOnlyList<string> GetKeys() => Store.GetKeys();
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();

@@ -18,9 +18,12 @@ public enum StoreState
     /// <summary>Writing failed for another reason; the changes are kept and writing is tried again.</summary>
     Failing,
 
-    /// <summary>Another running copy of the game writes the file; this one keeps its changes in memory.</summary>
+    /// <summary>Another running copy of the game writes the file; this one keeps its changes in memory and takes over once that one closes.</summary>
     InAnotherWindow,
 
     /// <summary>The file cannot be written at all; the changes last until the game closes.</summary>
     MemoryOnly,
+
+    /// <summary>The disk was full before the file could be read; it is read, and the changes written, once there is room.</summary>
+    WaitingForSpace,
 }

@@ -285,6 +285,19 @@ public sealed class BoardModel
         return true;
     }
 
+    /// <summary>One more cell holding the value shares a collection with this one; an empty cell loses that note.</summary>
+    public void Cover(int cell, int value)
+    {
+        if (covers[(value - 1) * CellCount + cell]++ == 0) possible[cell] &= ~(1 << (value - 1));
+        if (states[cell] == CELL_STATE.Empty && (noteBits[cell] & (1 << (value - 1))) != 0) RemoveNote(cell, value);
+    }
+
+    /// <summary>Notes removed by covering are not brought back.</summary>
+    public void Uncover(int cell, int value)
+    {
+        if (--covers[(value - 1) * CellCount + cell] == 0) possible[cell] |= 1 << (value - 1);
+    }
+
     /// <summary>Sets a counter as it is given, for repairs and tests of the checks that notice a wrong one.</summary>
     public void SetCover(int cell, int value, int count)
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Sudoku.Appearance;
 using Sudoku.Platform;
 using Sudoku.Shared;
 
@@ -18,6 +17,8 @@ public class Cell : Component
     public ITapRouter? cellController;
     /// <summary>The bar under the value that marks a clash with its row, column or box; none on cells without one.</summary>
     public Image? conflictMark;
+    /// <summary>The colours of a lit cell, a wrong value and a clash mark; without one the button's own lit colour is used and the others are not shown.</summary>
+    public ICellPalette? palette;
     public TextLabel mainText = null!;
     public TextLabel noteText = null!;
     public Button button = null!;
@@ -46,7 +47,7 @@ public class Cell : Component
         data.listener = listener;
         data.originalTextColor = mainText.Color;
         data.originalButtonNormalColor = button.Colors.NormalColor;
-        data.originalButtonHighlightedColor = ColorSchemes.GetLitCellColor(Preferences.GetInt(GlobalData.colorSchemeTag));
+        data.originalButtonHighlightedColor = palette?.LitCellColor() ?? button.Colors.HighlightedColor;
         UnHighlight();
         if (listener.CellNumberOf(this) is int number) Bind(listener.Board, number);
     }
@@ -168,14 +169,15 @@ public class Cell : Component
     }
 
     // The error colour is the scheme's for the cell colour the value sits on.
-    private void ShowErrorColor() =>
-        mainText.Color = ColorSchemes.GetErrorColor(Preferences.GetInt(GlobalData.colorSchemeTag), data.lit);
+    private void ShowErrorColor()
+    {
+        if (palette is not null) mainText.Color = palette.ErrorColor(data.lit);
+    }
 
     // Like the error colour, the clash mark takes the scheme's colour for the cell colour beneath it.
     private void ShowConflictColor()
     {
-        if (conflictMark is not null)
-            conflictMark.Color = ColorSchemes.GetConflictColor(Preferences.GetInt(GlobalData.colorSchemeTag), data.lit);
+        if (conflictMark is not null && palette is not null) conflictMark.Color = palette.ConflictColor(data.lit);
     }
 
     public bool SetNormalTextColor()
@@ -214,6 +216,15 @@ public class Cell : Component
     }
 
     public bool UnHighlight() => Highlight(0);
+
+    /// <summary>One cover more of the value, by hand: the model's own covering walks the collections itself.</summary>
+    public void CoverPossibleValue(int value)
+    {
+        board.Cover(index, value);
+        Changed();
+    }
+
+    public void UncoverPossibleValue(int value) => board.Uncover(index, value);
 
     /// <summary>The cell's own cached list; copy it before reordering or changing it.</summary>
     public List<int> GetPossibleValues()

@@ -1,12 +1,9 @@
-using Sudoku.Platform;
-using Sudoku.Shared;
-
 namespace Sudoku.Board;
 
 /// <summary>
-/// The board's face towards the scene: it builds the board model from the rows, columns and
-/// boxes it is given, knows every cell's collections, keeps the cells and keypad keys showing
-/// what the model holds after each change, and highlights a cell's collections and same numbers.
+/// The board's face towards the scene: it puts the cells onto the board model they show, knows
+/// every cell's collections, keeps the cells and keypad keys showing what the model holds after
+/// each change, and highlights a cell's collections and same numbers.
 /// </summary>
 public sealed class CellListener
 {
@@ -18,18 +15,15 @@ public sealed class CellListener
     private readonly List<Cell> cellsByNumber = [];
     private readonly List<int> changedCells = [];
 
-    public CellListener(List<CellCollection> collections)
+    /// <summary>The cells of the collections onto the model, which has the same units in the same order.</summary>
+    public CellListener(BoardModel board, List<CellCollection> collections)
     {
-        targetSize = Preferences.GetInt(GlobalData.sudokuSizeTag);
-        // cells are numbered in the order they first appear: row by row for the board's own collections
-        var lists = new int[collections.Count][];
-        for (int c = 0; c < collections.Count; c++)
-        {
-            var cells = collections[c].GetCells();
-            lists[c] = new int[cells.Count];
-            for (int m = 0; m < cells.Count; m++) lists[c][m] = NumberOf(cells[m]);
-        }
-        Board = new BoardModel(targetSize, cellsByNumber.Count, lists);
+        targetSize = board.Size;
+        Board = board;
+        // cells are numbered in the order they first appear: row by row, as the model's units have them
+        foreach (var collection in collections)
+            foreach (var cell in collection.GetCells())
+                NumberOf(cell);
         SetCollections(collections);
     }
 

@@ -119,11 +119,12 @@ public sealed class SudokuGenerator : Component
         return rows;
     }
 
-    /// <summary>The rows, columns and boxes, one listener over them, and every cell initialised with it.</summary>
+    /// <summary>The board's model first, then its rows, columns and boxes of cells, one listener putting them onto it, and every cell initialised with it.</summary>
     public List<CellCollection> SetupCells(List<List<Cell>> cells)
     {
+        var board = BoardModel.Standard(cells.Count);
         var collections = InitializeCellCollections(cells);
-        var listener = new CellListener(collections);
+        var listener = new CellListener(board, collections);
         InitializeCells(cells, listener);
         return collections;
     }

@@ -42,6 +42,20 @@ public sealed class CandidateGrid
         return grid;
     }
 
+    /// <summary>
+    /// The candidates the values allow, narrowed in each empty cell the player gave notes (bit v - 1
+    /// for note v) to those notes: a player who struck a candidate out is taken at their word.
+    /// </summary>
+    public static CandidateGrid FromValuesAndNotes(IReadOnlyList<int> values, IReadOnlyList<int> notes, int box)
+    {
+        var grid = FromValues(values, box);
+        if (notes.Count != values.Count)
+            throw new ArgumentException($"{values.Count} values but notes for {notes.Count} cells");
+        for (int cell = 0; cell < grid.Geometry.CellCount; cell++)
+            if (grid.IsEmpty(cell) && notes[cell] != 0) grid.candidates[cell] &= notes[cell];
+        return grid;
+    }
+
     public static int Bit(int value) => 1 << (value - 1);
 
     public int Value(int cell) => values[cell];

@@ -74,17 +74,18 @@ public sealed class Game
     /// <summary>Cells that hold a value, filled and fixed alike.</summary>
     public int Filled => Board.FilledCount;
 
-    public int SolutionAt(int cell) => solution[cell];
+    /// <summary>The solution's value of the cell.</summary>
+    public int GetCorrectValue(int cell) => solution[cell];
 
-    /// <summary>An empty cell is not wrong; a cell is right when it holds its solution's value.</summary>
-    public bool IsWrong(int cell) => !Board.IsEmpty(cell) && Board.GetValue(cell) != solution[cell];
+    /// <summary>An empty cell is correct; any other is correct when it holds its solution's value.</summary>
+    public bool CheckIfCellValueIsCorrect(int cell) => Board.IsEmpty(cell) || Board.GetValue(cell) == solution[cell];
 
     /// <summary>Every cell holds its solution's value.</summary>
     public bool IsSolved()
     {
         if (Filled != Board.CellCount) return false;
         for (int cell = 0; cell < Board.CellCount; cell++)
-            if (IsWrong(cell)) return false;
+            if (!CheckIfCellValueIsCorrect(cell)) return false;
         return true;
     }
 
@@ -151,7 +152,7 @@ public sealed class Game
             return null;
         }
         int cell = Selected;
-        Refused = !PutValue(cell, solution[cell]);
+        Refused = !PutValue(cell, GetCorrectValue(cell));
         if (Refused) return Record(start);
         Counters.hints++;
         Board.SetFixed(cell);
@@ -166,29 +167,44 @@ public sealed class Game
         Refused = false;
         Counters.checks++;
         for (int cell = 0; cell < Board.CellCount; cell++)
-            if (IsWrong(cell)) Board.SetErrorMark(cell);
+            if (!CheckIfCellValueIsCorrect(cell)) Board.SetErrorMark(cell);
         Record(null, makesMove: false);
         Time.AddPenalty(checkPenalty);
     }
 
     /// <summary>
-    /// Says in the banner what the next step of reasoning is; fills nothing. A wrong value on
-    /// the board is named first, without saying where. It looks at the solution, so it counts
-    /// and costs as a check; none after victory. A step that places a value selects its cell.
+    /// Says in the banner what the next step of reasoning is, from the values and the notes (a cell
+    /// with notes holds only those); fills nothing. A wrong value is named first, marked as a check
+    /// marks it and selected; then notes that leave out a cell's answer, that cell selected. It looks
+    /// at the solution, so it counts and costs as a check; none after victory. A step that places a
+    /// value selects its cell.
     /// </summary>
-    public Deduction? Explain()
+    public Explanation? Explain()
     {
         Refused = Blocked;
         if (Blocked) return null;
         Counters.checks++;
         int box = (int)Math.Round(Math.Sqrt(Side));
         var values = new int[Board.CellCount];
-        for (int cell = 0; cell < values.Length; cell++) values[cell] = Board.GetValue(cell);
-        var (step, sentence) = Explainer.Explain(ReadingOrder.Values(Side, values), ReadingOrder.Values(Side, solution), box);
-        UtilityFunctions.SendMessageToUser(sentence);
-        if (step is not null) Selected = step.PlacesAValue ? ReadingOrder.CellOf(step.PlacedCell, Side) : -1;
+        var notes = new int[Board.CellCount];
+        for (int cell = 0; cell < values.Length; cell++)
+        {
+            values[cell] = Board.GetValue(cell);
+            notes[cell] = Board.GetNoteBits(cell);
+        }
+        var explanation = Explainer.Explain(ReadingOrder.Values(Side, values), ReadingOrder.Values(Side, notes),
+            ReadingOrder.Values(Side, solution), box);
+        UtilityFunctions.SendMessageToUser(explanation.Sentence);
+        if (explanation.Step is { } step) Selected = step.PlacesAValue ? ReadingOrder.CellOf(step.PlacedCell, Side) : -1;
+        else if (explanation.NotesCell >= 0) Selected = ReadingOrder.CellOf(explanation.NotesCell, Side);
+        else if (explanation.WrongValueCell >= 0)
+        {
+            Selected = ReadingOrder.CellOf(explanation.WrongValueCell, Side);
+            Board.SetErrorMark(Selected);
+            Record(null, makesMove: false);
+        }
         Time.AddPenalty(checkPenalty);
-        return step;
+        return explanation;
     }
 
     /// <summary>
@@ -307,9 +323,11 @@ public sealed class Game
     private bool HasSelection()
     {
         if (Selected >= 0) return true;
-        UtilityFunctions.SendMessageToUser(selectCellMessage);
+        ErrorMessageToUser();
         return false;
     }
+
+    private static void ErrorMessageToUser() => UtilityFunctions.SendMessageToUser(selectCellMessage);
 
     // a filled cell's value is replaced; a fixed cell refuses, and says so
     private bool PutValue(int cell, int value)
@@ -365,7 +383,7 @@ public sealed class Game
     {
         int wrong = 0;
         for (int cell = 0; cell < Board.CellCount; cell++)
-            if (IsWrong(cell)) wrong++;
+            if (!CheckIfCellValueIsCorrect(cell)) wrong++;
         for (int steps = 0; ; steps++)
         {
             if (wrong == 0) return steps;
@@ -373,12 +391,12 @@ public sealed class Game
             foreach (var change in History[History.Done - 1 - steps].changes)
             {
                 int cell = change.row * Side + change.column;
-                wrong += (IsWrongRecord(cell, change.before) ? 1 : 0) - (IsWrongRecord(cell, change.after) ? 1 : 0);
+                wrong += (IsWrong(cell, change.before) ? 1 : 0) - (IsWrong(cell, change.after) ? 1 : 0);
             }
         }
     }
 
-    private bool IsWrongRecord(int cell, CellRecord record) => !record.IsEmpty && record.value != solution[cell];
+    private bool IsWrong(int cell, CellRecord record) => !record.IsEmpty && record.value != solution[cell];
 
     // what the model changed becomes the move: each touched cell against how the last move left it
     private Move? Record(Pair? selectedAtStart, bool makesMove = true)

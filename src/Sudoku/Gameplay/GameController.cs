@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Sudoku.Construction;
-using Sudoku.Menus;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Shared;
@@ -27,8 +26,8 @@ public sealed class GameController : Component
     public SudokuController? controller;
     public PostGameStats? postGameStats;
 
-    /// <summary>Plays the closing animation before another scene loads.</summary>
-    public AnimatorController? animatorController;
+    /// <summary>Leaves for the named scene through the scene's closing animation; wired by the scene's design.</summary>
+    public Action<string>? sceneTransition;
     public string menuScene = "Menu";
     public string gameScene = "Game";
 
@@ -91,6 +90,9 @@ public sealed class GameController : Component
 
     /// <summary>Marks wrong values; every check costs half a minute, found or not.</summary>
     public void CheckWrongCells() => controller?.CheckWrongCells();
+
+    /// <summary>A time penalty in seconds, spread into the game's clock.</summary>
+    public void AddClockTime(float time) => clock?.AddTime(time);
 
     /// <summary>Drops the record, so the next start-up builds a new puzzle.</summary>
     public void Reset() => gameState = null;
@@ -230,13 +232,12 @@ public sealed class GameController : Component
 
     private void LoadScene(string scene)
     {
-        if (animatorController is null)
+        if (sceneTransition is null)
         {
             Log.Error("No scene transition in the game scene");
             return;
         }
-        // once the scene is on its way out, a second request would only change where it goes
-        if (animatorController.sceneToLoad.Length == 0) animatorController.LoadLevel(scene);
+        sceneTransition(scene);
     }
 
     [MemberNotNullWhen(true,

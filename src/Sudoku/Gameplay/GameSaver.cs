@@ -18,6 +18,7 @@ public sealed class GameSaver
     private string counters = "";
     private string date = "";
     private string sortingDate = "";
+    private string utcSortingDate = "";
     private string hinted = "";
 
     /// <summary>The game was read from its slot just now: the slot holds what the game holds.</summary>
@@ -29,6 +30,7 @@ public sealed class GameSaver
         counters = state.gamePlayData.ToString();
         date = Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.dateTag));
         sortingDate = Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag));
+        utcSortingDate = Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateUtcTag));
         hinted = SaveAndLoad.StoredHintedText(slot);
     }
 
@@ -42,16 +44,17 @@ public sealed class GameSaver
         time = state.time.value;
         filled = state.numbersInserted.value;
         counters = state.gamePlayData.ToString();
-        hinted = SaveAndLoad.HintedText(state.cells);
-        (date, sortingDate) = (Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.dateTag)),
-            Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag)));
+        hinted = SaveAndLoad.HintedText(state.cells[0][0].GetBoard());
+        (date, sortingDate, utcSortingDate) = (Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.dateTag)),
+            Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag)),
+            Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateUtcTag)));
         game?.History.Save(state.saveNum);
     }
 
     /// <summary>What changed since the last save; the whole game where nothing of it is written yet or its slot must move.</summary>
     public void Changes(GameState state, Game game)
     {
-        if (slot != state.saveNum || SaveAndLoad.MustMove(state.saveNum))
+        if (slot != state.saveNum || SlotArrival.MustMove(state.saveNum))
         {
             Whole(state, game);
             return;
@@ -60,13 +63,14 @@ public sealed class GameSaver
         foreach (int cell in cells) SaveAndLoad.SaveCell(slot, game.Board, cell, game.PositionOf(cell));
         Time(slot, state.time.value);
         if (state.numbersInserted.value != filled) SaveAndLoad.SaveNumbersInserted(slot, filled = state.numbersInserted.value);
-        var (nowDate, nowSorting) = SaveAndLoad.DatesOf(LocalClock.Now);
+        var (nowDate, nowSorting, nowUtc) = SaveAndLoad.DatesOf(LocalClock.Instant);
         if (nowDate != date) SaveAndLoad.SaveDate(slot, date = nowDate);
-        if (nowSorting != sortingDate) SaveAndLoad.SaveSortingDate(slot, sortingDate = nowSorting);
+        if (nowSorting != sortingDate || nowUtc != utcSortingDate) SaveAndLoad.SaveSortingDate(slot, sortingDate = nowSorting, utcSortingDate = nowUtc);
         string nowCounters = state.gamePlayData.ToString();
         if (nowCounters != counters) SaveAndLoad.SaveGamePlayData(slot, counters = nowCounters);
-        string nowHinted = SaveAndLoad.HintedText(state.cells);
-        if (nowHinted != hinted) SaveAndLoad.SaveHinted(slot, hinted = nowHinted);
+        // a hint mark comes and goes only with a cell's change
+        if (cells.Count > 0 && SaveAndLoad.HintedText(game.Board) is var nowHinted && nowHinted != hinted)
+            SaveAndLoad.SaveHinted(slot, hinted = nowHinted);
         game.History.Save(slot);
     }
 

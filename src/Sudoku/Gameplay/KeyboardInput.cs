@@ -1,4 +1,3 @@
-using Sudoku.Menus;
 using Sudoku.Platform;
 
 namespace Sudoku.Gameplay;
@@ -24,8 +23,11 @@ public sealed class KeyboardInput : Component
     /// <summary>The Reset tool: R works it as a tap does, so it takes two.</summary>
     public Button? resetButton;
 
-    /// <summary>The screen's focus: the arrows move the selection only while it is on the board.</summary>
-    public KeyboardFocus? focus;
+    /// <summary>Whether the screen's focus is on the board: the arrows move the selection only then.</summary>
+    public Func<bool> focusOnBoard = () => true;
+
+    /// <summary>Whether a card over the board (the key help) takes the keys now.</summary>
+    public Func<bool> keysHeldElsewhere = () => false;
 
     private SudokuController? controller;
 
@@ -44,7 +46,7 @@ public sealed class KeyboardInput : Component
         {
             var press = presses[i];
             // the key card has these keys
-            if (focus?.help is { HoldsKeys: true }) continue;
+            if (keysHeldElsewhere()) continue;
             if (pause is { IsPaused: true } && press.Key != KeyCode.Escape) pause.Resume();
             else if (IsDigit(press.Key) && (press.Control || press.Shift)) controller?.ToggleNoteInActiveCell(press.Key - KeyCode.Digit0);
             else if (press.Control) Shortcut(press);
@@ -70,7 +72,7 @@ public sealed class KeyboardInput : Component
         if (controller is null) return;
         switch (key)
         {
-            case KeyCode.Up or KeyCode.Down or KeyCode.Left or KeyCode.Right when !ArrowsOnBoard(): break;
+            case KeyCode.Up or KeyCode.Down or KeyCode.Left or KeyCode.Right when !focusOnBoard(): break;
             case KeyCode.Up: Move(1, 0); break;
             case KeyCode.Down: Move(-1, 0); break;
             case KeyCode.Left: Move(0, -1); break;
@@ -90,8 +92,6 @@ public sealed class KeyboardInput : Component
             case KeyCode.Escape: gameController?.BackToMenu(); break;
         }
     }
-
-    private bool ArrowsOnBoard() => focus?.Current is not { } stop || stop.KeepsArrows;
 
     /// <summary>Row 0 is the lowest on the screen, so up is the next row; the edges hold.</summary>
     private void Move(int rows, int columns)

@@ -40,4 +40,83 @@ public static partial class LogicalSolver
         }
         return null;
     }
+
+    /// <summary>
+    /// A cell that holds x, y or z, seeing one cell that holds x or z and another that holds y or z:
+    /// whichever value the three take, one of them holds z, so a cell seeing all three loses z.
+    /// </summary>
+    private static Deduction? XYZWing(CandidateGrid grid)
+    {
+        var geometry = grid.Geometry;
+        for (int pivot = 0; pivot < geometry.CellCount; pivot++)
+        {
+            int three = grid.Candidates(pivot);
+            if (Count(three) != 3) continue;
+            var peers = geometry.Peers[pivot];
+            for (int i = 0; i < peers.Length; i++)
+            {
+                int a = grid.Candidates(peers[i]);
+                if (Count(a) != 2 || (a & ~three) != 0) continue;
+                for (int j = i + 1; j < peers.Length; j++)
+                {
+                    int b = grid.Candidates(peers[j]);
+                    if (Count(b) != 2 || (a | b) != three) continue;
+                    int value = ValueOf(a & b);
+                    var removed = RemovalsSeeingAll(grid, [pivot, peers[i], peers[j]], value);
+                    if (removed.Count == 0) continue;
+                    return Deduction.Removal(Technique.XYZWing, [pivot, peers[i], peers[j]], [], removed,
+                        $"XYZ-wing: {geometry.CellName(pivot)} holds {ChoiceOf(ValuesOf(three))}, and whichever it takes, {value} goes " +
+                        $"in it, in {geometry.CellName(peers[i])} or in {geometry.CellName(peers[j])}, so no cell that sees all three can hold {value}.");
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Two cells that see nothing of each other and hold the same two values x or y, and a unit
+    /// where x has two places, one seeing each cell: they cannot both be x, so one of them is y and
+    /// a cell seeing both loses y.
+    /// </summary>
+    private static Deduction? WWing(CandidateGrid grid)
+    {
+        var geometry = grid.Geometry;
+        for (int a = 0; a < geometry.CellCount; a++)
+        {
+            int pair = grid.Candidates(a);
+            if (Count(pair) != 2) continue;
+            for (int b = a + 1; b < geometry.CellCount; b++)
+            {
+                if (grid.Candidates(b) != pair || geometry.SeeEachOther(a, b)) continue;
+                foreach (int x in ValuesOf(pair))
+                {
+                    int y = ValueOf(pair & ~CandidateGrid.Bit(x));
+                    var removed = RemovalsSeeingAll(grid, [a, b], y);
+                    if (removed.Count == 0) continue;
+                    for (int unit = 0; unit < geometry.Units.Length; unit++)
+                    {
+                        if (LinkBetween(grid, unit, x, a, b) is not { } link) continue;
+                        return Deduction.Removal(Technique.WWing, [a, link.Near, link.Far, b], [unit], removed,
+                            $"W-wing: {geometry.CellName(a)} and {geometry.CellName(b)} both hold {ChoiceOf(ValuesOf(pair))}, and {x} in " +
+                            $"{geometry.UnitName(unit)} goes in a cell that sees one of them, so one of them holds {y} and no cell " +
+                            $"that sees both can hold {y}.");
+                    }
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The unit's two places for the value, the first seeing a and the other b, if it has just two such.</summary>
+    private static (int Near, int Far)? LinkBetween(CandidateGrid grid, int unit, int value, int a, int b)
+    {
+        int places = grid.PlacesIn(unit, value);
+        if (Count(places) != 2) return null;
+        var cells = grid.Geometry.Units[unit];
+        int p = cells[BitOperations.TrailingZeroCount(places)], q = cells[31 - BitOperations.LeadingZeroCount((uint)places)];
+        var geometry = grid.Geometry;
+        if (geometry.SeeEachOther(p, a) && geometry.SeeEachOther(q, b)) return (p, q);
+        if (geometry.SeeEachOther(q, a) && geometry.SeeEachOther(p, b)) return (q, p);
+        return null;
+    }
 }

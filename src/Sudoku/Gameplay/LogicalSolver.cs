@@ -4,14 +4,18 @@ namespace Sudoku.Gameplay;
 
 /// <summary>
 /// Finds the next step a person would take on a board, trying the techniques easiest first; the
-/// first that applies wins. It works on the candidates the values allow, never on a player's notes.
+/// first that applies wins. It works on the candidates of the grid it is given: those the values
+/// allow, or those narrowed by the player's notes.
 /// </summary>
 public static partial class LogicalSolver
 {
     /// <summary>The first deduction that places a value or rules one out, or none when no technique applies.</summary>
-    public static Deduction? FindNext(CandidateGrid grid)
+    public static Deduction? FindNext(CandidateGrid grid) => FindNext(grid, Techniques.EasiestFirst);
+
+    /// <summary>The first deduction of the techniques given, tried in their order.</summary>
+    public static Deduction? FindNext(CandidateGrid grid, IReadOnlyList<Technique> techniques)
     {
-        foreach (var technique in Techniques.EasiestFirst)
+        foreach (var technique in techniques)
         {
             var found = Find(grid, technique);
             if (found is not null) return found;
@@ -32,6 +36,20 @@ public static partial class LogicalSolver
         Technique.XWing => Fish(grid, 2),
         Technique.Swordfish => Fish(grid, 3),
         Technique.XYWing => XYWing(grid),
+        Technique.XYZWing => XYZWing(grid),
+        Technique.WWing => WWing(grid),
+        Technique.Skyscraper => Skyscraper(grid),
+        Technique.TwoStringKite => TwoStringKite(grid),
+        Technique.SimpleColouring => SimpleColouring(grid),
+        Technique.XChain => Chain(grid, Technique.XChain),
+        Technique.FinnedXWing => FinnedFish(grid, 2),
+        Technique.FinnedSwordfish => FinnedFish(grid, 3),
+        Technique.Jellyfish => Fish(grid, 4),
+        Technique.RemotePairs => RemotePairs(grid),
+        Technique.UniqueRectangleType1 => UniqueRectangle(grid, Technique.UniqueRectangleType1),
+        Technique.UniqueRectangleType2 => UniqueRectangle(grid, Technique.UniqueRectangleType2),
+        Technique.AlsXz => AlsXz(grid),
+        Technique.AlternatingInferenceChain => Chain(grid, Technique.AlternatingInferenceChain),
         _ => null,
     };
 
@@ -42,10 +60,42 @@ public static partial class LogicalSolver
     }
 
     /// <summary>"3", "3 and 8", "1, 4 and 9".</summary>
-    internal static string ListOf(IReadOnlyList<int> items)
+    internal static string ListOf<T>(IReadOnlyList<T> items) => ListOf(items, "and");
+
+    /// <summary>"3 or 8", "1, 4 or 9".</summary>
+    internal static string ChoiceOf(IReadOnlyList<int> items) => ListOf(items, "or");
+
+    private static string ListOf<T>(IReadOnlyList<T> items, string last)
     {
-        if (items.Count == 1) return items[0].ToString();
-        return string.Join(", ", items.Take(items.Count - 1)) + " and " + items[^1];
+        if (items.Count == 1) return items[0]!.ToString()!;
+        return string.Join(", ", items.Take(items.Count - 1)) + $" {last} " + items[^1];
+    }
+
+    /// <summary>"row 2, column 3", "row 2, columns 1 and 3" or "rows 4 and 5, column 7": cells sharing a row or a column.</summary>
+    internal static string CellsName(BoardGeometry geometry, IReadOnlyList<int> cells)
+    {
+        if (cells.Count == 1) return geometry.CellName(cells[0]);
+        if (cells.All(cell => geometry.Row(cell) == geometry.Row(cells[0])))
+            return $"row {geometry.Row(cells[0]) + 1}, columns {ListOf([.. cells.Select(cell => geometry.Column(cell) + 1).Order()])}";
+        return $"rows {ListOf([.. cells.Select(cell => geometry.Row(cell) + 1).Order()])}, column {geometry.Column(cells[0]) + 1}";
+    }
+
+    internal static int ValueOf(int bit) => BitOperations.TrailingZeroCount(bit) + 1;
+
+    /// <summary>The value ruled out of every cell outside the pattern that sees each of the pattern's cells.</summary>
+    internal static List<Elimination> RemovalsSeeingAll(CandidateGrid grid, IReadOnlyList<int> cells, int value)
+    {
+        var removed = new List<Elimination>();
+        var geometry = grid.Geometry;
+        foreach (int cell in geometry.Peers[cells[0]])
+        {
+            if (!grid.Allows(cell, value)) continue;
+            bool seesAll = true;
+            foreach (int other in cells)
+                if (!geometry.SeeEachOther(cell, other)) { seesAll = false; break; }
+            if (seesAll) removed.Add(new Elimination(cell, value));
+        }
+        return removed;
     }
 
     internal static List<int> ValuesOf(int mask)

@@ -21,6 +21,8 @@ public sealed class MoveHistory
     // the length and done count the store holds for the slot; -1 while not known
     private int savedLength = -1;
     private int savedDone = -1;
+    // move keys [0, stored) are known to be in the slot, written or read by this history: the only ones it may delete
+    private int stored;
 
     public int Count => moves.Count;
     public int Done => done;
@@ -53,15 +55,20 @@ public sealed class MoveHistory
         if (!SaveAndLoad.CanSaveHistory) return;
         if (saveNum != savedSlot)
         {
-            saved = 0;
+            saved = stored = 0;
             savedLength = savedDone = -1;
             savedSlot = saveNum;
         }
         for (int i = saved; i < moves.Count; i++) SaveAndLoad.SaveMove(saveNum, i, moves[i].ToString());
         saved = moves.Count;
+        stored = Math.Max(stored, moves.Count);
         if (moves.Count == savedLength && done == savedDone) return;
-        // a shorter history leaves moves beyond it, which must go; so may a slot whose store is not known
-        if (moves.Count < savedLength || savedLength < 0) SaveAndLoad.SaveHistoryLength(saveNum, moves.Count, done);
+        // a shorter history leaves moves beyond it, which must go (those it knows of); so does a length the store holds wrong
+        if (moves.Count < savedLength || savedLength < 0)
+        {
+            SaveAndLoad.SaveHistoryLength(saveNum, moves.Count, done, stored);
+            stored = moves.Count;
+        }
         else SaveAndLoad.SaveHistoryCounts(saveNum, moves.Count, done, moves.Count != savedLength, done != savedDone);
         savedLength = moves.Count;
         savedDone = done;
@@ -87,6 +94,10 @@ public sealed class MoveHistory
         return new MoveHistory();
     }
 
+    /// <summary>
+    /// The stored moves from the first on, as far as they form a chain: a length that does not fit
+    /// the moves present (a damaged length key) keeps the moves that are there, the done count cut to them.
+    /// </summary>
     private string? Read(int saveNum, int length, int done, int side)
     {
         if (length < 0 || done < 0 || done > length)
@@ -94,12 +105,20 @@ public sealed class MoveHistory
         for (int i = 0; i < length; i++)
         {
             string? text = SaveAndLoad.LoadMove(saveNum, i);
-            if (text is null || !Move.TryParse(text, side, out var move))
-                return "key " + SaveAndLoad.MoveKey(saveNum, i) + (text is null ? " is missing" : " is not a move");
-            moves.Add(move);
+            if (text is not null && Move.TryParse(text, side, out var move))
+            {
+                moves.Add(move);
+                continue;
+            }
+            string problem = "key " + SaveAndLoad.MoveKey(saveNum, i) + (text is null ? " is missing" : " is not a move");
+            // a move that is there but damaged spoils the history; a length past the last move does not
+            if (text is not null || i == 0) return problem;
+            Log.Error("Saved game " + InvariantNumbers.Text(saveNum) + ": its history length says " + InvariantNumbers.Text(length)
+                      + " moves but " + problem + "; the " + InvariantNumbers.Text(i) + " moves before it are kept");
+            break;
         }
-        this.done = done;
-        saved = length;
+        this.done = Math.Min(done, moves.Count);
+        saved = stored = moves.Count;
         return null;
     }
 

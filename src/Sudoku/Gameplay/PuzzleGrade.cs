@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Sudoku.Gameplay;
 
 /// <summary>What solving a puzzle by reasoning took: how often each technique was used, and whether it needed guessing.</summary>
@@ -34,4 +36,30 @@ public sealed class PuzzleGrade
         string text = $"hardest {hardest}; " + (used.Count == 0 ? "no technique used" : string.Join(", ", used));
         return NeedsGuess ? text + "; guess" : text;
     }
+
+    /// <summary>A rating past every technique's: the techniques did not finish the puzzle.</summary>
+    public const double GuessRating = 10.0;
+
+    /// <summary>What each hard step after the first adds to the rating, and the most they add together.</summary>
+    public const double HardStepRating = 0.1, MostHardStepsRating = 0.9;
+
+    /// <summary>
+    /// 0 for a full board; else the hardest technique's level, plus a tenth for each hard step after
+    /// the first (up to 0.9), so two puzzles with the same hardest step differ by how often the hard
+    /// ones were needed; 10 when it needed a guess.
+    /// </summary>
+    public double Rating
+    {
+        get
+        {
+            if (NeedsGuess) return GuessRating;
+            if (Hardest is not { } hardest) return 0;
+            int hardSteps = Techniques.EasiestFirst.Where(t => t >= Techniques.FirstHard).Sum(Uses);
+            return Techniques.Level(hardest) + Math.Min(MostHardStepsRating, HardStepRating * Math.Max(0, hardSteps - 1));
+        }
+    }
+
+    /// <summary>"rating 4.3; " then what Describe says; only "no solution" for a puzzle without one.</summary>
+    public string Summary() =>
+        HasNoSolution ? Describe() : string.Create(CultureInfo.InvariantCulture, $"rating {Rating:F1}; {Describe()}");
 }

@@ -24,9 +24,7 @@ public sealed class SudokuController : Component
     internal bool toCheckForVictory = true;
 
     internal List<List<Cell>> cells = new();
-    internal List<List<int>> solution = new();
     internal CellListener? listener;
-    internal GamePlayData gamePlayData = new();
     internal Integer numbersInserted = new();
     internal Game? game;
 
@@ -75,9 +73,7 @@ public sealed class SudokuController : Component
         bool blocked = blockControls, mode = noteMode;
         if (listener is not null) listener.ChangesTaken -= TakeOutsideChanges;
         this.cells = cells;
-        this.solution = solution;
         this.numbersInserted = numbersInserted;
-        this.gamePlayData = gamePlayData;
         listener = cells[0][0].GetCellListener();
         explained.Clear();
         game = null;
@@ -199,27 +195,36 @@ public sealed class SudokuController : Component
     }
 
     /// <summary>
-    /// Says in the banner what the next step of reasoning is and lights up its cells and units;
-    /// fills nothing. The game counts and costs it as a check; none after victory.
+    /// Says in the banner what the next step of reasoning is, from the values and the player's notes,
+    /// and lights up its cells, units and the cells that lose a candidate; fills nothing. A wrong value,
+    /// or notes that leave out a cell's answer, is pointed at instead. The game counts and costs it as a
+    /// check; none after victory.
     /// </summary>
     public bool Explain()
     {
         if (game is null) return false;
         ClearExplanation();
         var selected = ActiveCell;
-        var step = game.Explain();
-        if (game.Refused) return false;
-        if (step is not null) ShowExplanation(step, selected);
+        var explanation = game.Explain();
+        if (game.Refused || explanation is null) return false;
+        // a wrong value's mark is drawn as a check draws it
+        Show();
+        int pointedAt = Math.Max(explanation.WrongValueCell, explanation.NotesCell);
+        if (explanation.Step is null && pointedAt < 0) return true;
+        UnHighlight(selected);
+        if (explanation.Step is { } step) ShowExplanation(step);
+        else Light(CellAt(pointedAt), 2);
         return true;
     }
 
     // The units lit as a selection lights its row, the step's own cells as selected; a value to
     // place selects its cell, ready for the number.
-    private void ShowExplanation(Deduction step, Cell? selectedBefore)
+    private void ShowExplanation(Deduction step)
     {
-        UnHighlight(selectedBefore);
         var geometry = BoardGeometry.For((int)Math.Round(Math.Sqrt(game!.Side)));
         foreach (int index in step.UnitCells(geometry)) Light(CellAt(index), 1);
+        // the cells that lose a candidate, when no unit named covers them
+        foreach (var elimination in step.Eliminations) Light(CellAt(elimination.Cell), 1);
         foreach (int index in step.Cells) Light(CellAt(index), 2);
     }
 

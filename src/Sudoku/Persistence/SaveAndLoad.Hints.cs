@@ -13,13 +13,11 @@ public static partial class SaveAndLoad
     public const string hintedTag = "hinted";
 
     /// <summary>The key's text for the board: its hinted cells' numbers, row by row; empty without hints.</summary>
-    public static string HintedText(List<List<Cell>> cells)
+    public static string HintedText(BoardModel board)
     {
-        int side = cells.Count;
         var hinted = new List<string>();
-        for (int i = 0; i < side; i++)
-            for (int j = 0; j < side; j++)
-                if (cells[i][j].IsHinted()) hinted.Add(InvariantNumbers.Text(i * side + j));
+        for (int cell = 0; cell < board.CellCount; cell++)
+            if (board.IsHinted(cell)) hinted.Add(InvariantNumbers.Text(cell));
         return string.Join(",", hinted);
     }
 

@@ -19,7 +19,7 @@ public static partial class SaveAndLoad
     /// of the player's games, which must not get this game's moves. Once the file is read, the
     /// game's next save writes them all under the slot it then has.
     /// </summary>
-    public static bool CanSaveHistory => !storeFileUnread;
+    public static bool CanSaveHistory => !SlotArrival.FileUnread;
 
     public static string MoveKey(int saveNum, int index) => SaveKey(saveNum, moveTag) + InvariantNumbers.Text(index);
 
@@ -27,15 +27,15 @@ public static partial class SaveAndLoad
     public static void SaveMove(int saveNum, int index, string move) => Preferences.SetString(MoveKey(saveNum, index), move);
 
     /// <summary>
-    /// The history's length and done count. Moves stored beyond the length (a redo branch a
-    /// new move dropped, an older game's in a reused slot, a damaged history) are deleted:
-    /// moves are written in order from 0, so they end at the first missing key. An empty
-    /// history writes no keys: it loads as a save without one does, and a game saved before
-    /// there were moves saves back to the same rows.
+    /// The history's length and done count. The moves the history knows it stored beyond the
+    /// length (a redo branch a new move dropped) are deleted, and no other key: move keys it
+    /// never read or wrote (a history dropped as damaged, stray keys) stay as they are, and no
+    /// scan goes past them. An empty history writes no keys: it loads as a save without one
+    /// does, and a game saved before there were moves saves back to the same rows.
     /// </summary>
-    public static void SaveHistoryLength(int saveNum, int length, int done)
+    public static void SaveHistoryLength(int saveNum, int length, int done, int stored)
     {
-        for (int i = length; Preferences.HasKey(MoveKey(saveNum, i)); i++) Preferences.DeleteKey(MoveKey(saveNum, i));
+        for (int i = length; i < stored; i++) Preferences.DeleteKey(MoveKey(saveNum, i));
         if (length == 0)
         {
             Preferences.DeleteKey(SaveKey(saveNum, historyLengthTag));
@@ -51,6 +51,18 @@ public static partial class SaveAndLoad
     {
         if (lengthChanged) Preferences.SetInt(SaveKey(saveNum, historyLengthTag), length);
         if (doneChanged) Preferences.SetInt(SaveKey(saveNum, historyDoneTag), done);
+    }
+
+    /// <summary>
+    /// A new game takes the slot of another: that game's history goes, as far as its length says and
+    /// its moves run, so the new game starts with none and no scan goes past them.
+    /// </summary>
+    private static void DropHistory(int saveNum)
+    {
+        int length = Preferences.GetInt(SaveKey(saveNum, historyLengthTag));
+        for (int i = 0; i < length && Preferences.HasKey(MoveKey(saveNum, i)); i++) Preferences.DeleteKey(MoveKey(saveNum, i));
+        Preferences.DeleteKey(SaveKey(saveNum, historyLengthTag));
+        Preferences.DeleteKey(SaveKey(saveNum, historyDoneTag));
     }
 
     /// <summary>False when the save has no history (a save from before there was one).</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sudoku.Platform;
 using Sudoku.Shared;
 
@@ -27,7 +28,7 @@ public static partial class SaveAndLoad
     {
         var saves = new List<(string sortDate, int slot)>();
         foreach (int slot in GetAllSavesID())
-            saves.Add((Preferences.GetString(SaveKey(slot, sortingDateTag)), slot));
+            saves.Add((OrderDate(slot), slot));
         saves.Sort((a, b) =>
         {
             int byDate = string.CompareOrdinal(a.sortDate, b.sortDate);
@@ -52,6 +53,30 @@ public static partial class SaveAndLoad
         string name = Preferences.GetInt(SaveKey(loadNum, customTag)) == 1 ? customName : DifficultyName(difficulty);
         return string.Join(separator, loadNum, date, name,
             UtilityFunctions.ConvertToMinSec(time), progress);
+    }
+
+    /// <summary>
+    /// How many saved games the store holds whole (listed, with every key a full save writes); found
+    /// counts every slot with any key of a game left in it. Said after a damaged file was recovered.
+    /// </summary>
+    public static int CountWholeSaves(out int found)
+    {
+        var traces = new HashSet<int>();
+        foreach (string key in Preferences.GetKeys())
+            if (SlotOf(key) is { } slot) traces.Add(slot);
+        found = traces.Count;
+        return traces.Count(slot => Preferences.HasKey(SaveKey(slot, dateTag)) && KeysOfSlot(slot)
+            .All(key => key == SaveKey(slot, sortingDateUtcTag) || Preferences.HasKey(key)));
+    }
+
+    // the slot a key belongs to: its leading number, when it names one of the slots and a tag follows
+    private static int? SlotOf(string key)
+    {
+        int digits = 0;
+        while (digits < key.Length && digits < 3 && char.IsAsciiDigit(key[digits])) digits++;
+        return digits > 0 && digits < key.Length && !char.IsAsciiDigit(key[digits])
+               && int.TryParse(key.AsSpan(0, digits), NumberStyles.None, CultureInfo.InvariantCulture, out int slot) && slot <= maxNumSaves
+            ? slot : null;
     }
 
     /// <summary>Forgets every saved game, listed or not: all its keys go, as a slot holding any is never free.</summary>

@@ -53,11 +53,12 @@ public static partial class SaveAndLoad
 
     /// <summary>
     /// Called once a new game has its slot: when a saved game still holds it, the new game
-    /// is about to write over it, so its summary goes to the log first and the player is told.
+    /// is about to write over it, so its summary goes to the log first, its history goes, and the player is told.
     /// </summary>
     public static void ReportIfReplacing(int slot)
     {
         if (IsFree(slot)) return;
+        DropHistory(slot);
         Log.Info(replacedMessage + ": " + LoadInfo(InvariantNumbers.Text(slot)));
         UtilityFunctions.SendMessageToUser(replacedMessage);
     }

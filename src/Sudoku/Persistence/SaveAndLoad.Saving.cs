@@ -10,12 +10,27 @@ public static partial class SaveAndLoad
     /// <summary>A full save: every summary key and every cell of the game, under its own slot.</summary>
     public static void Save(GameState gameState)
     {
-        if (slotsToMove.Remove(gameState.saveNum)) gameState.saveNum = GetNextSaveNum();
+        MoveIfItsSlotIsTaken(gameState);
         SaveInfo(gameState.saveNum, gameState.difficulty, gameState.SolutionAsString(), gameState.time.value,
             gameState.numbersInserted.value, gameState.cells.Count, gameState.gamePlayData);
         SaveCustomMark(gameState.saveNum, gameState.custom);
         SaveCells(gameState.saveNum, gameState.cells);
-        SaveHinted(gameState.saveNum, HintedText(gameState.cells));
+        SaveHinted(gameState.saveNum, HintedText(gameState.cells[0][0].GetBoard()));
+    }
+
+    /// <summary>
+    /// Before a full save: a game whose slot turned out to hold another saved game takes a new slot, as
+    /// a new game does: the player hears when it replaces the oldest save, and a new game's start is counted.
+    /// </summary>
+    private static void MoveIfItsSlotIsTaken(GameState gameState)
+    {
+        if (SlotArrival.Moving(gameState.saveNum, out bool startUncounted))
+        {
+            gameState.saveNum = GetNextSaveNum();
+            ReportIfReplacing(gameState.saveNum);
+            if (startUncounted) GameStatistics.RecordStart(gameState.difficulty, gameState.saveNum);
+        }
+        SlotArrival.Saved(gameState.saveNum);
     }
 
     /// <summary>
@@ -32,7 +47,7 @@ public static partial class SaveAndLoad
     /// <summary>Whether the slot holds the player's own puzzle.</summary>
     public static bool IsCustom(int saveNum) => Preferences.GetInt(SaveKey(saveNum, customTag)) == 1;
 
-    /// <summary>The summary keys; both dates come from one reading of the clock.</summary>
+    /// <summary>The summary keys; the dates come from one reading of the clock.</summary>
     public static void SaveInfo(int saveNum, int difficulty, string solution, float time, int numbersInserted,
         int size, GamePlayData gamePlayData)
     {
@@ -41,19 +56,27 @@ public static partial class SaveAndLoad
         SaveTime(saveNum, time);
         SaveNumbersInserted(saveNum, numbersInserted);
         Preferences.SetInt(SaveKey(saveNum, sudokuSizeTag), size);
-        var (date, sortingDate) = DatesOf(LocalClock.Now);
+        var (date, sortingDate, utcSortingDate) = DatesOf(LocalClock.Instant);
         SaveDate(saveNum, date);
-        SaveSortingDate(saveNum, sortingDate);
+        SaveSortingDate(saveNum, sortingDate, utcSortingDate);
         SaveGamePlayData(saveNum, gamePlayData.ToString());
     }
 
-    /// <summary>The two dates of a save made at the given time: the one the list shows, and the one it sorts by.</summary>
-    public static (string Date, string SortingDate) DatesOf(DateTime now) =>
-        (now.ToString(displayDateFormat, CultureInfo.InvariantCulture), now.ToString(sortDateFormat, CultureInfo.InvariantCulture));
+    /// <summary>
+    /// The dates of a save made at the given time: the one the list shows, the local one it sorted by
+    /// before, and the same in UTC, which it sorts by now.
+    /// </summary>
+    public static (string Date, string SortingDate, string UtcSortingDate) DatesOf(DateTimeOffset now) =>
+        (now.DateTime.ToString(displayDateFormat, CultureInfo.InvariantCulture), now.DateTime.ToString(sortDateFormat, CultureInfo.InvariantCulture),
+         now.UtcDateTime.ToString(sortDateFormat, CultureInfo.InvariantCulture));
 
     public static void SaveDate(int saveNum, string date) => Preferences.SetString(SaveKey(saveNum, dateTag), date);
 
-    public static void SaveSortingDate(int saveNum, string date) => Preferences.SetString(SaveKey(saveNum, sortingDateTag), date);
+    public static void SaveSortingDate(int saveNum, string date, string utcDate)
+    {
+        Preferences.SetString(SaveKey(saveNum, sortingDateTag), date);
+        Preferences.SetString(SaveKey(saveNum, sortingDateUtcTag), utcDate);
+    }
 
     public static void SaveGamePlayData(int saveNum, string gamePlayData) =>
         Preferences.SetString(SaveKey(saveNum, gamePlayDataTag), gamePlayData);
@@ -86,9 +109,6 @@ public static partial class SaveAndLoad
     public static void SaveCell(int saveNum, BoardModel board, int cell, Pair position) =>
         SaveRawData(saveNum, new RawCellData(InvariantNumbers.Text(board.GetValue(cell)), board.GetNotes(cell), board.IsFixed(cell)), position);
 
-    /// <summary>The slot holds one of the player's games that arrived with the store's file: the game saving into it moves at its next full save.</summary>
-    public static bool MustMove(int saveNum) => slotsToMove.Contains(saveNum);
-
     public static void SaveRawData(int saveNum, RawCellData raw, Pair position) =>
         Preferences.SetString(CellKey(saveNum, position), raw.ToString());
 
@@ -96,7 +116,7 @@ public static partial class SaveAndLoad
     public static void SaveTime(int saveNum, float time)
     {
         // the slot holds one of the player's games; this one moves at its next full save
-        if (slotsToMove.Contains(saveNum)) return;
+        if (SlotArrival.MustMove(saveNum)) return;
         Preferences.SetFloat(SaveKey(saveNum, timeTag), time);
     }
 }

@@ -16,6 +16,8 @@ public static partial class SaveAndLoad
 
     public const string saveNumberTag = "_saveNum_";
     public const string sortingDateTag = "sortDate";
+    /// <summary>Per-save key: the sort date in UTC, which a change of time zone cannot move back; saves are ordered by it.</summary>
+    public const string sortingDateUtcTag = "sortDateUtc";
     public const string dateTag = "date";
     public const string rawDataTag = "rawData";
     public const string numbersInsertedTag = "numbersInserted";
@@ -31,7 +33,7 @@ public static partial class SaveAndLoad
 
     // the summary keys of a slot, in the order a full save writes them
     private static readonly string[] summaryTags =
-        [difficultyTag, solutionTag, timeTag, numbersInsertedTag, sudokuSizeTag, dateTag, sortingDateTag, gamePlayDataTag];
+        [difficultyTag, solutionTag, timeTag, numbersInsertedTag, sudokuSizeTag, dateTag, sortingDateTag, sortingDateUtcTag, gamePlayDataTag];
 
     public const string displayDateFormat = "HH:mm dd/MM";
     public const string sortDateFormat = "yyyy/MM/dd HH:mm:ss";
@@ -66,7 +68,7 @@ public static partial class SaveAndLoad
                 answer = slot;
                 break;
             }
-            string date = Preferences.GetString(SaveKey(slot, sortingDateTag));
+            string date = OrderDate(slot);
             // what a slot without a readable date holds is not known: it makes way only when every slot is like it
             if (date.Length == 0)
             {
@@ -81,7 +83,7 @@ public static partial class SaveAndLoad
         }
         if (answer < 0) answer = undated;
         Preferences.SetInt(saveNumberTag, answer);
-        NoteSlotGiven(answer);
+        SlotArrival.Given(answer);
         return answer;
     }
 
@@ -98,16 +100,35 @@ public static partial class SaveAndLoad
             foreach (string key in KeysOfSlot(refused).Where(Preferences.HasKey))
                 Log.Error("Saved game " + InvariantNumbers.Text(refused) + " is replaced by a new game; key " + key
                           + " held " + StoredText(key));
+            DropHistory(refused);
         }
         Preferences.SetInt(saveNumberTag, answer);
         return answer;
     }
 
     /// <summary>
-    /// A slot is free when none of its keys is there, be it readable or not, but for the time:
-    /// a new game may save its clock before its first full save.
+    /// A slot is free when it has no date row: what else of a game is left there (a store cleared
+    /// by an older version kept the rest) is written over. A date row that is there but unreadable
+    /// makes the slot taken, as what it holds is not known.
     /// </summary>
-    public static bool IsFree(int slot) => !KeysOfSlot(slot).Any(key => key != SaveKey(slot, timeTag) && Preferences.HasKey(key));
+    public static bool IsFree(int slot) => !HasRow(SaveKey(slot, sortingDateTag)) && !HasRow(SaveKey(slot, dateTag));
+
+    // a row readable or not
+    private static bool HasRow(string key) => Preferences.HasKey(key) || Preferences.IsUnreadable(key);
+
+    /// <summary>
+    /// The date a slot is ordered by, as UTC text: its UTC sort date, or for a save from before
+    /// there was one its local sort date taken in this time zone; empty when neither can be read.
+    /// </summary>
+    private static string OrderDate(int slot)
+    {
+        string utc = Preferences.GetString(SaveKey(slot, sortingDateUtcTag));
+        if (utc.Length > 0) return utc;
+        string local = Preferences.GetString(SaveKey(slot, sortingDateTag));
+        return DateTime.TryParseExact(local, sortDateFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var at)
+            ? at.ToUniversalTime().ToString(sortDateFormat, CultureInfo.InvariantCulture)
+            : local;
+    }
 
     /// <summary>Every key a full save writes for the slot, on a board of the preferred size.</summary>
     private static IEnumerable<string> KeysOfSlot(int slot)

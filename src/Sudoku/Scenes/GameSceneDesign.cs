@@ -126,7 +126,12 @@ public static class GameSceneDesign
         controller.sudokuGenerator = assembly;
         controller.controller = sudokuController;
         controller.postGameStats = stats;
-        controller.animatorController = frame.Transition;
+        var transition = frame.Transition;
+        // once the scene is on its way out, a second request would only change where it goes
+        controller.sceneTransition = scene =>
+        {
+            if (transition.sceneToLoad.Length == 0) transition.LoadLevel(scene);
+        };
         controller.menuScene = GameScenes.Menu;
         controller.gameScene = GameScenes.Game;
         keyboard.gameController = controller;
@@ -145,7 +150,8 @@ public static class GameSceneDesign
         focus.stops = () => [.. before, .. assembly.numberInserters.OrderBy(k => k.GetValue()).Select(k => FocusStop.For(k.button)), .. after];
         focus.panels.Add(victory);
         focus.panels.Add(pause.cover);
-        keyboard.focus = focus;
+        keyboard.focusOnBoard = () => focus.Current is not { } stop || stop.KeepsArrows;
+        keyboard.keysHeldElsewhere = () => focus.help is { HoldsKeys: true };
     }
 
     /// <summary>The game's own keys, for the key card.</summary>
@@ -195,6 +201,7 @@ public static class GameSceneDesign
         cell.button = button;
         cell.cellController = router;
         cell.conflictMark = conflict;
+        cell.palette = new SchemeCellPalette();
         var look = node.AddComponent<DigitLook>();
         look.cell = cell;
         look.digit = value;

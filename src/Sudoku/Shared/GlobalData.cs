@@ -95,6 +95,7 @@ public static class GlobalData
         SetPrefValue(colorIndexInColorSchemeTag, defaultColorIndexInColorScheme);
         SetPrefValue(breatheSpeedTag, defaultBreatheSpeed);
         SetPrefValue(lightIntensityTag, defaultLightIntensity);
+        KeepLightIntensityFinite();
         highlightCellCollections = SetPrefValue(highlightCellCollectionsTag, defaultHighlightCellCollections) == 1;
         debugDisplay = SetPrefValue(debugDisplayTag, defaultDebugDisplay) == 1;
         markConflicts = SetPrefValue(markConflictsTag, defaultMarkConflicts) == 1;
@@ -121,6 +122,20 @@ public static class GlobalData
         Log.Error("The stored board size " + InvariantNumbers.Text(size) + " cannot make a board; it is set back to "
                   + InvariantNumbers.Text(defaultSudokuSize));
         Preferences.SetInt(sudokuSizeTag, defaultSudokuSize);
+    }
+
+    /// <summary>
+    /// The slider only sets numbers, so an infinite or NaN intensity is damage: the backdrop would turn
+    /// black or white. It is set back to the default, and the log says what it held.
+    /// </summary>
+    private static void KeepLightIntensityFinite()
+    {
+        float intensity = Preferences.GetFloat(lightIntensityTag);
+        if (float.IsFinite(intensity)) return;
+        Log.Error("The stored light intensity " + intensity.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                  + " is no number the backdrop can show; it is set back to "
+                  + defaultLightIntensity.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Preferences.SetFloat(lightIntensityTag, defaultLightIntensity);
     }
 
     private static bool IsVersionMismatch() =>

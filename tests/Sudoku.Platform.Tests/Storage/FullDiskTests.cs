@@ -58,4 +58,31 @@ public sealed class FullDiskTests : IDisposable
         store.Dispose();
         Assert.Equal(new string('x', 4000), RawDb.Rows(disk.File("preferences.db"))["the last move"]);
     }
+
+    [SmallDiskFact]
+    public void A_disk_full_at_start_is_tried_again_and_saving_starts_once_there_is_space()
+    {
+        string path = disk!.File("preferences.db");
+        using (var before = SqlitePreferenceStore.Open(path)) before.SetString("saved game", "the player's");
+        string filler = disk.Fill();
+        File.Delete(path);
+        var watcher = new StoreWatcherLog();
+        var store = SqlitePreferenceStore.Open(path, watcher);
+        store.RetryDelay = TimeSpan.FromMilliseconds(50);
+        Assert.Contains(store.State, new[] { StoreState.WaitingForSpace, StoreState.DiskFull });
+        Assert.True(store.Persistent);
+        store.SetString("made while full", "kept");
+        store.Commit();
+
+        File.Delete(filler);
+        for (int tries = 0; store.State != StoreState.Saving && tries < 200; tries++)
+        {
+            Thread.Sleep(20);
+            store.Commit();
+        }
+        Assert.Equal(StoreState.Saving, store.State);
+        store.Commit();
+        store.Dispose();
+        Assert.Equal("kept", RawDb.Rows(path)["made while full"]);
+    }
 }

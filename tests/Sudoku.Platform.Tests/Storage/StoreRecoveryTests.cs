@@ -1,6 +1,6 @@
 namespace Sudoku.Platform.Tests.Storage;
 
-/// <summary>A file that is not a readable store is moved aside untouched and play goes on with a fresh store.</summary>
+/// <summary>A file that is not a store at all is copied aside untouched and play goes on with a fresh store (a damaged store: see the salvage tests).</summary>
 public sealed class StoreRecoveryTests : IDisposable
 {
     private readonly TempFolder folder = new();
@@ -11,7 +11,6 @@ public sealed class StoreRecoveryTests : IDisposable
 
     [Theory]
     [InlineData("garbage bytes")]
-    [InlineData("truncated store")]
     [InlineData("another program's database")]
     [InlineData("table with other columns")]
     public void UnreadableFileIsSetAsideAndAFreshStoreOpens(string damage)
@@ -69,11 +68,6 @@ public sealed class StoreRecoveryTests : IDisposable
                 var bytes = new byte[5000];
                 new Random(7).NextBytes(bytes);
                 File.WriteAllBytes(StorePath, bytes);
-                break;
-            case "truncated store":
-                using (var store = SqlitePreferenceStore.Open(StorePath))
-                    for (var i = 0; i < 1500; i++) store.SetString($"k{i}", $"{i % 9},1 4 9,False,");
-                using (var file = File.OpenWrite(StorePath)) file.SetLength(file.Length / 2);
                 break;
             case "another program's database":
                 RawDb.Execute(StorePath, "CREATE TABLE notes (id INTEGER PRIMARY KEY, body TEXT); INSERT INTO notes (body) VALUES ('mine')");

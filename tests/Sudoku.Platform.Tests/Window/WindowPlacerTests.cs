@@ -28,7 +28,10 @@ public class WindowPlacerTests
         { "less than a reachable corner on the monitor", new(-440, -840, 500, 900), new(710, 90, 500, 900), true },
         // the smallest size keeps the board readable
         { "smaller than the smallest size", new(100, 50, 200, 300), new(100, 50, MinWidth, MinHeight), false },
-        { "larger than its monitor", new(0, 0, 3000, 2000), new(0, 0, 1920, 1080), false },
+        // larger than the screen: cut to it, and the log says so
+        { "larger than its monitor", new(0, 0, 3000, 2000), new(0, 0, 1920, 1080), true },
+        { "100000 by 100000", new(10, 10, 100000, 100000), new(10, 10, 1920, 1080), true },
+        { "100000 by 100000 off every monitor", new(-200000, 10, 100000, 100000), new(0, 0, 1920, 1080), true },
         { "a size that makes no sense", new(100, 50, -500, 900), new(686, 54, 547, 972), true },
     };
 

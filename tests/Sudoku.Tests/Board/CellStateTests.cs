@@ -118,6 +118,23 @@ public sealed class CellStateTests : CleanRun
     }
 
     [Fact]
+    public void CoveringByHandTakesTheNoteAndTheValueAndUncoveringGivesBackOnlyTheValue()
+    {
+        var board = BareBoard.Build();
+        Cell cell = board[4, 4];
+        cell.PutNote(4);
+
+        cell.CoverPossibleValue(4);
+        Assert.Equal("", cell.GetNotes());
+        Assert.DoesNotContain(4, cell.GetPossibleValues());
+        Assert.Equal("", cell.noteText.Text);
+
+        cell.UncoverPossibleValue(4);
+        Assert.Contains(4, cell.GetPossibleValues());
+        Assert.Equal("", cell.GetNotes());
+    }
+
+    [Fact]
     public void RepeatedRefusalsOnAFixedCellQueueOneMessage()
     {
         var board = BareBoard.Build();

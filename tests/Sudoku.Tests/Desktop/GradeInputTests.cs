@@ -8,7 +8,7 @@ public sealed class GradeInputTests : CleanRun
 {
     private const string Solution = "172635498894217653356489271543892167928176345761354829637548912219763584485921736";
     private static readonly string Puzzle = Solution[..^1] + ".";
-    private static readonly string Graded = Puzzle + " hardest Naked single; Naked single 1";
+    private static readonly string Graded = Puzzle + " rating 1.0; hardest Naked single; Naked single 1";
 
     private static (int Status, string[] Output, string[] Errors) Grade(TextReader input)
     {

@@ -1,5 +1,6 @@
 using Sudoku.Board;
 using Sudoku.Platform;
+using Sudoku.Scenes;
 
 namespace Sudoku.Tests.Fixtures;
 
@@ -19,7 +20,7 @@ public sealed class BareBoard
         Cells = cells;
         Keys = keys;
         Collections = BuildCollections(cells);
-        Listener = new CellListener(Collections);
+        Listener = new CellListener(BoardModel.Standard(Size), Collections);
         for (int i = 0; i < Size; i++)
             for (int j = 0; j < Size; j++)
                 cells[i][j].Initialize(new Pair(i, j), Listener);
@@ -88,6 +89,8 @@ public sealed class BareBoard
         cell.button = button;
         cell.mainText = Label("Main", o);
         cell.noteText = Label("Note", o);
+        // the scheme's error colours, as the game scene gives its cells
+        cell.palette = new SchemeCellPalette();
         return cell;
     }
 

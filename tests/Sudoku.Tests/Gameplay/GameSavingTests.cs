@@ -90,6 +90,31 @@ public sealed class GameSavingTests : CleanRun
         Assert.Equal("0,,False,", GameSceneRun.SavedCell(0, r, c));
     }
 
+    [Fact]
+    public void AReopenedGameIsNotWrittenWholeAgain()
+    {
+        scene.Open();
+        var (row, column) = scene.FirstEmpty();
+        scene.EnterSolutions([(row, column)]);
+        Host.Frame();
+        GlobalData.loadGameNum = 0;
+        GlobalData.loadGameFlag = true;
+        Host.Load(GameSceneRun.Name);
+
+        int before = scene.Store.Changes;
+        Host.Frame();
+        int opening = scene.Store.Changes - before;
+        var (r, c) = scene.FirstEmpty();
+        scene.Tap(r, c);
+        before = scene.Store.Changes;
+        scene.TapKey(scene.Solution(r, c));
+
+        // the clock and the dates at most, then the move's few keys
+        Assert.InRange(opening, 0, 3);
+        Assert.InRange(scene.Store.Changes - before, 1, 8);
+        Assert.Equal(scene.Solution(r, c) + ",,False,", GameSceneRun.SavedCell(0, r, c));
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(8)]

@@ -1,3 +1,4 @@
+using System.Text;
 using Sudoku.Board;
 using Sudoku.Construction;
 using Sudoku.Gameplay;
@@ -5,16 +6,18 @@ using Sudoku.Menus;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
+using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
-using Sudoku.Tests.Persistence;
 
 namespace Sudoku.Tests.Gameplay;
 
 /// <summary>
-/// The game's own game scene run headless, with its parts at hand: the board layout and
-/// assembly, the input controller, clock, display, note toggle, victory panel and game
-/// controller, found where the scene's design puts them. Made on a fresh run (see
-/// <see cref="CleanRun"/>), with its own store; the other scenes are the game's own too.
+/// The tests' one driver of the game: the game's own game scene run headless, with its parts at
+/// hand (the board layout and assembly, the input controller, clock, display, note toggle,
+/// victory panel and game controller, found where the scene's design puts them), the steps a
+/// player takes on it, and the board written out whole to compare boards by. Made on a fresh
+/// run (see <see cref="CleanRun"/>), on a store that counts its writes; the other scenes are
+/// the game's own too.
 /// </summary>
 public sealed class GameSceneRun
 {
@@ -23,14 +26,19 @@ public sealed class GameSceneRun
     public const float TransitionSeconds = CommonDesign.TransitionSeconds;
 
     public readonly HeadlessHost Host;
-    internal readonly WatchedStore Store = new();
+    internal readonly CountingStore Store;
 
     /// <summary>Called with the cell and key templates while the scene is built, to add probes.</summary>
     public Action<SceneObject, SceneObject>? DecorateTemplates;
 
-    public GameSceneRun(HeadlessHost host)
+    private readonly bool keepBanner;
+
+    /// <summary>On the given store, or a fresh one; the message banner stays only when asked for, as it takes the messages off the queue.</summary>
+    public GameSceneRun(HeadlessHost host, CountingStore? store = null, bool banner = false)
     {
         Host = host;
+        keepBanner = banner;
+        Store = store ?? new CountingStore();
         Preferences.Use(Store);
         GameScenes.RegisterAll();
         SceneManager.Register(Name, Build);
@@ -62,6 +70,47 @@ public sealed class GameSceneRun
     }
 
     public Cell CellAt(int row, int column) => Cells[row][column];
+
+    public MoveHistory History => Controller.GetHistory();
+
+    /// <summary>Opens the game's slot again, as a tap on its row in the saved-games list does.</summary>
+    public void Reopen()
+    {
+        int slot = SaveNum;
+        GlobalData.loadGameFlag = true;
+        GlobalData.loadGameNum = slot;
+        Open();
+        Assert.Equal(slot, SaveNum);
+    }
+
+    /// <summary>Every position of the board, row by row.</summary>
+    public IEnumerable<(int Row, int Column)> Positions()
+    {
+        int n = Cells.Count;
+        return Enumerable.Range(0, n * n).Select(k => (k / n, k % n));
+    }
+
+    public (int Row, int Column) FirstOpenCell() => Positions().First(p => !CellAt(p.Row, p.Column).IsFixed());
+
+    /// <summary>Everything undo must bring back, read from the cells, keys and the record: values, fixed marks, notes, covers, keypad counts, filled count.</summary>
+    public string Board()
+    {
+        var text = new StringBuilder();
+        foreach (var (i, j) in Positions())
+        {
+            var cell = CellAt(i, j);
+            text.Append(cell.GetValue()).Append(cell.IsFixed() ? "F" : cell.IsFilled() ? "" : "e")
+                .Append('[').Append(cell.GetNotes()).Append("] ")
+                .Append(string.Join(".", cell.data.covers)).Append(cell.mainText.Bold ? " bold" : "").Append('\n');
+        }
+        foreach (var key in Generator.numberInserters.OrderBy(k => k.GetValue()))
+            text.Append("key ").Append(key.GetValue()).Append(':').Append(key.noteText.Text).Append('\n');
+        return text.Append("filled ").Append(State.numbersInserted.value).ToString();
+    }
+
+    /// <summary>The selected cell's highlight: its own button colour, and the colour of every other cell.</summary>
+    public string Highlights() =>
+        string.Join(" ", Positions().Select(p => CellAt(p.Row, p.Column).button.Colors.NormalColor.ToString()));
 
     public NumberInserter Key(int number) => Generator.numberInserters.Single(k => k.GetValue() == number);
 
@@ -129,7 +178,8 @@ public sealed class GameSceneRun
         CountLabel = Game.UI_Controller.numsLeftText!;
         VictoryPanel = Game.victoryUI!;
         Stats = Game.postGameStats!;
-        // the banner would take the player's messages off the queue, where these tests read them
+        // the banner would take the player's messages off the queue, where most tests read them
+        if (keepBanner) return;
         foreach (var root in SceneManager.Roots)
             if (root.GetComponentInChildren<MessageToScreen>() is { } banner) banner.SceneObject.SetActive(false);
     }

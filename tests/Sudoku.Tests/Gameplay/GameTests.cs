@@ -38,7 +38,7 @@ public sealed class GameTests : CleanRun
 
     private static readonly int Clue = Enumerable.Range(0, Side * Side).First(IsClue);
 
-    private int Wrong(int cell) => game.SolutionAt(cell) % Side + 1;
+    private int Wrong(int cell) => game.GetCorrectValue(cell) % Side + 1;
 
     // everything a move may change, cell by cell, with the counts that follow the values
     private string Board() =>
@@ -56,10 +56,10 @@ public sealed class GameTests : CleanRun
         int neighbour = Open + 1 == Side || IsClue(Open + 1) ? Open + Side : Open + 1;
         game.Select(neighbour);
         game.NoteMode = true;
-        game.Enter(game.SolutionAt(Open));
+        game.Enter(game.GetCorrectValue(Open));
         game.Enter(Wrong(Open));
         game.Select(Open);
-        if (action is not "value" and not "hint") game.Enter(game.SolutionAt(Open));
+        if (action is not "value" and not "hint") game.Enter(game.GetCorrectValue(Open));
         game.NoteMode = false;
         if (action is "value over a value" or "clear" or "reset") game.Enter(Wrong(Open));
         game.NoteMode = action == "note";
@@ -68,7 +68,7 @@ public sealed class GameTests : CleanRun
 
         var move = action switch
         {
-            "value" or "value over notes" or "value over a value" => game.Enter(game.SolutionAt(Open)),
+            "value" or "value over notes" or "value over a value" => game.Enter(game.GetCorrectValue(Open)),
             "note" => game.Enter(Wrong(Open)),
             "clear" => game.Clear(),
             "double tap" => game.DoubleTap(),
@@ -103,7 +103,7 @@ public sealed class GameTests : CleanRun
     [Fact]
     public void A_value_entry_takes_the_note_from_its_neighbours_in_the_same_move()
     {
-        int value = game.SolutionAt(Open);
+        int value = game.GetCorrectValue(Open);
         var neighbours = Enumerable.Range(0, Side).Select(column => Open / Side * Side + column)
             .Where(cell => cell != Open && !IsClue(cell) && game.Board.GetCover(cell, value) == 0).Take(2).ToList();
         game.NoteMode = true;
@@ -158,7 +158,7 @@ public sealed class GameTests : CleanRun
 
         game.Select(Open);
         game.Blocked = true;
-        Assert.Null(game.Enter(game.SolutionAt(Open)));
+        Assert.Null(game.Enter(game.GetCorrectValue(Open)));
         Assert.Null(game.FillNotes());
         Assert.Null(game.Reset());
         Assert.Empty(game.Rewind());
@@ -176,7 +176,7 @@ public sealed class GameTests : CleanRun
         var move = game.Hint()!;
 
         Assert.True(game.Board.IsFixed(Open) && game.Board.IsHinted(Open));
-        Assert.Equal(game.SolutionAt(Open), game.Board.GetValue(Open));
+        Assert.Equal(game.GetCorrectValue(Open), game.Board.GetValue(Open));
         Assert.Equal(new CellRecord(Wrong(Open), false, ""), move.changes.Single().before);
         Assert.Equal(1, game.Counters.hints);
         Assert.Equal(Game.hintPenalty, game.Time.Pending);
@@ -187,12 +187,12 @@ public sealed class GameTests : CleanRun
     {
         var open = Enumerable.Range(0, Side * Side).Where(cell => !IsClue(cell)).Take(4).ToList();
         game.Select(open[0]);
-        game.Enter(game.SolutionAt(open[0]));
+        game.Enter(game.GetCorrectValue(open[0]));
         string right = Board();
         game.Select(open[1]);
         game.Enter(Wrong(open[1]));
         game.Select(open[2]);
-        game.Enter(game.SolutionAt(open[2]));
+        game.Enter(game.GetCorrectValue(open[2]));
         game.Select(open[3]);
 
         var undone = game.Rewind();
@@ -213,7 +213,7 @@ public sealed class GameTests : CleanRun
         game.Select(open[0]);
         game.Enter(Wrong(open[0]));
         game.Select(open[1]);
-        game.Enter(game.SolutionAt(open[1]));
+        game.Enter(game.GetCorrectValue(open[1]));
         var touched = new List<int>();
         game.TakeTouched(touched);
 

@@ -28,6 +28,26 @@ public sealed class GraderTests : CleanRun
     public void APuzzleTheTechniquesCannotFinishSaysGuess(string puzzle, string grade) =>
         Assert.Equal(grade, Grader.Grade(ExplainTests.Digits(puzzle), 3).Describe());
 
+    /// <summary>The hardest step sets the rating; each hard step after the first adds a tenth, up to 0.9; a guess rates 10.</summary>
+    [Theory]
+    [InlineData(new[] { Technique.NakedSingle, Technique.NakedSingle, Technique.HiddenPair }, false, 2.3)]
+    [InlineData(new[] { Technique.XWing }, false, 3.2)]
+    [InlineData(new[] { Technique.XWing, Technique.HiddenSingle, Technique.XWing, Technique.XWing }, false, 3.4)]
+    [InlineData(new[] { Technique.Swordfish, Technique.XYWing, Technique.AlsXz }, false, 7.7)]
+    [InlineData(new[] { Technique.AlternatingInferenceChain, Technique.AlternatingInferenceChain, Technique.AlternatingInferenceChain,
+        Technique.AlternatingInferenceChain, Technique.AlternatingInferenceChain, Technique.AlternatingInferenceChain,
+        Technique.AlternatingInferenceChain, Technique.AlternatingInferenceChain, Technique.AlternatingInferenceChain,
+        Technique.AlternatingInferenceChain, Technique.AlternatingInferenceChain, Technique.AlternatingInferenceChain }, false, 8.9)]
+    [InlineData(new[] { Technique.NakedSingle }, true, 10.0)]
+    [InlineData(new Technique[0], false, 0.0)]
+    public void TheRatingStartsFromTheHardestStepAndGrowsWithTheHardStepsNeeded(Technique[] steps, bool guess, double rating)
+    {
+        var grade = new PuzzleGrade { NeedsGuess = guess };
+        foreach (var step in steps) grade.Count(step);
+
+        Assert.Equal(rating, grade.Rating, 6);
+    }
+
     [Fact]
     public void GivensThatLeaveACellNothingHaveNoSolution()
     {
@@ -41,14 +61,17 @@ public sealed class GraderTests : CleanRun
 
     /// <summary>
     /// The game's own puzzles have one solution each, so sound reasoning never leaves a cell with
-    /// nothing; whatever the techniques place agrees with the solution the generator printed.
+    /// nothing; whatever the techniques place agrees with the solution the generator printed, and
+    /// nothing they rule out is the solution's (the unique rectangles among them, which only the
+    /// game's own puzzles put to the test, having one solution).
     /// </summary>
     [Theory]
-    [InlineData(0)]
-    [InlineData(4)]
-    public void GeneratedPuzzlesNeverLeadReasoningAstray(int difficulty)
+    [InlineData(0, 5)]
+    [InlineData(4, 5)]
+    [InlineData(4, 60)]
+    public void GeneratedPuzzlesNeverLeadReasoningAstray(int difficulty, int count)
     {
-        foreach (var line in HeadlessModes.Generate(difficulty, 5, withSolution: true))
+        foreach (var line in HeadlessModes.Generate(difficulty, count, withSolution: true))
         {
             var parts = line.Split(' ');
             var puzzle = ExplainTests.Digits(parts[0]);
@@ -58,6 +81,7 @@ public sealed class GraderTests : CleanRun
             for (var step = LogicalSolver.FindNext(grid); step is not null; step = LogicalSolver.FindNext(grid))
             {
                 if (step.PlacesAValue) Assert.Equal(solution[step.PlacedCell], step.PlacedValue);
+                foreach (var elimination in step.Eliminations) Assert.NotEqual(solution[elimination.Cell], elimination.Value);
                 LogicalSolver.Apply(grid, step);
             }
         }
@@ -76,7 +100,7 @@ public sealed class GraderTests : CleanRun
 
         Assert.Equal(2, status);
         Assert.Equal(
-            [good + " hardest Naked single; Naked single 1", good + " hardest Naked single; Naked single 1"],
+            [good + " rating 1.0; hardest Naked single; Naked single 1", good + " rating 1.0; hardest Naked single; Naked single 1"],
             output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(
             [$"line 2: expected 81 characters, found 80 (\"{good[..20]}...\")",
@@ -90,6 +114,6 @@ public sealed class GraderTests : CleanRun
     {
         var output = new StringWriter();
         Assert.Equal(0, GradeMode.Run(new StringReader(Solution + "\n"), output, new StringWriter()));
-        Assert.Equal(Solution + " hardest none; no technique used\n", output.ToString());
+        Assert.Equal(Solution + " rating 0.0; hardest none; no technique used\n", output.ToString());
     }
 }

@@ -46,7 +46,7 @@ public sealed class NumberFirstTests : PlayedGame
         Assert.Equal(5, CellAt(b.Row, b.Column).GetValue());
         Assert.Equal(filled + 2, State.numbersInserted.value);
         Assert.Equal(2, History.Count);
-        Assert.StartsWith("5,", SavedCell(b.Row, b.Column));
+        Assert.StartsWith("5,", GameSceneRun.SavedCell(State.saveNum, b.Row, b.Column));
         // the same-number highlight follows the armed digit, not the selection alone
         Assert.True(Lit(a.Row, a.Column));
 

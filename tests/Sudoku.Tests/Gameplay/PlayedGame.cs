@@ -1,89 +1,53 @@
-using System.Text;
 using Sudoku.Board;
 using Sudoku.Gameplay;
 using Sudoku.Menus;
 using Sudoku.Persistence;
 using Sudoku.Platform;
-using Sudoku.Scenes;
-using Sudoku.Shared;
 using Sudoku.Tests.Menus;
 
 namespace Sudoku.Tests.Gameplay;
 
 /// <summary>
-/// The real game scene run headless, with the steps a player takes on it: tap a cell, a key
-/// or a tool, press a key; leave and reopen the saved game; and the board written out whole
-/// (values, fixed marks, notes, covers, keypad counts, filled count) to compare boards by.
+/// The real game scene, played through the one game driver (<see cref="GameSceneRun"/>), for
+/// tests that also use the menu scenes and the banner: tap a cell, a key or a tool, press a key;
+/// leave and reopen the saved game; compare boards.
 /// </summary>
 public abstract class PlayedGame : MenuScreens
 {
-    protected PlayedGame() : base(realGame: true)
-    {
-    }
+    protected PlayedGame() : base(realGame: true) => Scene = new GameSceneRun(Host, Store, banner: true);
 
-    protected GameController Game => Find(GameSceneDesign.GameControllerName).GetComponent<GameController>()!;
-    protected SudokuController Controller => Game.controller!;
-    protected GameState State => Game.gameState!;
-    protected MoveHistory History => Controller.GetHistory();
+    protected GameSceneRun Scene { get; }
 
-    protected void StartGame()
-    {
-        Host.Load(GameScenes.Game);
-        Host.Frame();
-    }
+    protected GameController Game => Scene.Game;
+    protected SudokuController Controller => Scene.Controller;
+    protected GameState State => Scene.State;
+    protected MoveHistory History => Scene.History;
+
+    protected void StartGame() => Scene.Open();
 
     /// <summary>Opens the game's slot again, as a tap on its row in the saved-games list does.</summary>
-    protected void Reopen()
-    {
-        int slot = State.saveNum;
-        GlobalData.loadGameFlag = true;
-        GlobalData.loadGameNum = slot;
-        StartGame();
-        Assert.Equal(slot, State.saveNum);
-    }
+    protected void Reopen() => Scene.Reopen();
 
-    protected Cell CellAt(int row, int column) => State.cells[row][column];
+    protected Cell CellAt(int row, int column) => Scene.CellAt(row, column);
 
-    protected void TapCell(int row, int column) => Assert.True(Host.Tap(CellAt(row, column).SceneObject));
+    protected void TapCell(int row, int column) => Scene.Tap(row, column);
 
-    protected void TapKey(int value) =>
-        Assert.True(Host.Tap(Game.sudokuGenerator!.numberInserters.Find(k => k.GetValue() == value)!.SceneObject));
+    protected void TapKey(int value) => Scene.TapKey(value);
 
-    protected (int Row, int Column) FirstOpenCell() => Positions().First(p => !CellAt(p.Row, p.Column).IsFixed());
+    protected (int Row, int Column) FirstOpenCell() => Scene.FirstOpenCell();
 
-    protected int SolutionAt(int row, int column) => State.solution[row][column];
+    protected int SolutionAt(int row, int column) => Scene.Solution(row, column);
 
-    protected IEnumerable<(int Row, int Column)> Positions()
-    {
-        int n = State.cells.Count;
-        return Enumerable.Range(0, n * n).Select(k => (k / n, k % n));
-    }
+    protected IEnumerable<(int Row, int Column)> Positions() => Scene.Positions();
 
-    /// <summary>Everything undo must bring back, read from the cells, keys and the record.</summary>
-    protected string Board()
-    {
-        var text = new StringBuilder();
-        foreach (var (i, j) in Positions())
-        {
-            var cell = CellAt(i, j);
-            text.Append(cell.GetValue()).Append(cell.IsFixed() ? "F" : cell.IsFilled() ? "" : "e")
-                .Append('[').Append(cell.GetNotes()).Append("] ")
-                .Append(string.Join(".", cell.data.covers)).Append(cell.mainText.Bold ? " bold" : "").Append('\n');
-        }
-        foreach (var key in Game.sudokuGenerator!.numberInserters.OrderBy(k => k.GetValue()))
-            text.Append("key ").Append(key.GetValue()).Append(':').Append(key.noteText.Text).Append('\n');
-        return text.Append("filled ").Append(State.numbersInserted.value).ToString();
-    }
+    /// <summary>Everything undo must bring back (see <see cref="GameSceneRun.Board"/>).</summary>
+    protected string Board() => Scene.Board();
 
-    /// <summary>The selected cell's highlight: its own button colour, and the colour of every other cell.</summary>
-    protected string Highlights() =>
-        string.Join(" ", Positions().Select(p => CellAt(p.Row, p.Column).button.Colors.NormalColor.ToString()));
+    protected string Highlights() => Scene.Highlights();
 
     /// <summary>The message the banner went up with in the last frame, or none.</summary>
     protected static string? Banner() =>
         SceneManager.Find("Message banner")?.GetComponent<MessageToScreen>() is { timeSinceLastMessage: 0f } banner ? banner.message : null;
 
     protected int SavedInt(string tag) => Preferences.GetInt(SaveAndLoad.SaveKey(State.saveNum, tag));
-
-    protected string SavedCell(int row, int column) => Preferences.GetString(SaveAndLoad.CellKey(State.saveNum, new Pair(row, column)));
 }

@@ -310,24 +310,115 @@ public sealed partial class PlayerAidsTests : PlayedGame
         Assert.Equal(before, Board());
     }
 
+    /// <summary>
+    /// The player fills the notes, then strikes out what the named step rules out: Explain reasons
+    /// from those notes, so it names the step that comes after it, as the same reasoning on the bare
+    /// candidates finds it once the first step is carried out.
+    /// </summary>
+    [Theory]
+    [InlineData("3....2..7........8...6.1..3...9......2.1.8..4.9....8.........8............48..67.",
+        "349582167761439258852671943618947325523168794497253816976324581185796432234815679")]
+    [InlineData("...4.6..9.4.......9...317....81.........8..17.1..2.....7..9....4...........3.....",
+        "183476529647259381925831746398147265562983417714625893276598134431762958859314672")]
+    [InlineData(".6.48....7...124...............9.7.....2..3...3.76.24.6..1..83.....7..24.....95..",
+        "261483957795612483348957612824395761176248395539761248657124839983576124412839576")]
+    public void Explain_moves_on_once_the_player_has_carried_out_the_named_step_in_the_notes(string values, string solution)
+    {
+        OpenStoredBoard(values, solution);
+        var grid = CandidateGrid.FromValues(ExplainTests.Digits(values), 3);
+        var first = LogicalSolver.FindNext(grid)!;
+        LogicalSolver.Apply(grid, first);
+        var next = LogicalSolver.FindNext(grid)!;
+        var read = CellsAsRead();
+        PressAndLetTheBannerTakeIt(KeyCode.F);
+        Tap("Notes");
+        // one tap per cell: a second tap on the selected cell would be a double tap
+        foreach (var cell in first.Eliminations.GroupBy(e => e.Cell))
+        {
+            Assert.True(Host.Tap(read[cell.Key].SceneObject));
+            foreach (var elimination in cell) TapKey(elimination.Value);
+        }
+        string before = Board();
+
+        Tap("Explain");
+
+        Assert.NotEqual(first.Sentence, next.Sentence);
+        Assert.Equal(next.Sentence, Banner());
+        Assert.Equal(next.Cells.Select(k => read[k]).OrderBy(Place), read.Where(c => Level(c) == 2).OrderBy(Place));
+        Assert.Equal(before, Board());
+    }
+
+    [Fact]
+    public void Explain_names_notes_that_leave_out_a_cells_answer_and_selects_that_cell()
+    {
+        OpenStoredBoard("2.7.4.935......2....5.6.1.8..195..................4...82....79........2.......51.",
+            "267841935148539267935762148381956472472183659659274381824315796513697824796428513");
+        var read = CellsAsRead();
+        // row 3, column 2: its answer is 3
+        var cell = read[19];
+        Assert.True(Host.Tap(cell.SceneObject));
+        Tap("Notes");
+        TapKey(4);
+        TapKey(8);
+        string before = Board();
+
+        Tap("Explain");
+
+        Assert.Equal("The notes in row 3, column 2 leave out the value it needs", Banner());
+        Assert.Equal([cell], read.Where(c => Level(c) != 0));
+        Assert.Same(cell, Controller.ActiveCell);
+        Assert.Equal(before, Board());
+    }
+
+    /// <summary>
+    /// The reasoning behind a long chain does not shrink to fit the game's narrow banner: it is wrapped
+    /// at the banner's own size, every word kept in order, and the pill grows downward to hold the lines.
+    /// </summary>
+    [Fact]
+    public void A_long_sentence_in_the_game_is_wrapped_at_the_banners_size_and_the_banner_grows_to_hold_it()
+    {
+        const string sentence = "Unique rectangle type 1: row 7, column 6, row 8, column 6 and row 8, column 7 can only hold 4 " +
+                                "or 6; were either in row 7, column 7 too, the four could swap them and the puzzle would have " +
+                                "two solutions, so row 7, column 7 holds neither.";
+        StartGame();
+        var banner = Find("Message banner");
+        var fit = banner.GetComponent<BannerText>()!;
+        var label = banner.GetComponentInChildren<TextLabel>()!;
+
+        UtilityFunctions.SendMessageToUser(sentence);
+        Host.RunFor(0.5f);
+
+        var lines = label.Text.Split('\n');
+        Assert.True(lines.Length > 2, $"{lines.Length} lines");
+        Assert.Equal(sentence, string.Join(' ', lines));
+        Assert.Equal(fit.fontSize, label.FontSize);
+        Assert.All(lines, line => Assert.True(line.Length * BannerText.glyphShare * label.FontSize <= fit.lineWidth));
+        Assert.True(banner.Layout!.SizeDelta.Y > fit.twoLineHeight);
+        Assert.True(banner.Layout.Rect.YMax <= Canvas.ReferenceHeight / 2f, "the banner grows downward, on the screen");
+    }
+
     private static (int Row, int Column) Place(Cell cell) => (cell.GetPosition()!.first, cell.GetPosition()!.second);
 
     [Fact]
-    public void Explain_on_a_board_with_a_wrong_value_says_so_without_saying_where_and_still_costs_a_check()
+    public void Explain_on_a_board_with_a_wrong_value_names_it_marks_it_as_a_check_does_and_still_costs_a_check()
     {
         StartGame();
         var (row, column) = FirstOpenCell();
         TapCell(row, column);
         TapKey(SolutionAt(row, column) % 9 + 1);
         string before = Board();
-        string highlights = Highlights();
         float pending = Game.clock!.addTime;
 
         PressAndLetTheBannerTakeIt(KeyCode.E);
 
-        Assert.Equal(Explainer.wrongValueMessage, Banner());
+        var read = CellsAsRead();
+        var wrong = CellAt(row, column);
+        int at = read.IndexOf(wrong);
+        Assert.Equal($"Row {at / Side + 1}, column {at % Side + 1} holds a wrong value", Banner());
+        Assert.True(wrong.data.textInErrorColor);
+        Assert.Equal([wrong], read.Where(c => Level(c) != 0));
+        Assert.Same(wrong, Controller.ActiveCell);
         Assert.Equal(before, Board());
-        Assert.Equal(highlights, Highlights());
         Assert.Equal(1, State.gamePlayData.checks);
         Assert.True(Game.clock.addTime >= pending + GameController.checkPenalty * 0.9f, $"pending penalty {Game.clock.addTime}");
     }

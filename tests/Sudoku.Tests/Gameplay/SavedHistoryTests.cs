@@ -42,7 +42,6 @@ public sealed class SavedHistoryTests : PlayedGame
     [Theory]
     [InlineData("done beyond length", "it holds 3 done of 2 moves")]
     [InlineData("negative length", "it holds 0 done of -1 moves")]
-    [InlineData("move missing", "key {0}move1 is missing")]
     [InlineData("not a move", "key {0}move1 is not a move")]
     [InlineData("cell off the board", "key {0}move1 is not a move")]
     [InlineData("note off the board", "key {0}move1 is not a move")]
@@ -54,7 +53,7 @@ public sealed class SavedHistoryTests : PlayedGame
         string second = Preferences.GetString(SaveAndLoad.MoveKey(slot, 1));
         switch (damage)
         {
-            case "done beyond length": SaveAndLoad.SaveHistoryLength(slot, 2, 3); break;
+            case "done beyond length": SaveAndLoad.SaveHistoryLength(slot, 2, 3, 2); break;
             case "negative length": Preferences.SetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.historyLengthTag), -1); Preferences.SetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.historyDoneTag), 0); break;
             case "move missing": Preferences.DeleteKey(SaveAndLoad.MoveKey(slot, 1)); break;
             case "not a move": SaveAndLoad.SaveMove(slot, 1, "garbage"); break;
@@ -70,10 +69,39 @@ public sealed class SavedHistoryTests : PlayedGame
         var error = Assert.Single(Log.Recent, l => l.Level == LogLevel.Error);
         Assert.StartsWith($"Saved game {slot}: its move history is dropped, ", error.Text);
         Assert.Contains(string.Format(problem, slot), error.Text);
-        // the next save leaves no trace of it
+        // the next save drops its length and deletes no move key it did not write
+        string? damagedMove = Preferences.HasKey(SaveAndLoad.MoveKey(slot, 1)) ? Preferences.GetString(SaveAndLoad.MoveKey(slot, 1)) : null;
         Host.Frame();
         Assert.False(Preferences.HasKey(SaveAndLoad.SaveKey(slot, SaveAndLoad.historyLengthTag)));
-        Assert.False(Preferences.HasKey(SaveAndLoad.MoveKey(slot, 1)));
+        Assert.Equal(damagedMove, Preferences.HasKey(SaveAndLoad.MoveKey(slot, 1)) ? Preferences.GetString(SaveAndLoad.MoveKey(slot, 1)) : null);
+    }
+
+    // a length key that says more moves than are stored: the moves that are there from the first on are kept
+    [Theory]
+    [InlineData("length past the moves", 2147483647, 2, 2)]
+    [InlineData("second move missing", 2, 2, 1)]
+    public void A_history_length_that_does_not_fit_the_moves_present_keeps_the_moves_that_form_a_chain(
+        string damage, int length, int done, int kept)
+    {
+        PlayTwoMoves();
+        int slot = State.saveNum;
+        var moves = Enumerable.Range(0, 2).Select(i => Preferences.GetString(SaveAndLoad.MoveKey(slot, i))).ToList();
+        if (damage == "second move missing") Preferences.DeleteKey(SaveAndLoad.MoveKey(slot, 1));
+        Preferences.SetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.historyLengthTag), length);
+        Preferences.SetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.historyDoneTag), done);
+        Log.Reset();
+        Reopen();
+
+        Assert.Equal(kept, History.Count);
+        Assert.Equal(Math.Min(done, kept), History.Done);
+        Assert.Contains($"its history length says {length} moves but key {slot}move{kept} is missing",
+            Assert.Single(Log.Recent, l => l.Level == LogLevel.Error).Text);
+        // the next move is stored after the kept ones and deletes none of them
+        var (i, j) = Positions().First(p => CellAt(p.Row, p.Column).GetValue() == 0);
+        TapCell(i, j);
+        TapKey(SolutionAt(i, j));
+        Assert.Equal(Math.Min(done, kept) + 1, SavedInt(SaveAndLoad.historyLengthTag));
+        for (int k = 0; k < Math.Min(done, kept); k++) Assert.Equal(moves[k], Preferences.GetString(SaveAndLoad.MoveKey(slot, k)));
     }
 
     [Fact]

@@ -260,7 +260,7 @@ public sealed class UndoRedoTests : PlayedGame
         TapCell(row, column);
         TapKey(SolutionAt(row, column) % 9 + 1);
         // the history of this game is gone; the wrong value came before it
-        SaveAndLoad.SaveHistoryLength(State.saveNum, 0, 0);
+        SaveAndLoad.SaveHistoryLength(State.saveNum, 0, 0, 0);
         Reopen();
         string board = Board();
 

@@ -12,7 +12,7 @@ public sealed class BannerPlacementTests : MenuScreens
     private const string ShortMessage = "Cannot change fixed cell";
     private const string LongMessage = "The settings file was damaged and has been set aside; starting fresh.";
     // lines of its own for the folder and the file name
-    private static readonly string notice = StoreNotices.SetAsideMessage("/home/player/.local/share/sudoku/preferences.db.corrupt-20260301-101500");
+    private static readonly string notice = StoreNotices.SetAsideMessage("/home/player/.local/share/sudoku/preferences.db.corrupt-20260301-101500", 15, 16);
 
     public BannerPlacementTests() : base(realGame: true) { }
 

@@ -90,6 +90,7 @@ public sealed class CustomGameTests : MenuScreens
         for (int other = 0; other <= SaveAndLoad.maxNumSaves; other++)
             if (other != slot) Fixtures.StoredGames.Write(other, 10 + other, DIFFICULTIES.Easy, solved: false);
         Preferences.SetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag), "2000/01/01 00:00:00");
+        Preferences.SetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateUtcTag), "2000/01/01 00:00:00");
         Host.Press(KeyCode.Escape);
         WaitFor(GameScenes.Menu);
 

@@ -8,7 +8,7 @@ namespace Sudoku.Tests.Persistence;
 public class DamagedSaveTests : CleanRun
 {
     private const int slot = 2;
-    private readonly WatchedStore store = new();
+    private readonly CountingStore store = new();
 
     public DamagedSaveTests()
     {

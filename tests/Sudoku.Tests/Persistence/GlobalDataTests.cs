@@ -75,6 +75,24 @@ public sealed class GlobalDataTests : CleanRun
     }
 
     [Theory]
+    [InlineData(float.NegativeInfinity, 0.7f)]
+    [InlineData(float.PositiveInfinity, 0.7f)]
+    [InlineData(float.NaN, 0.7f)]
+    [InlineData(0f, 0f)]
+    [InlineData(1.5f, 1.5f)]
+    public void A_stored_light_intensity_that_is_no_number_is_set_back_to_the_default_and_logged(float stored, float expected)
+    {
+        Preferences.SetFloat("lightIntensity", stored);
+
+        GlobalData.Initialize();
+
+        Assert.Equal(expected, Preferences.GetFloat("lightIntensity"));
+        var errors = Log.Recent.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+        if (float.IsFinite(stored)) Assert.Empty(errors);
+        else Assert.StartsWith("The stored light intensity ", Assert.Single(errors));
+    }
+
+    [Theory]
     [InlineData(0, 9)]
     [InlineData(-9, 9)]
     [InlineData(8, 9)]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Platform.Tests.Storage;
 using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
 
@@ -126,6 +127,39 @@ public class SaveAndLoadTests : CleanRun
         Assert.Equal([2, 0, 1], ListedSlots());
     }
 
+    // played at UTC+14, then at UTC-12: by the wall clock the later game looks a day older
+    [Fact]
+    public void A_change_of_time_zone_moves_no_save_back_in_the_order_or_into_the_next_new_games_way()
+    {
+        var start = new DateTimeOffset(2026, 6, 5, 12, 0, 0, TimeSpan.FromHours(14));
+        for (int slot = 0; slot <= SaveAndLoad.maxNumSaves; slot++)
+        {
+            var at = start.AddMinutes(slot);
+            LocalClock.Use(() => at);
+            SaveAndLoad.SaveInfo(slot, 1, "", 10f, 20, 9, new GamePlayData());
+        }
+        var later = start.AddHours(1).ToOffset(TimeSpan.FromHours(-12));
+        LocalClock.Use(() => later);
+        SaveAndLoad.SaveInfo(0, 1, "", 10f, 20, 9, new GamePlayData());
+        Assert.True(string.CompareOrdinal(Preferences.GetString("0sortDate"), Preferences.GetString("1sortDate")) < 0,
+            "the wall clock should put the newest save first in text order");
+
+        Assert.Equal(0, ListedSlots()[0]);
+        Assert.Equal(1, SaveAndLoad.GetNextSaveNum());
+    }
+
+    // saves from before the UTC key keep their order by the local date, even beside newer ones
+    [Fact]
+    public void Saves_without_a_UTC_sort_date_are_ordered_by_their_local_one()
+    {
+        SaveSummaryAt(0, new DateTime(2026, 6, 5, 10, 0, 0));
+        SaveSummaryAt(1, new DateTime(2026, 6, 5, 12, 0, 0));
+        SaveSummaryAt(2, new DateTime(2026, 6, 5, 11, 0, 0));
+        Preferences.DeleteKey("0" + SaveAndLoad.sortingDateUtcTag);
+        Preferences.DeleteKey("1" + SaveAndLoad.sortingDateUtcTag);
+        Assert.Equal([1, 2, 0], ListedSlots());
+    }
+
     [Fact]
     public void Games_saved_within_the_same_second_are_all_listed()
     {
@@ -170,12 +204,12 @@ public class SaveAndLoadTests : CleanRun
         var (_, game) = SampleGame.Start();
         SaveAndLoad.Save(game);
         SaveSummaryAt(4, savedAt.AddMinutes(1));
-        // slot 6 lost its dates to a store that could not read them: not listed, but not free either
+        // slot 6 lost its dates (as an older version's clearing left a game): not listed, free, its other keys still there
         SaveSummaryAt(6, savedAt.AddMinutes(2));
         Preferences.DeleteKey("6sortDate");
         Preferences.DeleteKey("6date");
         Assert.Equal(2, SaveAndLoad.GetSavesInfo().Count);
-        Assert.False(SaveAndLoad.IsFree(6));
+        Assert.True(Preferences.HasKey("6solution"));
 
         SaveAndLoad.ClearSaves();
 

@@ -57,16 +57,60 @@ public class SaveSlotTests : CleanRun
             line + $"sortDate held \"{sortDate}\"", line + "rawData8,8 held \"4,,True,\""], errors);
     }
 
-    // a store drops a row it cannot read; the other keys of that game are still there
+    // an older version's Clear saved games removed only the date rows and left the rest of each game
     [Theory]
     [InlineData("sortDate date")]
     [InlineData("sortDate date difficulty solution numbersInserted size gamePlayData")]
-    public void A_slot_with_any_key_but_its_time_is_never_free(string unreadable)
+    public void A_slot_whose_date_rows_are_gone_is_free_whatever_else_of_its_game_is_left(string gone)
     {
         var (_, game) = SampleGame.Start();
         Assert.Equal(0, game.saveNum);
         SaveAndLoad.Save(game);
-        foreach (var tag in unreadable.Split(' ')) Preferences.DeleteKey(SaveAndLoad.SaveKey(0, tag));
+        foreach (var tag in gone.Split(' ')) Preferences.DeleteKey(SaveAndLoad.SaveKey(0, tag));
+
+        Assert.True(SaveAndLoad.IsFree(0));
+        Assert.Equal(0, SaveAndLoad.GetNextSaveNum());
+    }
+
+    // the older version's clearing left every game's rows but its dates; the player has played two games since
+    [Fact]
+    public void A_store_cleared_by_an_older_version_gives_a_new_game_a_free_slot_and_replaces_nothing()
+    {
+        for (int slot = 0; slot <= SaveAndLoad.maxNumSaves; slot++)
+        {
+            var (_, game) = SampleGame.Start();
+            game.saveNum = slot;
+            SaveAndLoad.Save(game);
+        }
+        for (int slot = 0; slot <= SaveAndLoad.maxNumSaves; slot++)
+            foreach (var tag in new[] { SaveAndLoad.sortingDateTag, SaveAndLoad.dateTag, SaveAndLoad.sortingDateUtcTag })
+                Preferences.DeleteKey(SaveAndLoad.SaveKey(slot, tag));
+        for (int slot = 0; slot < 2; slot++)
+        {
+            var (_, game) = SampleGame.Start();
+            Assert.Equal(slot, game.saveNum);
+            SaveAndLoad.Save(game);
+        }
+
+        int next = SaveAndLoad.GetNextSaveNum();
+        SaveAndLoad.ReportIfReplacing(next);
+
+        Assert.Equal(2, next);
+        Assert.Empty(TakeMessages());
+        Assert.Equal([0, 1], SaveAndLoad.GetAllSavesID());
+    }
+
+    // a date row that is there but cannot be read as a date: what the slot holds is not known
+    [Theory]
+    [InlineData("sortDate")]
+    [InlineData("date")]
+    public void A_slot_with_a_date_row_it_cannot_read_is_taken_and_makes_way_only_when_every_slot_is_like_it(string tag)
+    {
+        var (_, game) = SampleGame.Start();
+        SaveAndLoad.Save(game);
+        Preferences.DeleteKey(SaveAndLoad.SaveKey(0, SaveAndLoad.sortingDateUtcTag));
+        Preferences.DeleteKey(SaveAndLoad.SaveKey(0, tag == "date" ? SaveAndLoad.sortingDateTag : SaveAndLoad.dateTag));
+        Preferences.SetInt(SaveAndLoad.SaveKey(0, tag), 7);
 
         Assert.False(SaveAndLoad.IsFree(0));
         Assert.Equal(1, SaveAndLoad.GetNextSaveNum());

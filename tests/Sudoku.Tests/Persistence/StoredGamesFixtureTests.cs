@@ -3,6 +3,7 @@ using Sudoku.Board;
 using Sudoku.Gameplay;
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Platform.Tests.Storage;
 using Sudoku.Scenes;
 using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
@@ -13,7 +14,8 @@ namespace Sudoku.Tests.Persistence;
 /// <summary>
 /// A store file written by the game before its board got a model of its own (sixteen games of
 /// seeded play: values, notes, hints, checks). Every saved game must open as it was saved and,
-/// saved again unchanged, leave the file's rows exactly as they were (with the defaults of newer settings beside them).
+/// saved again unchanged, leave the file's rows exactly as they were (with the defaults of newer settings and the
+/// UTC sort date beside them).
 /// </summary>
 public class StoredGamesFixtureTests : CleanRun
 {
@@ -55,9 +57,9 @@ public class StoredGamesFixtureTests : CleanRun
         var after = StoreFile.Rows(path);
         Assert.Equal([], before.Where(row => !after.TryGetValue(row.Key, out var value) || value != row.Value)
             .Select(row => row.Key + " " + row.Value + " -> " + after.GetValueOrDefault(row.Key)));
-        // the only rows added are the defaults of settings newer than the file
+        // the only rows added are the defaults of settings newer than the file, and the save's UTC sort date
         string[] newer = [GlobalData.markConflictsTag, GlobalData.numberFirstTag, GlobalData.windowXTag, GlobalData.windowYTag,
-            GlobalData.windowWidthTag, GlobalData.windowHeightTag];
+            GlobalData.windowWidthTag, GlobalData.windowHeightTag, SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateUtcTag)];
         Assert.Equal(newer.Order(), after.Keys.Except(before.Keys).Order());
     }
 

@@ -4,6 +4,7 @@ using Sudoku.Gameplay;
 using Sudoku.Menus;
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Platform.Tests.Storage;
 using Sudoku.Scenes;
 using Sudoku.Shared;
 using Sudoku.Tests.Menus;
@@ -122,7 +123,8 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         var errors = Log.Recent.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
         Assert.StartsWith("Saved game 0 cannot be loaded: key 0solution ", errors[0]);
         var slotKeys = before.Keys.Where(key => IsSlotKey(key, 0)).ToList();
-        Assert.Equal(8 + 81, slotKeys.Count);
+        // nine summary keys (the UTC sort date among them) and the cells
+        Assert.Equal(9 + 81, slotKeys.Count);
         Assert.Equal(slotKeys.Count, errors.Count - 1);
         Assert.All(slotKeys, key => Assert.Contains(errors,
             e => e.StartsWith("Saved game 0 is replaced by a new game; key " + key + " held ", StringComparison.Ordinal)));
@@ -176,29 +178,45 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         ReopenAndLoadAllBut();
     }
 
+    // what is left of the file decides how many games come back: none of garbage, those whole on the pages a cut kept
     [Theory]
-    [InlineData("garbage")]
-    [InlineData("truncated")]
-    public void A_store_file_that_is_not_a_store_is_set_aside_untouched_and_the_game_starts_fresh(string damage)
+    [InlineData("garbage", 0)]
+    [InlineData("truncated", 1)]
+    [InlineData("one flipped byte", 3)]
+    public void A_damaged_store_file_is_copied_aside_untouched_and_the_game_goes_on_with_the_games_it_still_holds(string damage, int games)
     {
-        byte[] damaged = damage == "garbage"
-            ? [.. Enumerable.Range(0, 20_000).Select(i => (byte)(i * 7919 % 251))]
-            : File.ReadAllBytes(StorePath)[..(int)(new FileInfo(StorePath).Length / 2)];
+        var bytes = File.ReadAllBytes(StorePath);
+        byte[] damaged = damage switch
+        {
+            "garbage" => [.. Enumerable.Range(0, 20_000).Select(i => (byte)(i * 7919 % 251))],
+            "truncated" => bytes[..(bytes.Length * 3 / 4)],
+            // the count of cells on the second page: the check finds it, the rows themselves are intact
+            _ => Flipped(bytes, 4096 + 3),
+        };
         File.WriteAllBytes(StorePath, damaged);
 
         StartGame();
         var shown = ShownDuring(4f);
 
-        var aside = Assert.Single(Directory.GetFiles(folder.FullPath, "preferences.db.corrupt-*"));
-        Assert.Equal([StoreNotices.SetAsideMessage(aside)], shown);
-        var error = Assert.Single(Log.Recent, l => l.Level == LogLevel.Error);
-        Assert.Contains("could not be read", error.Text);
+        var aside = Assert.Single(Directory.GetFiles(folder.FullPath, "preferences.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
         Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.Equal(games, SaveAndLoad.CountWholeSaves(out int found));
+        Assert.True(found >= games && found <= 3, $"{found} games found");
+        Assert.Equal([StoreNotices.SetAsideMessage(aside, games, found)], shown);
+        var error = Assert.Single(Log.Recent, l => l.Level == LogLevel.Error && !l.Text.StartsWith("Saved game", StringComparison.Ordinal));
+        Assert.Contains("could not be read", error.Text);
         Tap("Load game");
         WaitFor(GameScenes.LoadGame);
-        Assert.NotNull(SceneManager.Find("No saved games"));
+        Assert.Equal(games == 0, SceneManager.Find("No saved games") is not null);
         Host.Shutdown();
         Assert.Equal("ok", StoreFile.Integrity(StorePath));
+    }
+
+    private static byte[] Flipped(byte[] bytes, int at)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] ^= 0x5a;
+        return copy;
     }
 
     [Fact]
@@ -208,7 +226,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
 
         StartGame();
         var aside = Assert.Single(Directory.GetFiles(folder.FullPath, "preferences.db.corrupt-*"));
-        string notice = StoreNotices.SetAsideMessage(aside);
+        string notice = StoreNotices.SetAsideMessage(aside, 0, 0);
         Assert.EndsWith(Path.DirectorySeparatorChar + "\n" + Path.GetFileName(aside), notice);
         Assert.Contains(folder.FullPath, notice);
         var banner = Find("Message banner").GetComponent<MessageToScreen>()!;
@@ -407,6 +425,116 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Host.Shutdown();
         Assert.Equal("0:integer:" + filled.ToString(System.Globalization.CultureInfo.InvariantCulture),
             StoreFile.Rows(StorePath)[SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag)]);
+    }
+
+    [Fact]
+    public void A_game_begun_while_a_full_store_was_busy_replaces_the_oldest_save_as_a_new_game_does_and_is_told_and_counted()
+    {
+        Preferences.Use(SqlitePreferenceStore.Open(StorePath));
+        for (int slot = 3; slot <= SaveAndLoad.maxNumSaves; slot++) SaveSampleGame(new DateTime(2026, 3, 1, 10, slot, 0));
+        ProcessState.Reset();
+        Log.Sink = null;
+        GameScenes.RegisterAll();
+        SqlitePreferenceStore store;
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            other.Open();
+            using (var command = other.CreateCommand())
+            {
+                command.CommandText = "PRAGMA journal_mode = DELETE; BEGIN EXCLUSIVE";
+                command.ExecuteNonQuery();
+            }
+            store = GameStart.OpenStore(StorePath);
+            Open(GameScenes.Menu);
+            Tap("New game");
+            WaitFor(GameScenes.Game);
+            PlayAMove();
+        }
+        int difficulty = Game.difficulty;
+        for (int frames = 0; store.State != StoreState.Saving; frames++)
+        {
+            Assert.True(frames < 500, "the store was never read");
+            Thread.Sleep(5);
+            Host.Frame();
+        }
+        int startedInFile = GameStatistics.Read((GlobalData.DIFFICULTIES)difficulty).started;
+        PlayAMove();
+        // after the busy notice of the start has had its time
+        var shown = ShownDuring(12f);
+
+        // slot 0 holds the oldest save
+        Assert.Equal(0, Game.saveNum);
+        Assert.Contains(SaveAndLoad.replacedMessage, shown);
+        Assert.Equal(startedInFile + 1, GameStatistics.Read((GlobalData.DIFFICULTIES)difficulty).started);
+        Tap("Back");
+        WaitFor(GameScenes.Menu);
+        Host.Shutdown();
+    }
+
+    [Fact]
+    public void A_second_window_says_so_again_at_a_new_game_and_takes_over_saving_once_the_first_window_closes()
+    {
+        var first = SqlitePreferenceStore.Open(StorePath);
+        first.SetString("written by the first window", "last");
+        first.Commit();
+        StartGame();
+        var store = (SqlitePreferenceStore)Preferences.Store;
+        Assert.Equal([StoreNotices.InAnotherWindowMessage], ShownDuring(4f));
+        Tap("New game");
+        WaitFor(GameScenes.Game);
+        Assert.Equal([StoreNotices.InAnotherWindowMessage], ShownDuring(4f));
+        PlayAMove();
+        first.Dispose();
+
+        for (int frames = 0; store.State != StoreState.Saving; frames++)
+        {
+            Assert.True(frames < 300, "the second window never took over");
+            Host.Frame();
+            Thread.Sleep(10);
+        }
+        Assert.Equal("last", Preferences.GetString("written by the first window"));
+        Assert.Contains(StoreNotices.SavingAgainMessage, ShownDuring(4f));
+        PlayAMove();
+        Assert.Equal(3, Game.saveNum);
+        Tap("Back");
+        WaitFor(GameScenes.Menu);
+        Host.Shutdown();
+        ReopenAndLoadAllBut();
+    }
+
+    [Fact]
+    public void Quitting_while_another_program_holds_the_file_says_the_games_are_being_saved_and_saves_them_once_it_lets_go()
+    {
+        var store = GameStart.OpenStore(StorePath);
+        Open(GameScenes.Menu);
+        Tap("New game");
+        WaitFor(GameScenes.Game);
+        using var locked = new ManualResetEventSlim();
+        var holder = new Thread(() =>
+        {
+            using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False");
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "BEGIN IMMEDIATE";
+            command.ExecuteNonQuery();
+            locked.Set();
+            Thread.Sleep(1500);
+            command.CommandText = "ROLLBACK";
+            command.ExecuteNonQuery();
+        });
+        holder.Start();
+        locked.Wait();
+        PlayAMove();
+        Host.Frame();
+        Assert.Equal(StoreState.Busy, store.State);
+        string filled = Game.numbersInserted.value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        int slot = Game.saveNum;
+
+        Host.Shutdown();
+        holder.Join();
+        Assert.Equal(StoreNotices.QuittingMessage, Find("Message banner").GetComponent<MessageToScreen>()!.message);
+        Assert.Equal("0:integer:" + filled, StoreFile.Rows(StorePath)[SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag)]);
+        Assert.Empty(Directory.GetFiles(folder.FullPath, "preferences.db.pending-*"));
     }
 
     [Fact]

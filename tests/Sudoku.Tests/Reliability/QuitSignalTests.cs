@@ -1,4 +1,5 @@
 using Sudoku.Platform;
+using Sudoku.Platform.Tests.Storage;
 using Sudoku.Tests.Fixtures;
 using Sudoku.Tests.Persistence;
 

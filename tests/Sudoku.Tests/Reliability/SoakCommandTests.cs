@@ -1,4 +1,4 @@
-using Sudoku.Tests.Persistence;
+using Sudoku.Platform.Tests.Storage;
 
 namespace Sudoku.Tests.Reliability;
 

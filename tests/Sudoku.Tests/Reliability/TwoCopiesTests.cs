@@ -1,4 +1,5 @@
 using Sudoku.Platform;
+using Sudoku.Platform.Tests.Storage;
 using Sudoku.Tests.Fixtures;
 using Sudoku.Tests.Persistence;
 
@@ -48,6 +49,32 @@ public sealed class TwoCopiesTests : CleanRun
             Preferences.Reset();
             known = actual;
         }
+    }
+
+    [Theory]
+    [InlineData("symbolic link")]
+    [InlineData("hard link")]
+    public void A_second_copy_started_on_another_name_of_the_file_is_refused_and_writes_nothing(string name)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("preferences.db");
+        using var writer = SqlitePreferenceStore.Open(path);
+        writer.SetString("the player's", "game");
+        writer.Commit();
+        var before = StoreFile.Rows(path);
+        string other = folder.File("other-name.db");
+        if (name == "symbolic link") File.CreateSymbolicLink(other, path);
+        else
+        {
+            using var ln = System.Diagnostics.Process.Start("ln", [path, other]);
+            ln.WaitForExit();
+        }
+
+        using var second = SoakProcess.Start(other, 5, 50);
+        Assert.Equal(1, second.WaitForExit(runLimit));
+        Assert.Contains(second.Errors, l => l.Contains("memory-only (InAnotherWindow)", StringComparison.Ordinal));
+        Assert.Empty(second.Moves);
+        Assert.Equal(before, StoreFile.Rows(path));
     }
 
     [Fact]

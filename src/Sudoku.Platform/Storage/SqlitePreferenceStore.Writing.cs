@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -92,7 +93,14 @@ public sealed partial class SqlitePreferenceStore
         if (writing is not { } batch) return;
         var failure = writer.Take();
         writing = null;
-        Written(batch, failure as SqliteException ?? (failure is null ? null : throw failure));
+        if (failure is null or SqliteException)
+        {
+            Written(batch, (SqliteException?)failure);
+            return;
+        }
+        // not a fault of the file: the changes stay, and the caller hears of it as from a write on its own thread
+        batch.PutBack(pending, ref deleteAllPending);
+        ExceptionDispatchInfo.Throw(failure);
     }
 
     private ChangeBatch TakePending()

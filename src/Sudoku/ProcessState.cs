@@ -26,6 +26,7 @@ public static class ProcessState
         ShaderController.Reset();
         LightBreathe.Reset();
         DontDestroyUI.Reset();
+        KeyboardFocus.Reset();
         ValuesGenerator.ClearStressTestResults();
         SlotArrival.Reset();
         ColorSchemes.Reset();

@@ -25,6 +25,9 @@ public sealed class BackgroundManager : Component
 
     private Camera? viewCamera;
 
+    // the window's size the wall was last fitted to: a resized window gets the wall refitted
+    private (int Width, int Height) fittedTo;
+
     protected override void OnCreate()
     {
         if (backgroundInstance is { } live && !live.SceneObject.IsDestroyed)
@@ -41,6 +44,11 @@ public sealed class BackgroundManager : Component
         SetLightIntensity(Preferences.GetFloat(GlobalData.lightIntensityTag));
     }
 
+    protected override void OnUpdate()
+    {
+        if (fittedTo != (Screen.Width, Screen.Height)) SetWallSize();
+    }
+
     /// <summary>Stores the intensity and lights both groups of the kept backdrop with it.</summary>
     public static void SetLightIntensity(float intensity)
     {
@@ -52,6 +60,7 @@ public sealed class BackgroundManager : Component
     /// <summary>Scales the wall to exactly fill the orthographic view of the main camera.</summary>
     private void SetWallSize()
     {
+        fittedTo = (Screen.Width, Screen.Height);
         viewCamera = SceneManager.Find(cameraName)?.GetComponent<Camera>();
         if (viewCamera is null)
         {

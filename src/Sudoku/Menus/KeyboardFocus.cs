@@ -46,6 +46,8 @@ public sealed class KeyboardFocus : Component
     private FocusStop? ringStop;
     private bool ringShown;
     private Vector2 lastPointer;
+    // whether the keys rule: kept from screen to screen, so a screen opened by a key shows its ring at once
+    private static bool keysRule;
 
     /// <summary>The stop the focus is on, or would start on; none when the screen has none.</summary>
     public FocusStop? Current => Resolve(Showing());
@@ -53,14 +55,20 @@ public sealed class KeyboardFocus : Component
     /// <summary>Whether the ring is drawn.</summary>
     public bool RingShown => ringShown;
 
-    protected override void OnStart() => lastPointer = Input.PointerPosition;
+    protected override void OnStart()
+    {
+        lastPointer = Input.PointerPosition;
+        ringShown = keysRule;
+    }
+
+    internal static void Reset() => keysRule = false;
 
     protected override void OnUpdate()
     {
         if (Input.PointerPosition != lastPointer)
         {
             lastPointer = Input.PointerPosition;
-            ringShown = false;
+            ringShown = keysRule = false;
         }
         var presses = Input.KeyPresses;
         for (int i = 0; i < presses.Count; i++) Handle(presses[i]);
@@ -73,7 +81,7 @@ public sealed class KeyboardFocus : Component
         if (help is { HoldsKeys: true }) return;
         // once the scene is on its way out, it takes nothing more
         if (transition is not null && transition.sceneToLoad.Length > 0) return;
-        ringShown = true;
+        ringShown = keysRule = true;
         var showing = Showing();
         if (Resolve(showing) is not { } stop) return;
         SetCurrent(showing, stop);

@@ -41,6 +41,8 @@ public static class GameSceneDesign
     private const float ClockWidth = 220f;
     private const float ClockFontSize = 54f;
     private const float ChargeX = 190f;
+    // the charge is drawn under the banner: it rises only within the gap a three-line banner leaves
+    private const float ChargeRise = 14f;
     private const float MovesY = -399f;
     private const float AidsY = -489f;
     private const float ToolWidth = 188f;
@@ -349,6 +351,7 @@ public static class GameSceneDesign
         var charge = label.SceneObject.AddComponent<PenaltyCharge>();
         charge.clock = clock;
         charge.label = label;
+        charge.rise = ChargeRise;
         charge.fade = label.SceneObject.AddComponent<CanvasGroup>();
     }
 

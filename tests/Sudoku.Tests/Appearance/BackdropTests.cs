@@ -141,6 +141,25 @@ public sealed class BackdropTests
     }
 
     [Fact]
+    public void A_window_resized_while_the_game_runs_gets_the_wall_refitted_to_its_new_shape()
+    {
+        Screen.Width = 1080;
+        Screen.Height = 1920;
+        SceneManager.Register("Resized", () => { BackdropDesign.Build(); Canvas(); });
+        host.Load("Resized");
+        host.Frames(2);
+        var wall = BackgroundManager.backgroundInstance!.wall!;
+        float halfHeight = SceneManager.Find(BackgroundManager.cameraName)!.GetComponent<Camera>()!.OrthographicHalfHeight;
+
+        Screen.Width = 1920;
+        Screen.Height = 1080;
+        host.Frames(2);
+
+        Assert.Equal(2f * halfHeight * 1920f / 1080f, wall.LocalScale.X, 3);
+        Assert.Equal(2f * halfHeight, wall.LocalScale.Y, 3);
+    }
+
+    [Fact]
     public void In_a_landscape_window_the_lights_spread_over_its_whole_width()
     {
         Screen.Width = 1920;

@@ -78,4 +78,29 @@ public sealed class PenaltyChargeTests : MenuScreens
                 $"the banner at {banner} covers the {name} at {rect}");
         }
     }
+
+    [Theory]
+    [InlineData("Hidden single: 5 fits nowhere else in row 3, column 7's box.")]
+    [InlineData("Hidden single: 7 fits nowhere else in row 1.")]
+    public void A_rising_charge_stays_clear_of_an_explanation_of_up_to_three_lines(string message)
+    {
+        OpenGame();
+        Tap("Check");
+        Host.Frame();
+        UtilityFunctions.SendMessageToUser(message);
+        var charge = Find("Charge");
+        var fade = charge.GetComponent<CanvasGroup>()!;
+        var banner = Find("Message banner");
+        Host.Frame();
+        Assert.InRange(banner.GetComponentInChildren<TextLabel>()!.Text.Split('\n').Length, 2, 3);
+        float from = Time.TimeSinceStart;
+        while (fade.Alpha > 0f && Time.TimeSinceStart - from < 2f)
+        {
+            Host.Frame();
+            var shown = banner.Layout!.Rect;
+            var rect = charge.Layout!.Rect;
+            Assert.False(rect.Y < shown.YMax && shown.Y < rect.YMax && rect.X < shown.XMax && shown.X < rect.XMax,
+                $"the charge at {rect} rises under the banner at {shown}");
+        }
+    }
 }

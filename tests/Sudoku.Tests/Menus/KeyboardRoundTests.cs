@@ -61,6 +61,24 @@ public sealed class KeyboardRoundTests : MenuScreens
     }
 
     [Fact]
+    public void A_screen_opened_by_a_key_shows_its_ring_at_once_and_one_opened_by_a_tap_does_not()
+    {
+        StoredGames.Write(3, 1, DIFFICULTIES.Easy, solved: false);
+        OpenSettled(GameScenes.Menu);
+        Press(KeyCode.Down, KeyCode.Down, KeyCode.Enter);
+        WaitFor(GameScenes.LoadGame);
+        Host.RunFor(CommonDesign.TransitionSeconds);
+        Assert.True(Focus.RingShown);
+        Assert.True(Focus.ring!.SceneObject.ActiveSelf, "no ring on the screen a key opened");
+
+        Tap("Back");
+        WaitFor(GameScenes.Menu);
+        Host.RunFor(CommonDesign.TransitionSeconds);
+        Assert.False(Focus.RingShown);
+        Assert.False(Focus.ring!.SceneObject.ActiveSelf, "a ring on the screen a tap opened");
+    }
+
+    [Fact]
     public void On_the_menu_left_and_right_change_the_difficulty_wherever_the_focus_is_and_enter_presses_the_focus()
     {
         Preferences.SetInt(difficultyTag, (int)DIFFICULTIES.Easy);

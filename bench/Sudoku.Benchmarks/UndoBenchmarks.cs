@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Sudoku.Gameplay;
+using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
 
@@ -28,11 +29,13 @@ public class UndoBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("sudoku-bench-undo-").FullName;
-        host = new HeadlessHost(Store == "memory"
-            ? new MemoryPreferenceStore()
-            : SqlitePreferenceStore.Open(Path.Combine(folder, "preferences.db")));
+        // a fresh process state first: the reset puts a store in memory in place of any store handed over before it
         ProcessState.Reset();
         Log.Sink = null;
+        IPreferenceStore store = Store == "memory"
+            ? new MemoryPreferenceStore()
+            : SqlitePreferenceStore.Open(Path.Combine(folder, "preferences.db"));
+        host = new HeadlessHost(store);
         SharedRandom.Seed(13);
         GameScenes.RegisterAll();
         host.Load(GameScenes.Game);
@@ -42,6 +45,21 @@ public class UndoBenchmarks
         PlayMoves();
         host.Frames(2);
         if (controller.GetHistory().Done < Moves) throw new InvalidOperationException("The game made too few moves");
+        StoreIsUnderTest(store);
+    }
+
+    /// <summary>The moves went to the store this run is named for, and on the file case into the file itself.</summary>
+    private void StoreIsUnderTest(IPreferenceStore store)
+    {
+        if (!ReferenceEquals(Preferences.Store, store))
+            throw new InvalidOperationException($"The game plays on a {Preferences.Store.GetType().Name}, not on the {Store} store");
+        if (store is not SqlitePreferenceStore file) return;
+        if (!file.Persistent || file.HasUnsavedChanges)
+            throw new InvalidOperationException($"The store file {file.FilePath} did not take the moves ({file.State})");
+        var game = SaveAndLoad.SaveKey(this.game.gameState!.saveNum, SaveAndLoad.gamePlayDataTag);
+        using var reopened = SqlitePreferenceStore.Open(file.FilePath);
+        if (reopened.GetString(game) != Preferences.GetString(game))
+            throw new InvalidOperationException($"The store file {file.FilePath} does not hold the game played");
     }
 
     [GlobalCleanup]

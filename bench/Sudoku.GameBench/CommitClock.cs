@@ -25,10 +25,14 @@ internal sealed class CommitClock(IPreferenceStore inner) : IPreferenceStore
     public void DeleteKey(string key) => inner.DeleteKey(key);
     public void DeleteAll() => inner.DeleteAll();
 
-    public void Commit()
+    public void Commit() => Timed(inner.Commit);
+
+    public void BeginCommit() => Timed(inner.BeginCommit);
+
+    private void Timed(Action commit)
     {
         long start = Stopwatch.GetTimestamp();
-        inner.Commit();
+        commit();
         LastCommitEnd = Stopwatch.GetTimestamp();
         LastCommitMilliseconds = Stopwatch.GetElapsedTime(start, LastCommitEnd).TotalMilliseconds;
     }

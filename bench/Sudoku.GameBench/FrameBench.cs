@@ -10,7 +10,7 @@ namespace Sudoku.GameBench;
 /// <summary>
 /// Frames of the game scene once it has opened: the clock running and the backdrop breathing,
 /// and, when playing, a digit entered into a cell and cleared again in turn every half second
-/// (each a move the game saves whole on the next frame).
+/// (each a move the game saves whole on the next frame); afterwards the last move must be in the file.
 /// </summary>
 internal static class FrameBench
 {
@@ -66,6 +66,7 @@ internal static class FrameBench
             result.Frames++;
         }
         if (made < moves) throw new InvalidOperationException($"{moves - made} of {moves} moves did not reach the board");
+        if (playing) run.CheckOnDisk(SaveAndLoad.CellKey(game.gameState!.saveNum, target!.GetPosition()!));
         return result;
     }
 }

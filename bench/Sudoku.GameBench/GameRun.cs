@@ -76,6 +76,16 @@ internal sealed class GameRun : IDisposable
         Host.PointerUp(centre);
     }
 
+    /// <summary>Everything committed so far is in the file: the key reads there as it does in the game.</summary>
+    public void CheckOnDisk(string key)
+    {
+        Preferences.Commit();
+        // the game holds the file, so this second store only reads it
+        using var file = SqlitePreferenceStore.Open(Path.Combine(folder, "preferences.db"));
+        if (file.GetString(key) != Preferences.GetString(key))
+            throw new InvalidOperationException($"The file holds \"{file.GetString(key)}\" under {key}, the game \"{Preferences.GetString(key)}\"");
+    }
+
     public void Dispose()
     {
         if (window is not null) window.Close();

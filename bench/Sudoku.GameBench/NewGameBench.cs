@@ -15,6 +15,8 @@ namespace Sudoku.GameBench;
 /// board is not drawn yet), to the end of the frame after (the first picture with the board,
 /// fading in, and the board's first save), and to the end of the opening fade. Also the
 /// main-thread work of the frames up to the first picture, and the two frames' own costs.
+/// Every frame's own time from the press to the opened board is kept too, with the time from
+/// each frame's start to the next one's (a gap, which pacing alone keeps at a frame's length).
 /// The difficulties take turns, so each meets the code equally warmed up; the run's very
 /// first new game (its code not yet compiled) is kept apart.
 /// </summary>
@@ -34,6 +36,10 @@ internal static class NewGameBench
         public Samples FirstFrame { get; } = new();
         public Samples FirstFrameCommit { get; } = new();
         public Samples FramesWaited { get; } = new();
+
+        /// <summary>Every frame from the press to the opened board, and the time from each frame's start to the next one's.</summary>
+        public Samples EveryFrame { get; } = new();
+        public Samples Gaps { get; } = new();
     }
 
     /// <summary>Results by difficulty, and the first new game of the run on its own.</summary>
@@ -61,12 +67,24 @@ internal static class NewGameBench
         run.Press(button);
 
         long pressed = Stopwatch.GetTimestamp();
+        var every = new List<double>();
+        var gaps = new List<double>();
+        long last = pressed;
+        FrameCost Step()
+        {
+            long start = Stopwatch.GetTimestamp();
+            if (every.Count > 0) gaps.Add(Stopwatch.GetElapsedTime(last, start).TotalMilliseconds);
+            last = start;
+            var cost = run.Step();
+            every.Add(cost.Total);
+            return cost;
+        }
         double work = 0;
         int frames = 0;
         FrameCost build;
         while (true)
         {
-            build = run.Step();
+            build = Step();
             work += build.Total;
             frames++;
             if (GameRun.Game is not null) break;
@@ -78,11 +96,13 @@ internal static class NewGameBench
         // the generator times its clue removal itself, one line per puzzle: milliseconds first
         double removal = double.Parse(ValuesGenerator.GetStressTestResults()[^1].Split(' ')[0], CultureInfo.InvariantCulture);
         ValuesGenerator.ClearStressTestResults();
-        var firstFrame = run.Step();
+        var firstFrame = Step();
         double shown = Stopwatch.GetElapsedTime(pressed).TotalMilliseconds;
         var board = GameRun.Game!.SceneObject;
-        while (CanvasGroup.AlphaOf(board) < 1f) run.Step();
+        while (CanvasGroup.AlphaOf(board) < 1f) Step();
         double opened = Stopwatch.GetElapsedTime(pressed).TotalMilliseconds;
+        // the gap to the frame after the opened board
+        Step();
         if (result is null) return;
 
         result.PressToBuilt.Add(built);
@@ -95,5 +115,7 @@ internal static class NewGameBench
         result.FirstFrame.Add(firstFrame.Total);
         result.FirstFrameCommit.Add(firstFrame.Commit);
         result.FramesWaited.Add(frames);
+        foreach (double f in every.Take(every.Count - 1)) result.EveryFrame.Add(f);
+        foreach (double g in gaps) result.Gaps.Add(g);
     }
 }

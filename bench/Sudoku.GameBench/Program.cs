@@ -64,6 +64,15 @@ public static class Program
             var (byDifficulty, first) = NewGameBench.Measure(run, samples, WarmUpRounds);
             foreach (var (difficulty, r) in byDifficulty) NewGameLines(difficulty.ToString(), r);
             NewGameLines("first", first);
+            var all = new NewGameBench.Result();
+            foreach (var r in byDifficulty.Values)
+            {
+                foreach (double f in r.EveryFrame.Values) all.EveryFrame.Add(f);
+                foreach (double g in r.Gaps.Values) all.Gaps.Add(g);
+            }
+            Console.WriteLine($"\n== {run.Name}: every frame of the {byDifficulty.Values.Sum(r => r.PressToBuilt.Count)} new games, press to opened board, ms ==");
+            Line("", "a frame", all.EveryFrame);
+            Line("", "frame start to start", all.Gaps);
         }
         foreach (bool playing in new[] { false, true })
         {
@@ -91,6 +100,8 @@ public static class Program
         Line("", "its 1st frame (save)", r.FirstFrame);
         Line("", "  of which commit", r.FirstFrameCommit);
         Line("", "frames press to built", r.FramesWaited);
+        Line("", "every frame to opened", r.EveryFrame);
+        Line("", "  start to start", r.Gaps);
     }
 
     private static void Line(string group, string what, Samples samples) => Console.WriteLine($"{group,-8} {what,-24}{samples}");

@@ -9,6 +9,8 @@ internal sealed class Samples
 
     public int Count => values.Count;
 
+    public IReadOnlyList<double> Values => values;
+
     public void Add(double milliseconds) => values.Add(milliseconds);
 
     public double Median => Percentile(50);

@@ -65,7 +65,8 @@ public static class SoakMode
     /// </summary>
     public static int Run(string storePath, int seed, int moves, TextWriter output)
     {
-        var host = new HeadlessHost();
+        // as in the window, no frame waits for the disk; a move is said saved once it is on it
+        var host = new HeadlessHost { WaitsForTheDisk = false };
         GameScenes.RegisterAll();
         SharedRandom.Seed(seed);
         var store = GameStart.OpenStore(storePath);

@@ -6,9 +6,15 @@ namespace Sudoku.Platform;
 /// The host without a window, for tests and command-line modes: frames of a chosen
 /// length, and input injected through the same hit-test the mouse uses.
 /// </summary>
-public sealed class HeadlessHost(IPreferenceStore? store = null, float frameSeconds = 1f / 60f) : Host(store)
+public sealed class HeadlessHost : Host
 {
-    public float FrameSeconds { get; set; } = frameSeconds;
+    public HeadlessHost(IPreferenceStore? store = null, float frameSeconds = 1f / 60f) : base(store)
+    {
+        FrameSeconds = frameSeconds;
+        WaitsForTheDisk = true;
+    }
+
+    public float FrameSeconds { get; set; }
 
     public void Frame() => Frame(FrameSeconds);
 

@@ -36,6 +36,12 @@ public class Host
 
     public int ObjectCount => World.Current.Objects.Count;
 
+    /// <summary>
+    /// Whether a frame waits for its commit to reach the disk. A window's frames never do; frames run
+    /// back to back in game time (tests) wait, so what the store says keeps in step with the frames.
+    /// </summary>
+    public bool WaitsForTheDisk { get; set; }
+
     /// <summary>Loads a scene at once, replacing whatever is there.</summary>
     public void Load(string scene) => SceneManager.LoadNow(scene);
 
@@ -72,7 +78,8 @@ public class Host
         world.RunLateUpdates();
         world.RemoveDestroyed();
         Guard.Run(SceneManager.PerformPendingLoad, null, "scene load");
-        Preferences.Commit();
+        if (WaitsForTheDisk) Preferences.Commit();
+        else Preferences.BeginCommit();
     }
 
     /// <summary>

@@ -10,7 +10,17 @@ public sealed class Canvas : Component
     public const float ReferenceHeight = 1920f;
 
     /// <summary>Canvases draw in ascending order; later ones on top.</summary>
-    [field: DesignerSet] public int SortOrder { get; set; }
+    [field: DesignerSet]
+    public int SortOrder
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            ShapeChanged();
+        }
+    }
 
     public static LayoutRect Bounds => new(-ReferenceWidth / 2f, -ReferenceHeight / 2f, ReferenceWidth, ReferenceHeight);
 }

@@ -4,7 +4,17 @@ namespace Sudoku.Platform;
 public sealed class CanvasGroup : Component
 {
     [field: DesignerSet] public float Alpha { get; set; } = 1f;
-    [field: DesignerSet] public bool BlocksInput { get; set; } = true;
+    [field: DesignerSet]
+    public bool BlocksInput
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            ShapeChanged();
+        }
+    } = true;
 
     /// <summary>The product of every group's alpha from this object up to the root.</summary>
     public static float AlphaOf(SceneObject o)

@@ -21,7 +21,7 @@ public sealed class RectLayout : Component
         get
         {
             for (var p = SceneObject.Parent; p is not null; p = p.Parent)
-                if (p.GetComponent<RectLayout>() is { } layout) return layout.Rect;
+                if (p.Layout is { } layout) return layout.Rect;
             return Canvas.Bounds;
         }
     }

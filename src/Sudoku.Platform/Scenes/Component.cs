@@ -26,6 +26,9 @@ public abstract class Component
 
     internal void Attach(SceneObject sceneObject) => owner = sceneObject;
 
+    /// <summary>For settings that decide what takes input: the hit targets are worked out again.</summary>
+    internal void ShapeChanged() => owner?.World.ShapeChanged();
+
     public bool IsActive => owner is { ActiveInHierarchy: true, IsDestroyed: false };
 
     protected virtual void OnCreate() { }

@@ -11,6 +11,7 @@ public sealed class SceneObject
     private readonly List<SceneObject> children = new();
     private readonly List<Component> components = new();
     private SceneObject? parent;
+    private RectLayout? layout;
 
     /// <summary>Makes an object in the current world, as a root or under a parent.</summary>
     public SceneObject(string name, SceneObject? parent = null)
@@ -38,7 +39,7 @@ public sealed class SceneObject
     public bool ActiveInHierarchy => ActiveSelf && !IsDestroyed && (parent is null || parent.ActiveInHierarchy);
 
     /// <summary>The layout rectangle, when the object has one.</summary>
-    public RectLayout? Layout => GetComponent<RectLayout>();
+    public RectLayout? Layout => layout;
 
     public T AddComponent<T>() where T : Component, new()
     {
@@ -52,6 +53,8 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
+        // the first one is the object's rectangle, as a search for one would find it
+        if (component is RectLayout rect) layout ??= rect;
     }
 
     public T? GetComponent<T>() where T : class
@@ -109,6 +112,7 @@ public sealed class SceneObject
         parent = newParent;
         if (parent is not null) parent.children.Add(this);
         else World.AddRoot(this);
+        World.ShapeChanged();
         // Moving out of an inactive holder brings the object into existence.
         if (ActiveInHierarchy) World.CreatePending(this);
     }
@@ -119,12 +123,14 @@ public sealed class SceneObject
         if (parent is null) { World.RemoveRoot(this); World.AddRoot(this); return; }
         parent.children.Remove(this);
         parent.children.Add(this);
+        World.ShapeChanged();
     }
 
     public void SetActive(bool active)
     {
         if (ActiveSelf == active) return;
         ActiveSelf = active;
+        World.ShapeChanged();
         if (active && ActiveInHierarchy) World.CreatePending(this);
     }
 

@@ -11,6 +11,10 @@ internal sealed class World
     private readonly List<SceneObject> objects = new();
     private readonly List<SceneObject> roots = new();
     private readonly List<Component> components = new();
+    // only the components a step has something to do for, so a frame does not call thousands of empty steps
+    private readonly List<Component> unstarted = new();
+    private readonly List<Component> updating = new();
+    private readonly List<Component> lateUpdating = new();
     private readonly List<SceneObject> destroyed = new();
     private readonly List<Component> stepBuffer = new();
     private long nextOrder;
@@ -21,6 +25,12 @@ internal sealed class World
     public static void Reset() => current = new World();
 
     public Scheduler Scheduler { get; } = new();
+    public HitTargets HitTargets { get; } = new();
+
+    /// <summary>Moves on whenever what could take input may have changed; the hit targets are kept until it does.</summary>
+    public long Shape { get; private set; }
+
+    public void ShapeChanged() => Shape++;
     public IReadOnlyList<SceneObject> Roots => roots;
     public IReadOnlyList<SceneObject> Objects => objects;
     public int ComponentCount => components.Count;
@@ -34,31 +44,52 @@ internal sealed class World
     {
         objects.Add(o);
         roots.Add(o);
+        Shape++;
     }
 
-    public void AddRoot(SceneObject o) => roots.Add(o);
+    public void AddRoot(SceneObject o)
+    {
+        roots.Add(o);
+        Shape++;
+    }
 
-    public void RemoveRoot(SceneObject o) => roots.Remove(o);
+    public void RemoveRoot(SceneObject o)
+    {
+        roots.Remove(o);
+        Shape++;
+    }
 
     public void ComponentAdded(Component c)
     {
+        Shape++;
         c.Order = nextOrder++;
         components.Add(c);
+        unstarted.Add(c);
+        var steps = StepsOf.Of(c.GetType());
+        if (steps.Update) updating.Add(c);
+        if (steps.LateUpdate) lateUpdating.Add(c);
         if (suspended == 0 && c.SceneObject.ActiveInHierarchy) Create(c);
     }
 
     /// <summary>Runs OnCreate for the components of an active subtree that have not had it.</summary>
     public void CreatePending(SceneObject top)
     {
-        if (suspended > 0) return;
-        var waiting = top.SelfAndDescendants()
-            .Where(o => o.ActiveInHierarchy)
-            .SelectMany(o => o.Components)
-            .Where(c => !c.Created)
-            .OrderBy(c => c.Order)
-            .ToList();
+        if (suspended > 0 || !top.ActiveInHierarchy) return;
+        var waiting = new List<Component>();
+        CollectUncreated(top, waiting);
+        if (waiting.Count == 0) return;
+        waiting.Sort((a, b) => a.Order.CompareTo(b.Order));
         foreach (var c in waiting)
             if (!c.Created && c.IsActive) Create(c);
+    }
+
+    /// <summary>The components not yet created on the active objects of a subtree whose top is active.</summary>
+    private static void CollectUncreated(SceneObject o, List<Component> into)
+    {
+        foreach (var c in o.Components)
+            if (!c.Created) into.Add(c);
+        foreach (var child in o.Children)
+            if (child.ActiveSelf && !child.IsDestroyed) CollectUncreated(child, into);
     }
 
     /// <summary>OnCreate for everything active that is still waiting, after a build.</summary>
@@ -67,11 +98,16 @@ internal sealed class World
         foreach (var root in roots.ToArray()) CreatePending(root);
     }
 
-    public void MarkDestroyed(SceneObject o) => destroyed.Add(o);
+    public void MarkDestroyed(SceneObject o)
+    {
+        destroyed.Add(o);
+        Shape++;
+    }
 
     public void RunStarts()
     {
-        Snapshot();
+        if (unstarted.Count == 0) return;
+        Snapshot(unstarted);
         foreach (var c in stepBuffer)
         {
             if (c.Started || !c.Created || !c.IsActive) continue;
@@ -79,11 +115,12 @@ internal sealed class World
             try { c.RunStart(); }
             catch (Exception e) { Guard.Report(e, c, "OnStart"); }
         }
+        unstarted.RemoveAll(c => c.Started);
     }
 
     public void RunUpdates()
     {
-        Snapshot();
+        Snapshot(updating);
         // a try block per step rather than a delegate: the frame makes no garbage
         foreach (var c in stepBuffer)
         {
@@ -95,7 +132,7 @@ internal sealed class World
 
     public void RunLateUpdates()
     {
-        Snapshot();
+        Snapshot(lateUpdating);
         foreach (var c in stepBuffer)
         {
             if (!c.Started || !c.IsActive) continue;
@@ -124,6 +161,8 @@ internal sealed class World
             var gone = new HashSet<SceneObject>(batch);
             objects.RemoveAll(gone.Contains);
             components.RemoveAll(c => gone.Contains(c.SceneObject));
+            foreach (var list in new[] { unstarted, updating, lateUpdating })
+                list.RemoveAll(c => gone.Contains(c.SceneObject));
         }
     }
 
@@ -156,9 +195,9 @@ internal sealed class World
         Guard.Run(c.RunCreate, c, "OnCreate");
     }
 
-    private void Snapshot()
+    private void Snapshot(List<Component> from)
     {
         stepBuffer.Clear();
-        stepBuffer.AddRange(components);
+        stepBuffer.AddRange(from);
     }
 }

@@ -26,4 +26,10 @@ public interface IPreferenceStore : IDisposable
 
     /// <summary>Makes every change since the last commit durable, all of them or none.</summary>
     void Commit();
+
+    /// <summary>
+    /// The frame's commit: the same changes, in the same order and as durable, but the frame need not
+    /// wait for the disk. A store that writes nothing off the frame commits at once.
+    /// </summary>
+    void BeginCommit();
 }

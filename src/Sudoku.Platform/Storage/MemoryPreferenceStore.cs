@@ -32,6 +32,8 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public virtual void Commit() { }
 
+    public virtual void BeginCommit() => Commit();
+
     public virtual void Dispose() => GC.SuppressFinalize(this);
 
     protected virtual void Put(string key, PreferenceValue value) => values[key] = value;

@@ -27,10 +27,17 @@ public static class Preferences
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Commits what changed; a failure is logged and play goes on.</summary>
+    /// <summary>Commits what changed and waits until it is durable; a failure is logged and play goes on.</summary>
     public static void Commit()
     {
         try { Store.Commit(); }
+        catch (Exception e) { Log.Error("Saving preferences failed: " + e.Message); }
+    }
+
+    /// <summary>The end of a frame: what changed is handed over to be committed, without waiting for the disk.</summary>
+    public static void BeginCommit()
+    {
+        try { Store.BeginCommit(); }
         catch (Exception e) { Log.Error("Saving preferences failed: " + e.Message); }
     }
 

@@ -29,7 +29,7 @@ public sealed partial class SqlitePreferenceStore
         }
     }
 
-    private bool Stuck => HasPending && State is StoreState.Busy or StoreState.DiskFull or StoreState.Failing
+    private bool Stuck => (HasPending || writing is not null) && State is StoreState.Busy or StoreState.DiskFull or StoreState.Failing
         or StoreState.Waiting or StoreState.WaitingForSpace;
 
     private string SidePattern => Path.GetFileName(FilePath) + ".pending-*";

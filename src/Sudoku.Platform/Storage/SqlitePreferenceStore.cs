@@ -5,11 +5,12 @@ namespace Sudoku.Platform;
 
 /// <summary>
 /// The preference store kept in one SQLite file. Reads come from memory, loaded at open; the changes
-/// made since the last commit are written by <see cref="Commit"/> in one transaction, so a frame's
-/// writes land whole or not at all. Only one process writes a file, however it is named: a second
-/// one plays from memory and takes over once the first lets go. A commit never waits on another
-/// program's lock for more than a few milliseconds; what it could not write stays pending, in order,
-/// for a later frame. A damaged file is copied aside and what can be read of it is kept; a file
+/// made since the last commit are written in one transaction, so a frame's writes land whole or not
+/// at all: the frame's commit (<see cref="BeginCommit"/>) hands them to the store's writer thread and
+/// does not wait for the disk, <see cref="Commit"/> writes them at once. Only one process writes a
+/// file, however it is named: a second one plays from memory and takes over once the first lets go.
+/// A write never waits on another program's lock for more than a few milliseconds; what it could not
+/// write stays pending, in order, for a later frame. A damaged file is copied aside and what can be read of it is kept; a file
 /// replaced or deleted under the game is followed. The game hears of all this through an
 /// <see cref="IStoreWatcher"/>.
 /// </summary>
@@ -49,7 +50,7 @@ public sealed partial class SqlitePreferenceStore : MemoryPreferenceStore
     public bool Persistent => State is not (StoreState.InAnotherWindow or StoreState.MemoryOnly);
 
     /// <summary>True while changes wait to be written.</summary>
-    public bool HasUnsavedChanges => HasPending;
+    public bool HasUnsavedChanges => HasPending || writing is not null;
 
     /// <summary>$XDG_DATA_HOME/sudoku/preferences.db, or ~/.local/share/sudoku/preferences.db.</summary>
     public static string DefaultPath() =>
@@ -100,13 +101,34 @@ public sealed partial class SqlitePreferenceStore : MemoryPreferenceStore
     /// </summary>
     public override void Commit()
     {
+        TakeWritten();
+        Commit(offFrame: false);
+    }
+
+    /// <summary>
+    /// The frame's commit: as <see cref="Commit"/>, but the write goes to the writer's thread, and while
+    /// it is under way the frame only hears the state. What the frame changes meanwhile waits, in order, for the next write.
+    /// </summary>
+    public override void BeginCommit()
+    {
+        if (StillWriting()) watcher?.Report(State);
+        else Commit(offFrame: true);
+    }
+
+    private void Commit(bool offFrame)
+    {
         if (waiting is { IsCompleted: true }) TakeArrival();
         if (connection is null && State == StoreState.InAnotherWindow && FollowDue()) TryTakeOver();
         if (connection is not null && FollowDue()) FollowFile();
         if (connection is not null)
         {
-            if (!HasPending) CheckpointWhenDue();
-            else if (State == StoreState.Saving || Environment.TickCount64 >= nextAttempt) WritePending();
+            if (!HasPending && offFrame) CheckpointOffFrame();
+            else if (!HasPending) CheckpointWhenDue();
+            else if (State == StoreState.Saving || Environment.TickCount64 >= nextAttempt)
+            {
+                if (offFrame) WritePendingOffFrame();
+                else WritePending();
+            }
         }
         watcher?.Report(State);
     }
@@ -117,6 +139,7 @@ public sealed partial class SqlitePreferenceStore : MemoryPreferenceStore
     /// </summary>
     public override void Dispose()
     {
+        TakeWritten();
         StopWaiting();
         if (connection is not null && HasPending)
         {
@@ -125,6 +148,7 @@ public sealed partial class SqlitePreferenceStore : MemoryPreferenceStore
         }
         if (HasPending && State is not (StoreState.InAnotherWindow or StoreState.MemoryOnly)) KeepAside();
         if (HasPending && State != StoreState.InAnotherWindow) LogLost();
+        writer.Dispose();
         CloseConnection();
         fileLock?.Dispose();
         fileLock = null;

@@ -17,5 +17,15 @@ public sealed class Image : Component
     [field: DesignerSet] public Color RimColor { get; set; } = Color.Clear;
 
     /// <summary>Whether taps on the image stop here (and reach its widget).</summary>
-    [field: DesignerSet] public bool ReceivesInput { get; set; } = true;
+    [field: DesignerSet]
+    public bool ReceivesInput
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            ShapeChanged();
+        }
+    } = true;
 }

@@ -12,5 +12,15 @@ public sealed class TextLabel : Component
     [field: DesignerSet] public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
     /// <summary>Labels let taps through unless asked otherwise.</summary>
-    [field: DesignerSet] public bool ReceivesInput { get; set; }
+    [field: DesignerSet]
+    public bool ReceivesInput
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            ShapeChanged();
+        }
+    }
 }

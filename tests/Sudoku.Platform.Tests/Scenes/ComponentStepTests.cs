@@ -48,6 +48,29 @@ public class ComponentStepTests
         ], journal);
     }
 
+    [Fact]
+    public void Components_with_only_some_steps_of_their_own_get_those_in_creation_order_among_the_others()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        var o = new SceneObject("thing");
+        Recorder(o, journal, "a");
+        o.AddComponent<RectLayout>();
+        var late = o.AddComponent<LateStepProbe>();
+        late.Journal = journal;
+        late.Label = "b";
+        Recorder(o, journal, "c");
+        journal.Clear();
+
+        host.Frames(2);
+
+        Assert.Equal(
+        [
+            "a:start", "b:start", "c:start", "a:update", "c:update", "a:late", "b:late", "c:late",
+            "a:update", "c:update", "a:late", "b:late", "c:late",
+        ], journal);
+    }
+
     private static System.Collections.IEnumerator Steps(StepRecorder r)
     {
         r.Write("routine begins");

@@ -39,16 +39,7 @@ public sealed class ExplainBannerTests : MenuScreens
     [MemberData(nameof(Sentences))]
     public void The_game_banner_holds_the_message_above_the_count_row_and_the_board(string message)
     {
-        Open(GameScenes.Game);
-        Host.RunFor(CommonDesign.TransitionSeconds + 0.1f);
-        float toolSize = Find("Check").GetComponentInChildren<TextLabel>()!.FontSize;
-
-        UtilityFunctions.SendMessageToUser(message);
-        Host.RunFor(0.5f);
-
-        var banner = Find("Message banner");
-        var label = banner.GetComponentInChildren<TextLabel>()!;
-        var fit = banner.GetComponent<BannerText>()!;
+        var (banner, label, fit, toolSize) = ShowOnGameBanner(message);
         var lines = label.Text.Split('\n');
         Assert.Equal(message, string.Join(' ', lines));
         Assert.True(label.FontSize >= toolSize, $"shown at {label.FontSize}, smaller than the tools' {toolSize}");

@@ -46,16 +46,7 @@ public sealed class BannerWordingTests : MenuScreens
     [InlineData("XY-wing: row 2, column 3 holds 4 or 7, and either way 5 goes in row 2, column 8 or row 6, column 3, so no cell that sees both can hold 5.")]
     public void On_the_game_screen_a_message_wraps_at_the_banners_width_at_the_tools_font_size(string message)
     {
-        Open(GameScenes.Game);
-        Host.RunFor(CommonDesign.TransitionSeconds + 0.1f);
-        float toolSize = Find("Check").GetComponentInChildren<TextLabel>()!.FontSize;
-
-        UtilityFunctions.SendMessageToUser(message);
-        Host.RunFor(0.5f);
-
-        var banner = Find("Message banner");
-        var label = banner.GetComponentInChildren<TextLabel>()!;
-        var fit = banner.GetComponent<BannerText>()!;
+        var (banner, label, fit, toolSize) = ShowOnGameBanner(message);
         Assert.True(label.FontSize >= toolSize, $"the message is shown at {label.FontSize}, smaller than the tools' {toolSize}");
         var lines = label.Text.Split('\n');
         Assert.Equal(message, string.Join(' ', lines));

@@ -4,6 +4,7 @@ using Sudoku.Menus;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
+using Sudoku.Shared;
 
 namespace Sudoku.Tests.Menus;
 
@@ -28,6 +29,21 @@ public abstract class MenuScreens : MenuRun
 
     protected static SceneObject Find(string name) =>
         SceneManager.Find(name) ?? throw new InvalidOperationException("No active object named " + name);
+
+    /// <summary>
+    /// Opens the game screen, shows the message on its banner and returns the banner, its label,
+    /// its wrapping and the tools' font size, which no message may be shown smaller than.
+    /// </summary>
+    protected (SceneObject Banner, TextLabel Label, BannerText Fit, float ToolSize) ShowOnGameBanner(string message)
+    {
+        Open(GameScenes.Game);
+        Host.RunFor(CommonDesign.TransitionSeconds + 0.1f);
+        float toolSize = Find("Check").GetComponentInChildren<TextLabel>()!.FontSize;
+        UtilityFunctions.SendMessageToUser(message);
+        Host.RunFor(0.5f);
+        var banner = Find("Message banner");
+        return (banner, banner.GetComponentInChildren<TextLabel>()!, banner.GetComponent<BannerText>()!, toolSize);
+    }
 
     protected void Tap(string name) => Assert.True(Host.Tap(Find(name)), "the tap reached " + name);
 

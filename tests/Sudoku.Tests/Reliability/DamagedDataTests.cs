@@ -316,15 +316,8 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
     {
         var before = StoreFile.Rows(StorePath);
         SqlitePreferenceStore store;
-        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        using (var other = HeldByAnotherProgram())
         {
-            // another program in rollback-journal mode, holding an exclusive transaction
-            other.Open();
-            using (var command = other.CreateCommand())
-            {
-                command.CommandText = "PRAGMA journal_mode = DELETE; BEGIN EXCLUSIVE";
-                command.ExecuteNonQuery();
-            }
             store = GameStart.OpenStore(StorePath);
             Open(GameScenes.Menu);
             Assert.Equal([StoreNotices.BusyMessage], ShownDuring(4f));
@@ -436,14 +429,8 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Log.Sink = null;
         GameScenes.RegisterAll();
         SqlitePreferenceStore store;
-        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        using (var other = HeldByAnotherProgram())
         {
-            other.Open();
-            using (var command = other.CreateCommand())
-            {
-                command.CommandText = "PRAGMA journal_mode = DELETE; BEGIN EXCLUSIVE";
-                command.ExecuteNonQuery();
-            }
             store = GameStart.OpenStore(StorePath);
             Open(GameScenes.Menu);
             Tap("New game");
@@ -646,5 +633,16 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         _ = new HeadlessHost(SqlitePreferenceStore.Open(StorePath));
         Assert.Equal([0, 1, 2, 3], SaveAndLoad.GetAllSavesID());
         Assert.Empty(StoreCheck.LoadEverySave(damaged));
+    }
+
+    /// <summary>Another program on the store, in rollback-journal mode, holding an exclusive transaction.</summary>
+    private Microsoft.Data.Sqlite.SqliteConnection HeldByAnotherProgram()
+    {
+        var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False");
+        other.Open();
+        using var command = other.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode = DELETE; BEGIN EXCLUSIVE";
+        command.ExecuteNonQuery();
+        return other;
     }
 }

@@ -42,40 +42,33 @@ public sealed class SettingsSceneTests : MenuScreens
         Assert.Equal(1, Preferences.GetInt(GlobalData.highlightCellCollectionsTag));
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void The_number_first_toggle_opens_as_stored_and_a_tap_flips_the_flag_and_the_stored_value(int stored)
+    // the on/off settings rows: the row, its stored key and its label
+    public static TheoryData<string, string, string, int> FlagRows => new()
     {
-        Preferences.SetInt(GlobalData.numberFirstTag, stored);
-        Open(GameScenes.Settings);
-        Assert.Equal(stored == 1, ToggleOf("Number first").IsOn);
-        Assert.Equal(stored == 1, GlobalData.numberFirst);
-        Assert.Equal(SettingsSceneDesign.NumberFirstText, Find("Number first").FindChild("Label")!.GetComponent<TextLabel>()!.Text);
+        { "Number first", GlobalData.numberFirstTag, SettingsSceneDesign.NumberFirstText, 0 },
+        { "Number first", GlobalData.numberFirstTag, SettingsSceneDesign.NumberFirstText, 1 },
+        { "Conflicts", GlobalData.markConflictsTag, SettingsSceneDesign.ConflictsText, 0 },
+        { "Conflicts", GlobalData.markConflictsTag, SettingsSceneDesign.ConflictsText, 1 },
+    };
 
-        Tap("Number first");
-
-        Assert.Equal(stored == 0, ToggleOf("Number first").IsOn);
-        Assert.Equal(stored == 0, GlobalData.numberFirst);
-        Assert.Equal(1 - stored, Preferences.GetInt(GlobalData.numberFirstTag));
-    }
+    private static bool FlagOf(string tag) =>
+        tag == GlobalData.numberFirstTag ? GlobalData.numberFirst : GlobalData.markConflicts;
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void The_conflict_toggle_opens_as_stored_and_a_tap_flips_the_flag_and_the_stored_value(int stored)
+    [MemberData(nameof(FlagRows))]
+    public void A_flag_toggle_opens_as_stored_and_a_tap_flips_the_flag_and_the_stored_value(string row, string tag, string text, int stored)
     {
-        Preferences.SetInt(GlobalData.markConflictsTag, stored);
+        Preferences.SetInt(tag, stored);
         Open(GameScenes.Settings);
-        Assert.Equal(stored == 1, ToggleOf("Conflicts").IsOn);
-        Assert.Equal(stored == 1, GlobalData.markConflicts);
-        Assert.Equal(SettingsSceneDesign.ConflictsText, Find("Conflicts").FindChild("Label")!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(stored == 1, ToggleOf(row).IsOn);
+        Assert.Equal(stored == 1, FlagOf(tag));
+        Assert.Equal(text, Find(row).FindChild("Label")!.GetComponent<TextLabel>()!.Text);
 
-        Tap("Conflicts");
+        Tap(row);
 
-        Assert.Equal(stored == 0, ToggleOf("Conflicts").IsOn);
-        Assert.Equal(stored == 0, GlobalData.markConflicts);
-        Assert.Equal(1 - stored, Preferences.GetInt(GlobalData.markConflictsTag));
+        Assert.Equal(stored == 0, ToggleOf(row).IsOn);
+        Assert.Equal(stored == 0, FlagOf(tag));
+        Assert.Equal(1 - stored, Preferences.GetInt(tag));
     }
 
     [Fact]

@@ -334,6 +334,12 @@ public sealed class RaylibWindow : IDisposable
     public void WaitForNextFrame()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        Wait();
+    }
+
+    // unguarded: closing marks the window disposed first, then still paces the frames of a save in progress
+    private void Wait()
+    {
         bool resting = Resting;
         double due = pacer.NextFrameDue(resting ? RestingFramesPerSecond : Application.EffectiveFrameRate);
         for (double left = due - pacer.Now; left > 0; left = due - pacer.Now)
@@ -508,7 +514,7 @@ public sealed class RaylibWindow : IDisposable
         disposed = true;
         if (setup?.Closing is { } closing && WindowChrome.Placement() is { } place) Guard.Run(() => closing(place), null, "closing the window");
         // frames go on, drawn, should the store still be saving
-        try { Host?.Shutdown(() => { Advance(Host); WaitForNextFrame(); }); }
+        try { Host?.Shutdown(() => { Advance(Host); Wait(); }); }
         finally
         {
             fonts.Dispose();

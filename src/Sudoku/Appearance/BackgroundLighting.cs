@@ -50,6 +50,7 @@ public sealed class BackgroundLighting : Component
             return;
         }
         referenceLightParent.SetActive(true);
+        var spreadX = rangeX * Widening();
         for (int i = 0; i < numberOfLights; i++)
         {
             var clone = SceneObject.Clone(referenceLightParent, SceneObject);
@@ -61,7 +62,7 @@ public sealed class BackgroundLighting : Component
                 break;
             }
             lightControllers.Add(light);
-            light.SetPosition(UtilityFunctions.RandomVector3(rangeX * Widening(), rangeY, rangeZ));
+            light.SetPosition(UtilityFunctions.RandomVector3(spreadX, rangeY, rangeZ));
         }
         referenceLightParent.SetActive(false);
         initialized = true;

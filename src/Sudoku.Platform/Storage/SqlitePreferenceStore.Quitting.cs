@@ -45,10 +45,7 @@ public sealed partial class SqlitePreferenceStore
             : pending;
         try
         {
-            using (var c = new SqliteConnection(new SqliteConnectionStringBuilder
-                   {
-                       DataSource = side, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = CommandTimeoutSeconds,
-                   }.ToString()))
+            using (var c = new SqliteConnection(ConnectionString(side, SqliteOpenMode.ReadWriteCreate)))
             {
                 c.Open();
                 Exec(c, "BEGIN");

@@ -15,14 +15,7 @@ public sealed partial class SqlitePreferenceStore
         opened = null;
         // a damaged file is found before anything opens it for writing, which could fold a stray log into it
         if (Damage(FilePath, busyMilliseconds) is { } damage) return damage;
-        var c = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // pooling would keep the file open after Dispose, and a damaged file could not be replaced
-            Pooling = false,
-            DefaultTimeout = CommandTimeoutSeconds,
-        }.ToString());
+        var c = new SqliteConnection(ConnectionString(FilePath, SqliteOpenMode.ReadWriteCreate));
         var loaded = false;
         try
         {
@@ -72,13 +65,7 @@ public sealed partial class SqlitePreferenceStore
     {
         if (!File.Exists(path) || (new FileInfo(path).Length == 0 && !File.Exists(path + "-wal"))) return null;
         if (StrayLog(path) is { } stray) return stray;
-        using var c = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-            DefaultTimeout = CommandTimeoutSeconds,
-        }.ToString());
+        using var c = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
         try
         {
             c.Open();
@@ -159,13 +146,7 @@ public sealed partial class SqlitePreferenceStore
 
     private static SqliteConnection ReadOnly(string path, bool immutable)
     {
-        var c = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-            DefaultTimeout = CommandTimeoutSeconds,
-        }.ToString());
+        var c = new SqliteConnection(ConnectionString(immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path, SqliteOpenMode.ReadOnly));
         c.Open();
         CheckpointOnClose(c, false);
         return c;

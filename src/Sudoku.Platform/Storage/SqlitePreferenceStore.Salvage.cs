@@ -131,10 +131,7 @@ public sealed partial class SqlitePreferenceStore
         {
             File.Delete(fresh);
             freshLock = StoreFileLock.TryTake(fresh, out _, out string? problem) ?? throw new IOException(problem);
-            using (var c = new SqliteConnection(new SqliteConnectionStringBuilder
-                   {
-                       DataSource = fresh, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = CommandTimeoutSeconds,
-                   }.ToString()))
+            using (var c = new SqliteConnection(ConnectionString(fresh, SqliteOpenMode.ReadWriteCreate)))
             {
                 c.Open();
                 Exec(c, $"CREATE TABLE {Table} (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID");

@@ -263,6 +263,15 @@ public sealed partial class SqlitePreferenceStore : MemoryPreferenceStore
         return name;
     }
 
+    private static string ConnectionString(string dataSource, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    {
+        DataSource = dataSource,
+        Mode = mode,
+        // pooling would keep the file open after Dispose, and a damaged file could not be replaced
+        Pooling = false,
+        DefaultTimeout = CommandTimeoutSeconds,
+    }.ToString();
+
     /// <summary>Runs a statement straight through SQLite: a busy file fails after the busy timeout, not after the library's retries.</summary>
     private static void Exec(SqliteConnection c, string text)
     {

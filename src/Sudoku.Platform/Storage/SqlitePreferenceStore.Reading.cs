@@ -222,13 +222,8 @@ public sealed partial class SqlitePreferenceStore
     /// </summary>
     private void Rewrite(SqliteConnection c, Dictionary<string, PreferenceValue> into, StoreShape shape)
     {
-        string copy = FreeName(FilePath + $".before-rewrite-{LocalClock.Now:yyyyMMdd-HHmmss}");
-        using (var vacuum = c.CreateCommand())
-        {
-            vacuum.CommandText = "VACUUM INTO $copy";
-            vacuum.Parameters.AddWithValue("$copy", copy);
-            vacuum.ExecuteNonQuery();
-        }
+        string copy = Beside("before-rewrite");
+        CopyInto(c, copy);
         Exec(c, "BEGIN IMMEDIATE");
         // read again under the write lock; what was read before stays in memory should this fail
         var read = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);

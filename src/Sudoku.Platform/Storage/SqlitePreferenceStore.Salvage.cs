@@ -47,7 +47,7 @@ public sealed partial class SqlitePreferenceStore
     /// <summary>Copies the file and its journal files beside it, byte for byte; none (said) when they cannot be copied.</summary>
     private string? CopyAside(string reason)
     {
-        var target = FreeName($"{FilePath}.corrupt-{LocalClock.Now:yyyyMMdd-HHmmss}");
+        var target = Beside("corrupt");
         try
         {
             File.Copy(FilePath, target);

@@ -256,11 +256,23 @@ public sealed partial class SqlitePreferenceStore : MemoryPreferenceStore
         connection = null;
     }
 
+    /// <summary>A free name beside the store for a copy of the given kind, stamped with the time.</summary>
+    private string Beside(string kind) => FreeName($"{FilePath}.{kind}-{LocalClock.Now:yyyyMMdd-HHmmss}");
+
     private static string FreeName(string stem)
     {
         var name = stem;
         for (var n = 2; File.Exists(name) || File.Exists(name + "-wal"); n++) name = $"{stem}-{n}";
         return name;
+    }
+
+    /// <summary>A whole, consistent copy of the open store written to a new file.</summary>
+    private static void CopyInto(SqliteConnection c, string copy)
+    {
+        using var vacuum = c.CreateCommand();
+        vacuum.CommandText = "VACUUM INTO $copy";
+        vacuum.Parameters.AddWithValue("$copy", copy);
+        vacuum.ExecuteNonQuery();
     }
 
     private static string ConnectionString(string dataSource, SqliteOpenMode mode) => new SqliteConnectionStringBuilder

@@ -30,7 +30,7 @@ public sealed partial class SqlitePreferenceStore
                 c.Dispose();
                 return reason;
             }
-            if (shape.Empty) Exec(c, $"CREATE TABLE IF NOT EXISTS {Table} (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID");
+            if (shape.Empty) Exec(c, $"CREATE TABLE IF NOT EXISTS {Table} {Columns}");
             Load(c, into, shape.RowOrder);
             Exec(c, "COMMIT");
             loaded = true;
@@ -230,7 +230,7 @@ public sealed partial class SqlitePreferenceStore
         try
         {
             Load(c, read, shape.RowOrder, report: false);
-            Exec(c, $"CREATE TABLE {Table}_rewritten (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID");
+            Exec(c, $"CREATE TABLE {Table}_rewritten {Columns}");
             Insert(c, $"{Table}_rewritten", read);
             Exec(c, $"DROP TABLE {Table}");
             Exec(c, $"ALTER TABLE {Table}_rewritten RENAME TO {Table}");

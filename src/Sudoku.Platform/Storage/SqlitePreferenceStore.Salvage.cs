@@ -134,7 +134,7 @@ public sealed partial class SqlitePreferenceStore
             using (var c = new SqliteConnection(ConnectionString(fresh, SqliteOpenMode.ReadWriteCreate)))
             {
                 c.Open();
-                Exec(c, $"CREATE TABLE {Table} (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID");
+                Exec(c, $"CREATE TABLE {Table} {Columns}");
                 Exec(c, "BEGIN");
                 Insert(c, Table, rows);
                 Exec(c, "COMMIT");

@@ -17,6 +17,7 @@ namespace Sudoku.Platform;
 public sealed partial class SqlitePreferenceStore : MemoryPreferenceStore
 {
     private const string Table = "preferences";
+    private const string Columns = "(key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID";
 
     // null marks a key deleted since the last commit
     private readonly Dictionary<string, PreferenceValue?> pending = new(StringComparer.Ordinal);

@@ -42,13 +42,10 @@ public sealed partial class SqlitePreferenceStore
     /// <summary>A copy of the file the game had been writing, now gone from the path; none (logged) when it cannot be made.</summary>
     private string? KeepReplaced()
     {
-        string copy = FreeName($"{FilePath}.replaced-{LocalClock.Now:yyyyMMdd-HHmmss}");
+        string copy = Beside("replaced");
         try
         {
-            using var vacuum = connection!.CreateCommand();
-            vacuum.CommandText = "VACUUM INTO $copy";
-            vacuum.Parameters.AddWithValue("$copy", copy);
-            vacuum.ExecuteNonQuery();
+            CopyInto(connection!, copy);
             return copy;
         }
         catch (SqliteException e)

@@ -29,7 +29,7 @@ public sealed partial class SqlitePreferenceStore
         }
     }
 
-    private bool Stuck => (HasPending || writing is not null) && State is StoreState.Busy or StoreState.DiskFull or StoreState.Failing
+    private bool Stuck => HasUnsavedChanges && State is StoreState.Busy or StoreState.DiskFull or StoreState.Failing
         or StoreState.Waiting or StoreState.WaitingForSpace;
 
     private string SidePattern => Path.GetFileName(FilePath) + ".pending-*";
@@ -37,7 +37,7 @@ public sealed partial class SqlitePreferenceStore
     /// <summary>What is still pending goes to a file of its own beside the store; pending is empty after, unless that failed too.</summary>
     private void KeepAside()
     {
-        string side = FreeName($"{FilePath}.pending-{LocalClock.Now:yyyyMMdd-HHmmss}");
+        string side = Beside("pending");
         // a file that was never read still wins over these changes, as it would have had it been read
         bool fileWins = !waitingFileRead && State is StoreState.Waiting or StoreState.WaitingForSpace;
         var changes = deleteAllPending
@@ -45,10 +45,7 @@ public sealed partial class SqlitePreferenceStore
             : pending;
         try
         {
-            using (var c = new SqliteConnection(new SqliteConnectionStringBuilder
-                   {
-                       DataSource = side, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = CommandTimeoutSeconds,
-                   }.ToString()))
+            using (var c = new SqliteConnection(ConnectionString(side, SqliteOpenMode.ReadWriteCreate)))
             {
                 c.Open();
                 Exec(c, "BEGIN");

@@ -15,14 +15,7 @@ public sealed partial class SqlitePreferenceStore
         opened = null;
         // a damaged file is found before anything opens it for writing, which could fold a stray log into it
         if (Damage(FilePath, busyMilliseconds) is { } damage) return damage;
-        var c = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // pooling would keep the file open after Dispose, and a damaged file could not be replaced
-            Pooling = false,
-            DefaultTimeout = CommandTimeoutSeconds,
-        }.ToString());
+        var c = new SqliteConnection(ConnectionString(FilePath, SqliteOpenMode.ReadWriteCreate));
         var loaded = false;
         try
         {
@@ -37,7 +30,7 @@ public sealed partial class SqlitePreferenceStore
                 c.Dispose();
                 return reason;
             }
-            if (shape.Empty) Exec(c, $"CREATE TABLE IF NOT EXISTS {Table} (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID");
+            if (shape.Empty) Exec(c, $"CREATE TABLE IF NOT EXISTS {Table} {Columns}");
             Load(c, into, shape.RowOrder);
             Exec(c, "COMMIT");
             loaded = true;
@@ -72,13 +65,7 @@ public sealed partial class SqlitePreferenceStore
     {
         if (!File.Exists(path) || (new FileInfo(path).Length == 0 && !File.Exists(path + "-wal"))) return null;
         if (StrayLog(path) is { } stray) return stray;
-        using var c = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-            DefaultTimeout = CommandTimeoutSeconds,
-        }.ToString());
+        using var c = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
         try
         {
             c.Open();
@@ -159,13 +146,7 @@ public sealed partial class SqlitePreferenceStore
 
     private static SqliteConnection ReadOnly(string path, bool immutable)
     {
-        var c = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-            DefaultTimeout = CommandTimeoutSeconds,
-        }.ToString());
+        var c = new SqliteConnection(ConnectionString(immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path, SqliteOpenMode.ReadOnly));
         c.Open();
         CheckpointOnClose(c, false);
         return c;
@@ -241,20 +222,15 @@ public sealed partial class SqlitePreferenceStore
     /// </summary>
     private void Rewrite(SqliteConnection c, Dictionary<string, PreferenceValue> into, StoreShape shape)
     {
-        string copy = FreeName(FilePath + $".before-rewrite-{LocalClock.Now:yyyyMMdd-HHmmss}");
-        using (var vacuum = c.CreateCommand())
-        {
-            vacuum.CommandText = "VACUUM INTO $copy";
-            vacuum.Parameters.AddWithValue("$copy", copy);
-            vacuum.ExecuteNonQuery();
-        }
+        string copy = Beside("before-rewrite");
+        CopyInto(c, copy);
         Exec(c, "BEGIN IMMEDIATE");
         // read again under the write lock; what was read before stays in memory should this fail
         var read = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         try
         {
             Load(c, read, shape.RowOrder, report: false);
-            Exec(c, $"CREATE TABLE {Table}_rewritten (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID");
+            Exec(c, $"CREATE TABLE {Table}_rewritten {Columns}");
             Insert(c, $"{Table}_rewritten", read);
             Exec(c, $"DROP TABLE {Table}");
             Exec(c, $"ALTER TABLE {Table}_rewritten RENAME TO {Table}");

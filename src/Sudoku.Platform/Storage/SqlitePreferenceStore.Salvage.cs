@@ -47,7 +47,7 @@ public sealed partial class SqlitePreferenceStore
     /// <summary>Copies the file and its journal files beside it, byte for byte; none (said) when they cannot be copied.</summary>
     private string? CopyAside(string reason)
     {
-        var target = FreeName($"{FilePath}.corrupt-{LocalClock.Now:yyyyMMdd-HHmmss}");
+        var target = Beside("corrupt");
         try
         {
             File.Copy(FilePath, target);
@@ -131,13 +131,10 @@ public sealed partial class SqlitePreferenceStore
         {
             File.Delete(fresh);
             freshLock = StoreFileLock.TryTake(fresh, out _, out string? problem) ?? throw new IOException(problem);
-            using (var c = new SqliteConnection(new SqliteConnectionStringBuilder
-                   {
-                       DataSource = fresh, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = CommandTimeoutSeconds,
-                   }.ToString()))
+            using (var c = new SqliteConnection(ConnectionString(fresh, SqliteOpenMode.ReadWriteCreate)))
             {
                 c.Open();
-                Exec(c, $"CREATE TABLE {Table} (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID");
+                Exec(c, $"CREATE TABLE {Table} {Columns}");
                 Exec(c, "BEGIN");
                 Insert(c, Table, rows);
                 Exec(c, "COMMIT");

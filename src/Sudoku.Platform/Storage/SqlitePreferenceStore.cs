@@ -17,6 +17,7 @@ namespace Sudoku.Platform;
 public sealed partial class SqlitePreferenceStore : MemoryPreferenceStore
 {
     private const string Table = "preferences";
+    private const string Columns = "(key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID";
 
     // null marks a key deleted since the last commit
     private readonly Dictionary<string, PreferenceValue?> pending = new(StringComparer.Ordinal);
@@ -256,12 +257,33 @@ public sealed partial class SqlitePreferenceStore : MemoryPreferenceStore
         connection = null;
     }
 
+    /// <summary>A free name beside the store for a copy of the given kind, stamped with the time.</summary>
+    private string Beside(string kind) => FreeName($"{FilePath}.{kind}-{LocalClock.Now:yyyyMMdd-HHmmss}");
+
     private static string FreeName(string stem)
     {
         var name = stem;
         for (var n = 2; File.Exists(name) || File.Exists(name + "-wal"); n++) name = $"{stem}-{n}";
         return name;
     }
+
+    /// <summary>A whole, consistent copy of the open store written to a new file.</summary>
+    private static void CopyInto(SqliteConnection c, string copy)
+    {
+        using var vacuum = c.CreateCommand();
+        vacuum.CommandText = "VACUUM INTO $copy";
+        vacuum.Parameters.AddWithValue("$copy", copy);
+        vacuum.ExecuteNonQuery();
+    }
+
+    private static string ConnectionString(string dataSource, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    {
+        DataSource = dataSource,
+        Mode = mode,
+        // pooling would keep the file open after Dispose, and a damaged file could not be replaced
+        Pooling = false,
+        DefaultTimeout = CommandTimeoutSeconds,
+    }.ToString();
 
     /// <summary>Runs a statement straight through SQLite: a busy file fails after the busy timeout, not after the library's retries.</summary>
     private static void Exec(SqliteConnection c, string text)

@@ -105,8 +105,7 @@ public class Host
     public void Shutdown(Action? frame = null)
     {
         Preferences.Commit();
-        if (Preferences.Store is SqlitePreferenceStore store)
-            Guard.Run(() => store.SettleBeforeQuit(frame ?? (() => Frame(1f / 60f))), null, "saving before quitting");
+        Guard.Run(() => Preferences.Store.SettleBeforeQuit(frame ?? (() => Frame(1f / 60f))), null, "saving before quitting");
         Preferences.Store.Dispose();
     }
 }

@@ -22,7 +22,20 @@ public sealed class GameSaver
     private string hinted = "";
 
     /// <summary>The game was read from its slot just now: the slot holds what the game holds.</summary>
-    public void Loaded(GameState state)
+    public void Loaded(GameState state) => Remember(state, SaveAndLoad.StoredHintedText(state.saveNum));
+
+    /// <summary>Every summary key and every cell, then the history.</summary>
+    public void Whole(GameState state, Game? game)
+    {
+        SaveAndLoad.Save(state);
+        // the save read the board whole; what the game had noted as unsaved is in it
+        game?.TakeUnsaved(cells);
+        Remember(state, SaveAndLoad.HintedText(state.cells[0][0].GetBoard()));
+        game?.History.Save(state.saveNum);
+    }
+
+    // the slot holds the state's summary now; the dates are read back as the save wrote them
+    private void Remember(GameState state, string hintedText)
     {
         slot = state.saveNum;
         time = state.time.value;
@@ -31,24 +44,7 @@ public sealed class GameSaver
         date = Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.dateTag));
         sortingDate = Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag));
         utcSortingDate = Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateUtcTag));
-        hinted = SaveAndLoad.StoredHintedText(slot);
-    }
-
-    /// <summary>Every summary key and every cell, then the history.</summary>
-    public void Whole(GameState state, Game? game)
-    {
-        SaveAndLoad.Save(state);
-        // the save read the board whole; what the game had noted as unsaved is in it
-        game?.TakeUnsaved(cells);
-        slot = state.saveNum;
-        time = state.time.value;
-        filled = state.numbersInserted.value;
-        counters = state.gamePlayData.ToString();
-        hinted = SaveAndLoad.HintedText(state.cells[0][0].GetBoard());
-        (date, sortingDate, utcSortingDate) = (Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.dateTag)),
-            Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag)),
-            Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateUtcTag)));
-        game?.History.Save(state.saveNum);
+        hinted = hintedText;
     }
 
     /// <summary>What changed since the last save; the whole game where nothing of it is written yet or its slot must move.</summary>

@@ -83,6 +83,7 @@ public static partial class LogicalSolver
                     for (int i = 0; i < lines.Count; i++)
                         if ((chosen & 1 << i) != 0) { all |= placesOf[i]; bases.Add(i); }
                     if (Count(all) <= n) continue;
+                    List<int> baseLines = [.. bases.Select(i => lines[i])], basePlaces = [.. bases.Select(i => placesOf[i])];
                     for (int stack = 0; stack < box; stack++)
                     {
                         int stackMask = (1 << box) - 1 << stack * box;
@@ -91,8 +92,7 @@ public static partial class LogicalSolver
                         foreach (int pick in Combinations(Count(inside), n - Count(outside)))
                         {
                             int covers = outside | Pick(inside, pick);
-                            if (FinnedFishAt(grid, value, byRows, [.. bases.Select(i => lines[i])], [.. bases.Select(i => placesOf[i])],
-                                    covers, stackMask, n) is { } found)
+                            if (FinnedFishAt(grid, value, byRows, baseLines, basePlaces, covers, stackMask, n) is { } found)
                                 return found;
                         }
                     }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Sudoku.Gameplay;
 
 public static partial class LogicalSolver
@@ -151,10 +149,7 @@ public static partial class LogicalSolver
         var links = new List<(int, int, int)>();
         for (int unit = first; unit < first + count; unit++)
         {
-            int places = grid.PlacesIn(unit, value);
-            if (Count(places) != 2) continue;
-            var cells = grid.Geometry.Units[unit];
-            links.Add((unit, cells[BitOperations.TrailingZeroCount(places)], cells[31 - BitOperations.LeadingZeroCount((uint)places)]));
+            if (TwoPlaces(grid, unit, value, out int a, out int b)) links.Add((unit, a, b));
         }
         return links;
     }

@@ -34,7 +34,6 @@ public static partial class LogicalSolver
 
     private static Deduction? RectangleType1(CandidateGrid grid, int[] corners, int pair)
     {
-        var geometry = grid.Geometry;
         var exact = corners.Where(cell => grid.Candidates(cell) == pair).ToList();
         if (exact.Count != 3) return null;
         int fourth = corners.Single(cell => !exact.Contains(cell));

@@ -109,10 +109,7 @@ public static partial class LogicalSolver
     /// <summary>The unit's two places for the value, the first seeing a and the other b, if it has just two such.</summary>
     private static (int Near, int Far)? LinkBetween(CandidateGrid grid, int unit, int value, int a, int b)
     {
-        int places = grid.PlacesIn(unit, value);
-        if (Count(places) != 2) return null;
-        var cells = grid.Geometry.Units[unit];
-        int p = cells[BitOperations.TrailingZeroCount(places)], q = cells[31 - BitOperations.LeadingZeroCount((uint)places)];
+        if (!TwoPlaces(grid, unit, value, out int p, out int q)) return null;
         var geometry = grid.Geometry;
         if (geometry.SeeEachOther(p, a) && geometry.SeeEachOther(q, b)) return (p, q);
         if (geometry.SeeEachOther(q, a) && geometry.SeeEachOther(p, b)) return (q, p);

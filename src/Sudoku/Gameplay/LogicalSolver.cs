@@ -98,6 +98,17 @@ public static partial class LogicalSolver
 
     internal static int Count(int mask) => BitOperations.PopCount((uint)mask);
 
+    /// <summary>The unit's two places for the value, in unit order, when it has just two.</summary>
+    internal static bool TwoPlaces(CandidateGrid grid, int unit, int value, out int first, out int last)
+    {
+        int places = grid.PlacesIn(unit, value);
+        var cells = grid.Geometry.Units[unit];
+        bool two = Count(places) == 2;
+        first = two ? cells[BitOperations.TrailingZeroCount(places)] : -1;
+        last = two ? cells[31 - BitOperations.LeadingZeroCount((uint)places)] : -1;
+        return two;
+    }
+
     /// <summary>The n-element subsets of 0..count-1 in order, each as a bit set.</summary>
     internal static IEnumerable<int> Combinations(int count, int n)
     {

@@ -105,7 +105,8 @@ public class Host
     public void Shutdown(Action? frame = null)
     {
         Preferences.Commit();
-        Guard.Run(() => Preferences.Store.SettleBeforeQuit(frame ?? (() => Frame(1f / 60f))), null, "saving before quitting");
+        if (Preferences.Store is SqlitePreferenceStore store)
+            Guard.Run(() => store.SettleBeforeQuit(frame ?? (() => Frame(1f / 60f))), null, "saving before quitting");
         Preferences.Store.Dispose();
     }
 }

@@ -32,10 +32,4 @@ public interface IPreferenceStore : IDisposable
     /// wait for the disk. A store that writes nothing off the frame commits at once.
     /// </summary>
     void BeginCommit();
-
-    /// <summary>
-    /// Before the last commit at quit: a store whose changes still wait on its file runs frames
-    /// (each one commits) until they are written or it gives up. One that writes at once has nothing to wait for.
-    /// </summary>
-    void SettleBeforeQuit(Action frame) { }
 }

@@ -65,8 +65,8 @@ public static class SoakMode
     /// </summary>
     public static int Run(string storePath, int seed, int moves, TextWriter output)
     {
-        // as in the window, no frame waits for the disk; a move is said saved once it is on it
-        var host = new HeadlessHost { WaitsForTheDisk = false };
+        // each move is on the disk before its line is printed, so a kill loses at most the move it interrupts
+        var host = new HeadlessHost();
         GameScenes.RegisterAll();
         SharedRandom.Seed(seed);
         var store = GameStart.OpenStore(storePath);

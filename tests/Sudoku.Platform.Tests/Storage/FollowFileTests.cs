@@ -4,6 +4,7 @@ namespace Sudoku.Platform.Tests.Storage;
 /// Another program replaces or deletes the store file while the game runs, as sync and restore tools
 /// do: no write goes to the file no longer at the path, nothing of either file is lost.
 /// </summary>
+[Collection(nameof(FollowFileTests))]
 public sealed class FollowFileTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -1,6 +1,7 @@
 namespace Sudoku.Platform.Tests.Storage;
 
 /// <summary>Quitting while the file cannot be written: the game keeps trying a while, then keeps what is left beside the store for the next start.</summary>
+[Collection(nameof(QuitWhileStuckTests))]
 public sealed class QuitWhileStuckTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -22,7 +22,7 @@ public sealed class SoakRecorder : Component
     /// <summary>The slots' digests as the store holds them when the run starts.</summary>
     public void TakeStartingDigests()
     {
-        for (int slot = 0; slot <= SaveAndLoad.maxNumSaves; slot++)
+        for (int slot = 0; slot <= SaveSlots.maxNumSaves; slot++)
             lastDigest[slot] = SoakMode.SlotDigest(slot);
     }
 
@@ -36,7 +36,7 @@ public sealed class SoakRecorder : Component
         if (lastDigest.TryGetValue(slot, out var last) && last == digest) return;
         lastDigest[slot] = digest;
         Moves++;
-        int filled = Preferences.GetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag));
+        int filled = Preferences.GetInt(SaveKeys.SaveKey(slot, SaveKeys.numbersInsertedTag));
         SoakMode.Say(output, $"move {Moves} slot {slot} filled {filled} digest {digest}");
     }
 }

@@ -95,7 +95,7 @@ public sealed class BackdropTests : CleanRun
     public void TheShaderTargetIsTheThemeColourTimesTheIntensityAndTheMaterialSettlesOnIt()
     {
         BuildBackdrop();
-        Preferences.SetFloat(GlobalData.lightIntensityTag, 0.5f);
+        Preferences.SetFloat(GameSettings.lightIntensityTag, 0.5f);
 
         ShaderController.SetTargetColor(new Color(0.2f, 0.4f, 0.6f, 1f));
         Host.RunFor(12f);
@@ -123,7 +123,7 @@ public sealed class BackdropTests : CleanRun
     {
         var manager = BuildBackdrop();
 
-        Assert.Equal(0.7f, Preferences.GetFloat(GlobalData.lightIntensityTag));
+        Assert.Equal(0.7f, Preferences.GetFloat(GameSettings.lightIntensityTag));
         Assert.All(AllLights(manager), l => Assert.Equal(0.7f, l.LightSon!.Intensity));
         AssertClose(ColorSchemes.GetColor(0, 2) * 0.7f, ShaderController.TargetColor, 1e-6f);
     }
@@ -135,7 +135,7 @@ public sealed class BackdropTests : CleanRun
 
         ShaderController.SetIntensity(0.2f);
 
-        Assert.Equal(0.2f, Preferences.GetFloat(GlobalData.lightIntensityTag));
+        Assert.Equal(0.2f, Preferences.GetFloat(GameSettings.lightIntensityTag));
         AssertClose(ColorSchemes.GetColor(0, 2) * 0.2f, ShaderController.TargetColor, 1e-6f);
     }
 

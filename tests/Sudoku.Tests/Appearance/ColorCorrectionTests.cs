@@ -61,7 +61,7 @@ public sealed class ColorCorrectionTests : CleanRun
     {
         var widgets = BuildWidgets();
 
-        Assert.True(GlobalData.isInitialized);
+        Assert.True(StartUpCheck.isInitialized);
         AssertScheme(0, widgets);
     }
 
@@ -69,7 +69,7 @@ public sealed class ColorCorrectionTests : CleanRun
     public void RefreshStoresTheChoiceRepaintsEveryWidgetAndRetintsTheBackdrop()
     {
         var widgets = BuildWidgets();
-        Preferences.SetFloat(GlobalData.lightIntensityTag, 1f);
+        Preferences.SetFloat(GameSettings.lightIntensityTag, 1f);
 
         ColorCorrector.Refresh(5, 3);
 

@@ -77,6 +77,9 @@ public sealed class BoardModel
     /// <summary>A size by size board: rows, then columns, then boxes row by row.</summary>
     public static BoardModel Standard(int size) => new(size, size * size, StandardUnits(size));
 
+    /// <summary>The side of a box on a size by size board (3 on the standard board).</summary>
+    public static int BoxSide(int size) => (int)Math.Round(Math.Sqrt(size));
+
     /// <summary>
     /// The units of a size by size board, as lists of cell numbers (row · size + column): rows,
     /// then columns, then boxes row by row, each unit's cells in board order. The one place a
@@ -84,7 +87,7 @@ public sealed class BoardModel
     /// </summary>
     public static int[][] StandardUnits(int size)
     {
-        int side = (int)Math.Sqrt(size);
+        int side = BoxSide(size);
         var lists = new int[3 * size][];
         for (int k = 0; k < size; k++)
         {

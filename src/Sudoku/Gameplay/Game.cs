@@ -184,7 +184,7 @@ public sealed class Game
         Refused = Blocked;
         if (Blocked) return null;
         Counters.checks++;
-        int box = (int)Math.Round(Math.Sqrt(Side));
+        int box = BoardModel.BoxSide(Side);
         var values = new int[Board.CellCount];
         var notes = new int[Board.CellCount];
         for (int cell = 0; cell < values.Length; cell++)

@@ -170,8 +170,12 @@ public sealed class BoardModel
 
     // ---- changes
 
-    /// <summary>Puts a value into an empty cell: clears its notes and error mark, covers its collections.</summary>
-    public bool Fill(int cell, int value)
+    /// <summary>
+    /// Puts a value into an empty cell: clears its notes and error mark, covers its collections.
+    /// A player's value also takes its note from every neighbour; a value put back by undo or
+    /// redo does not, as the move being replayed says what each of its cells holds.
+    /// </summary>
+    public bool Fill(int cell, int value, bool takeNeighbourNotes = true)
     {
         if (states[cell] != CELL_STATE.Empty) return false;
         values[cell] = value;
@@ -179,7 +183,8 @@ public sealed class BoardModel
         errorMarks[cell] = false;
         noteBits[cell] = 0;
         if (notesAsGiven[cell] is not null) notesAsGiven[cell] = null;
-        CoverCollections(cell);
+        if (takeNeighbourNotes) CoverCollections(cell);
+        else CoverCounts(cell);
         AddToValues(cell);
         FilledCount++;
         Changed(cell, value);

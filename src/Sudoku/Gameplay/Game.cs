@@ -369,7 +369,7 @@ public sealed class Game
     {
         if (Board.IsFixed(cell) && (!target.isFixed || Board.GetValue(cell) != target.value)) Board.SetUnfixed(cell);
         if (Board.IsFilled(cell) && Board.GetValue(cell) != target.value) Board.SetEmpty(cell);
-        if (!target.IsEmpty && Board.IsEmpty(cell)) Board.Fill(cell, target.value);
+        if (!target.IsEmpty && Board.IsEmpty(cell)) Board.Fill(cell, target.value, takeNeighbourNotes: false);
         // a move fixes a cell only through a hint: the puzzle's own clues never change
         if (target.isFixed && !Board.IsFixed(cell))
         {

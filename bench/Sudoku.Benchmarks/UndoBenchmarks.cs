@@ -10,7 +10,10 @@ namespace Sudoku.Benchmarks;
 /// One undo or redo on the real game scene, with the save that follows it and the
 /// end-of-frame commit to a SQLite store file: the cost of a Ctrl+Z. The game has a couple of
 /// hundred moves behind it; every undo is redone (and every redo undone) between iterations.
-/// On a store in memory the same shows the game's own part, without the file's commit.
+/// On a store in memory the same shows the game's own part, without the file's commit. "Off the
+/// frame" is the window's way: the frame hands the commit to the store's writer and goes on, so
+/// it shows what a player's frame pays on the file; the writer's flush is waited for between
+/// iterations.
 /// </summary>
 [Config(typeof(StoreBenchmarkConfig))]
 public class UndoBenchmarks
@@ -19,7 +22,9 @@ public class UndoBenchmarks
 
     private string folder = "";
 
-    [Params("SQLite file", "memory")]
+    private const string OffTheFrame = "SQLite file, off the frame";
+
+    [Params("SQLite file", OffTheFrame, "memory")]
     public string Store { get; set; } = "SQLite file";
     private HeadlessHost host = null!;
     private GameController game = null!;
@@ -35,7 +40,7 @@ public class UndoBenchmarks
         IPreferenceStore store = Store == "memory"
             ? new MemoryPreferenceStore()
             : SqlitePreferenceStore.Open(Path.Combine(folder, "preferences.db"));
-        host = new HeadlessHost(store);
+        host = new HeadlessHost(store) { WaitsForTheDisk = Store != OffTheFrame };
         SharedRandom.Seed(13);
         GameScenes.RegisterAll();
         host.Load(GameScenes.Game);
@@ -44,6 +49,8 @@ public class UndoBenchmarks
         controller = game.controller!;
         PlayMoves();
         host.Frames(2);
+        // off the frame, the last frame's write may still be on its way
+        Preferences.Commit();
         if (controller.GetHistory().Done < Moves) throw new InvalidOperationException("The game made too few moves");
         StoreIsUnderTest(store);
     }
@@ -110,6 +117,7 @@ public class UndoBenchmarks
     {
         host.Press(KeyCode.Y, KeyModifiers.Control);
         host.Frame();
+        Preferences.Commit();
     }
 
     // the save a frame makes after a move: what the move changed
@@ -117,7 +125,8 @@ public class UndoBenchmarks
     {
         game.SaveChanges();
         controller.toSave = false;
-        Preferences.Commit();
+        if (Store == OffTheFrame) Preferences.BeginCommit();
+        else Preferences.Commit();
     }
 
     // values and notes in random open cells, as a player would make them

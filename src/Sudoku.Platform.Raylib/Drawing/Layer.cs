@@ -14,6 +14,7 @@ internal sealed class Layer : IDisposable
 {
     private RenderTexture2D target;
 
+    public Texture2D Texture => target.Texture;
     public int Width => target.Texture.Width;
     public int Height => target.Texture.Height;
 

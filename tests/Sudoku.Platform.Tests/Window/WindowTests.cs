@@ -428,6 +428,34 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Showing_the_canvas_over_the_backdrop_in_one_pass_gives_the_picture_of_one_layer_shown_over_the_other()
+    {
+        Picture onePass, layered;
+        using (var window = OpenDemo(540, 960, out _))
+        {
+            Assert.True(window.ComposeReady, "the shader that shows both layers at once was not built");
+            Run(window, 12);
+            Assert.True(window.StepAndCapture(Shot("one-pass")));
+            window.OnePass = false;
+            Assert.True(window.StepAndCapture(Shot("layered")));
+            onePass = Picture.Load(Shot("one-pass"));
+            layered = Picture.Load(Shot("layered"));
+        }
+
+        // the wall, its lights, the see-through button, the rounded edges and the overlay all alike
+        int differing = 0, largest = 0;
+        for (int y = 0; y < layered.Height; y++)
+            for (int x = 0; x < layered.Width; x++)
+            {
+                var (a, b) = (onePass.At(x, y), layered.At(x, y));
+                int difference = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                largest = Math.Max(largest, difference);
+                if (difference > 1) differing++;
+            }
+        Assert.True(differing == 0, $"{differing} pixels differ by more than a rounding step (up to {largest}) between the two ways of showing the layers");
+    }
+
+    [WindowFact]
     public void The_host_made_while_the_window_opens_builds_its_scene_knowing_the_windows_size()
     {
         (int Width, int Height) seen = default;

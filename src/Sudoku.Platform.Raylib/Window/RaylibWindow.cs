@@ -52,8 +52,10 @@ public sealed class RaylibWindow : IDisposable
     private readonly FramePacer pacer = new();
     private readonly X11Events? x11 = X11Events.ForCurrentContext();
     private readonly List<QueuedInput> queued = new();
-    private readonly Layer backdropLayer = new();
-    private readonly Layer canvasLayer = new();
+    // the backdrop is stretched over the window, smoothly; the canvas is as large as the window, so
+    // each of its pixels is shown as it is, which spares the renderer reading its neighbours
+    private readonly Layer backdropLayer = new(TextureFilter.Bilinear);
+    private readonly Layer canvasLayer = new(TextureFilter.Point);
     private readonly ComposeShader? compose = ComposeShader.Load();
     private readonly Action drawFrame;
     private double lastFrameStart = double.NaN;

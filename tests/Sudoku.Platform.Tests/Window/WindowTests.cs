@@ -393,6 +393,7 @@ public sealed class WindowTests : IDisposable
         Picture partial, whole;
         using (var window = OpenDemo(540, 960, out var demo))
         {
+            demo.DisabledButton.SetActive(false);
             Run(window, 12);
             var label = demo.PanelText.GetComponent<TextLabel>()!;
             // each change in a frame of its own, so each is drawn over the last picture
@@ -404,6 +405,11 @@ public sealed class WindowTests : IDisposable
             Run(window, 2);
             label.Text = "Short";
             Run(window, 2);
+            // an item gone, and one come back among the others
+            demo.Badge.SetActive(false);
+            Run(window, 2);
+            demo.DisabledButton.SetActive(true);
+            Run(window, 2);
             Assert.True(window.StepAndCapture(Shot("partial")));
             partial = Picture.Load(Shot("partial"));
         }
@@ -412,6 +418,7 @@ public sealed class WindowTests : IDisposable
             demo.PanelText.GetComponent<TextLabel>()!.Text = "Short";
             demo.Slider.Value = 0.1f;
             demo.Toggle.IsOn = false;
+            demo.Badge.SetActive(false);
             Run(window, 12);
             Assert.True(window.StepAndCapture(Shot("whole")));
             whole = Picture.Load(Shot("whole"));

@@ -18,7 +18,7 @@ public class CustomPuzzleBenchmarks
 
     [GlobalSetup]
     public void MakePuzzles() =>
-        puzzles = [.. GeneratedPuzzles.Many((int)GlobalData.DIFFICULTIES.Extreme, Puzzles)
+        puzzles = [.. GeneratedPuzzles.Many((int)DIFFICULTIES.Extreme, Puzzles)
             .Select(values => string.Concat(values.Select(v => v == 0 ? '.' : (char)('0' + v))))];
 
     [Benchmark]

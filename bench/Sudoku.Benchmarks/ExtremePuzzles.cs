@@ -15,7 +15,7 @@ public static class ExtremePuzzles
             var board = HeadlessBoard.Create();
             SharedRandom.Seed(seed);
             var generator = new ValuesGenerator(board.Model);
-            generator.CreateSudoku((int)GlobalData.DIFFICULTIES.Extreme);
+            generator.CreateSudoku((int)DIFFICULTIES.Extreme);
             puzzles.Add(generator);
         }
         ValuesGenerator.ClearStressTestResults();

@@ -10,9 +10,9 @@ public class GeneratorBenchmarks
 {
     private ValuesGenerator generator = null!;
 
-    [Params(GlobalData.DIFFICULTIES.Trivial, GlobalData.DIFFICULTIES.Easy, GlobalData.DIFFICULTIES.Medium,
-        GlobalData.DIFFICULTIES.Hard, GlobalData.DIFFICULTIES.Extreme)]
-    public GlobalData.DIFFICULTIES Difficulty { get; set; }
+    [Params(DIFFICULTIES.Trivial, DIFFICULTIES.Easy, DIFFICULTIES.Medium,
+        DIFFICULTIES.Hard, DIFFICULTIES.Extreme)]
+    public DIFFICULTIES Difficulty { get; set; }
 
     [IterationSetup]
     public void FreshBoard()

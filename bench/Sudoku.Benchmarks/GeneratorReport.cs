@@ -25,7 +25,7 @@ public static class GeneratorReport
         Console.WriteLine("| Difficulty | Target | Median ms | P99 ms | Max ms | Hit budget | Clues med (min-max) | Branching med (min-max) |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|");
 
-        foreach (GlobalData.DIFFICULTIES difficulty in GlobalData.GetPossibleDifficulties())
+        foreach (DIFFICULTIES difficulty in GlobalData.GetPossibleDifficulties())
         {
             Warm(difficulty);
             var times = new List<double>(runs);
@@ -63,7 +63,7 @@ public static class GeneratorReport
         Console.WriteLine("| Difficulty | " + string.Join(" | ", Techniques.EasiestFirst.Select(Techniques.Name)) +
                           " | guess | Rating med | Rating P90 |");
         Console.WriteLine("|---|" + string.Concat(Enumerable.Repeat("---|", Techniques.EasiestFirst.Length + 3)));
-        foreach (GlobalData.DIFFICULTIES difficulty in GlobalData.GetPossibleDifficulties())
+        foreach (DIFFICULTIES difficulty in GlobalData.GetPossibleDifficulties())
         {
             var grades = GeneratedPuzzles.Many((int)difficulty, runs).Select(p => Grader.Grade(p, 3)).ToList();
             var shares = Techniques.EasiestFirst
@@ -76,7 +76,7 @@ public static class GeneratorReport
         }
     }
 
-    private static void Warm(GlobalData.DIFFICULTIES difficulty)
+    private static void Warm(DIFFICULTIES difficulty)
     {
         for (int i = 0; i < 20; i++)
         {

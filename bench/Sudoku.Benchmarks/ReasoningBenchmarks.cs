@@ -20,8 +20,8 @@ public class ReasoningBenchmarks
     [GlobalSetup]
     public void MakePuzzles()
     {
-        puzzles = GeneratedPuzzles.Many((int)GlobalData.DIFFICULTIES.Extreme, Puzzles);
-        halfPlayed = MidPlayBoard.Many((int)GlobalData.DIFFICULTIES.Extreme, Puzzles);
+        puzzles = GeneratedPuzzles.Many((int)DIFFICULTIES.Extreme, Puzzles);
+        halfPlayed = MidPlayBoard.Many((int)DIFFICULTIES.Extreme, Puzzles);
     }
 
     /// <summary>Candidates from the values, then every technique tried until one applies.</summary>

@@ -56,7 +56,7 @@ public class UndoBenchmarks
         if (store is not SqlitePreferenceStore file) return;
         if (!file.Persistent || file.HasUnsavedChanges)
             throw new InvalidOperationException($"The store file {file.FilePath} did not take the moves ({file.State})");
-        var game = SaveAndLoad.SaveKey(this.game.gameState!.saveNum, SaveAndLoad.gamePlayDataTag);
+        var game = SaveKeys.SaveKey(this.game.gameState!.saveNum, SaveKeys.gamePlayDataTag);
         using var reopened = SqlitePreferenceStore.Open(file.FilePath);
         if (reopened.GetString(game) != Preferences.GetString(game))
             throw new InvalidOperationException($"The store file {file.FilePath} does not hold the game played");

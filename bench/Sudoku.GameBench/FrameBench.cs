@@ -29,7 +29,7 @@ internal static class FrameBench
 
     public static Result Measure(GameRun run, int frames, bool playing)
     {
-        Preferences.SetInt(GlobalData.difficultyTag, (int)GlobalData.DIFFICULTIES.Easy);
+        Preferences.SetInt(GameSettings.difficultyTag, (int)DIFFICULTIES.Easy);
         run.Host.Load(GameScenes.Game);
         run.RunFor(2f);
         var game = GameRun.Game ?? throw new InvalidOperationException("the game scene did not start a game");
@@ -66,7 +66,7 @@ internal static class FrameBench
             result.Frames++;
         }
         if (made < moves) throw new InvalidOperationException($"{moves - made} of {moves} moves did not reach the board");
-        if (playing) run.CheckOnDisk(SaveAndLoad.CellKey(game.gameState!.saveNum, target!.GetPosition()!));
+        if (playing) run.CheckOnDisk(SaveKeys.CellKey(game.gameState!.saveNum, target!.GetPosition()!));
         return result;
     }
 }

@@ -43,7 +43,7 @@ internal static class NewGameBench
     }
 
     /// <summary>Results by difficulty, and the first new game of the run on its own.</summary>
-    public static (Dictionary<GlobalData.DIFFICULTIES, Result> ByDifficulty, Result First) Measure(GameRun run, int samples,
+    public static (Dictionary<DIFFICULTIES, Result> ByDifficulty, Result First) Measure(GameRun run, int samples,
         int warmUpRounds)
     {
         var first = new Result();
@@ -59,7 +59,7 @@ internal static class NewGameBench
 
     private static void PressNewGame(GameRun run, int difficulty, Result? result)
     {
-        Preferences.SetInt(GlobalData.difficultyTag, difficulty);
+        Preferences.SetInt(GameSettings.difficultyTag, difficulty);
         run.Host.Load(GameScenes.Menu);
         // the menu's opening fade, so the button takes the press
         run.RunFor(CommonDesign.TransitionSeconds + 0.15f);

@@ -16,16 +16,16 @@ public static class SavedGames
         GlobalData.Initialize();
         try
         {
-            for (int slot = 0; slot <= SaveAndLoad.maxNumSaves; slot++)
+            for (int slot = 0; slot <= SaveSlots.maxNumSaves; slot++)
             {
                 // a few minutes apart, so the list sorts them
                 LocalClock.Set(new DateTime(2026, 12, 1, 9, 0, 0).AddMinutes(5 * slot));
-                Preferences.SetInt(GlobalData.difficultyTag, slot % 5);
+                Preferences.SetInt(GameSettings.difficultyTag, slot % 5);
                 host.Load(GameScenes.Game);
                 host.RunFor(0.5f);
             }
-            int saved = SaveAndLoad.GetAllSavesID().Count;
-            if (saved != SaveAndLoad.maxNumSaves + 1) throw new InvalidOperationException($"the store holds {saved} saved games, not 16");
+            int saved = SavedGamesList.GetAllSavesID().Count;
+            if (saved != SaveSlots.maxNumSaves + 1) throw new InvalidOperationException($"the store holds {saved} saved games, not 16");
         }
         finally { host.Shutdown(); }
     }

@@ -31,7 +31,7 @@ public static class HeadlessModes
     {
         StartHeadless();
         ValuesGenerator.ClearStressTestResults();
-        int difficulty = Preferences.GetInt(GlobalData.difficultyTag);
+        int difficulty = Preferences.GetInt(GameSettings.difficultyTag);
         for (int run = 0; run < GameController.stressTestTimes; run++)
             new ValuesGenerator(BoardModel.Standard(Preferences.GetInt(GlobalData.sudokuSizeTag))).CreateSudoku(difficulty);
         var lines = ValuesGenerator.GetStressTestResults();

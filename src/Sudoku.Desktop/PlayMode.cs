@@ -2,6 +2,7 @@ using System.CommandLine;
 using Sudoku.Gameplay;
 using Sudoku.Platform.Raylib;
 using Sudoku.Scenes;
+using Sudoku.Shared;
 
 namespace Sudoku.Desktop;
 
@@ -20,7 +21,7 @@ public static class PlayMode
         command.SetAction(parsed =>
         {
             if (Check(parsed.GetValue(puzzle) ?? "", Console.Error) is not { } custom) return Program.UsageError;
-            CustomPuzzle.Pending = custom;
+            GameToOpen.Pending = custom;
             return WindowMode.Play(parsed.GetValue(store), GameScenes.Game, null, RaylibWindow.DefaultScreenshotFrames, null);
         });
         return command;

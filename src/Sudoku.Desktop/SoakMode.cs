@@ -129,14 +129,14 @@ public static class SoakMode
     public static string SlotDigest(int slot)
     {
         var text = new StringBuilder();
-        foreach (var tag in new[] { SaveAndLoad.difficultyTag, SaveAndLoad.numbersInsertedTag, SaveAndLoad.sudokuSizeTag })
-            Append(text, SaveAndLoad.SaveKey(slot, tag), key => Preferences.GetInt(key).ToString(CultureInfo.InvariantCulture));
-        foreach (var tag in new[] { SaveAndLoad.solutionTag, SaveAndLoad.dateTag, SaveAndLoad.sortingDateTag, SaveAndLoad.gamePlayDataTag })
-            Append(text, SaveAndLoad.SaveKey(slot, tag), Preferences.GetString);
-        int side = Math.Max(0, Preferences.GetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.sudokuSizeTag)));
+        foreach (var tag in new[] { SaveKeys.difficultyTag, SaveKeys.numbersInsertedTag, SaveKeys.sudokuSizeTag })
+            Append(text, SaveKeys.SaveKey(slot, tag), key => Preferences.GetInt(key).ToString(CultureInfo.InvariantCulture));
+        foreach (var tag in new[] { SaveKeys.solutionTag, SaveKeys.dateTag, SaveKeys.sortingDateTag, SaveKeys.gamePlayDataTag })
+            Append(text, SaveKeys.SaveKey(slot, tag), Preferences.GetString);
+        int side = Math.Max(0, Preferences.GetInt(SaveKeys.SaveKey(slot, SaveKeys.sudokuSizeTag)));
         for (int i = 0; i < side; i++)
             for (int j = 0; j < side; j++)
-                Append(text, SaveAndLoad.CellKey(slot, new Pair(i, j)), Preferences.GetString);
+                Append(text, SaveKeys.CellKey(slot, new Pair(i, j)), Preferences.GetString);
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())), 0, 8);
     }
 

@@ -26,7 +26,7 @@ public sealed class SoakRecorder : Component
     /// <summary>The slots' digests as the store holds them when the run starts.</summary>
     public void TakeStartingDigests()
     {
-        for (int slot = 0; slot <= SaveAndLoad.maxNumSaves; slot++)
+        for (int slot = 0; slot <= SaveSlots.maxNumSaves; slot++)
             lastDigest[slot] = SoakMode.SlotDigest(slot);
     }
 
@@ -42,7 +42,7 @@ public sealed class SoakRecorder : Component
         // the move before must be on disk before this one is said to be under way
         store?.FinishWriting();
         Moves++;
-        int filled = Preferences.GetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag));
+        int filled = Preferences.GetInt(SaveKeys.SaveKey(slot, SaveKeys.numbersInsertedTag));
         SoakMode.Say(output, $"move {Moves} slot {slot} filled {filled} digest {digest}");
     }
 }

@@ -10,7 +10,7 @@ namespace Sudoku.Desktop;
 /// </summary>
 public sealed class VersionAction : SynchronousCommandLineAction
 {
-    public static string Text => GameInfo.Title + " " + GlobalData.softwareVerion;
+    public static string Text => GameInfo.Title + " " + StartUpCheck.softwareVerion;
 
     public override bool ClearsParseErrors => true;
 

@@ -38,15 +38,15 @@ public static class WindowMemory
 
     /// <summary>The stored place; a size of 0 by 0 (the start-up default) means none is remembered yet.</summary>
     public static WindowPlacement Remembered() =>
-        new(Preferences.GetInt(GlobalData.windowXTag), Preferences.GetInt(GlobalData.windowYTag),
-            Preferences.GetInt(GlobalData.windowWidthTag), Preferences.GetInt(GlobalData.windowHeightTag));
+        new(Preferences.GetInt(GameSettings.windowXTag), Preferences.GetInt(GameSettings.windowYTag),
+            Preferences.GetInt(GameSettings.windowWidthTag), Preferences.GetInt(GameSettings.windowHeightTag));
 
     public static void Remember(WindowPlacement place)
     {
-        Preferences.SetInt(GlobalData.windowXTag, place.X);
-        Preferences.SetInt(GlobalData.windowYTag, place.Y);
-        Preferences.SetInt(GlobalData.windowWidthTag, place.Width);
-        Preferences.SetInt(GlobalData.windowHeightTag, place.Height);
+        Preferences.SetInt(GameSettings.windowXTag, place.X);
+        Preferences.SetInt(GameSettings.windowYTag, place.Y);
+        Preferences.SetInt(GameSettings.windowWidthTag, place.Width);
+        Preferences.SetInt(GameSettings.windowHeightTag, place.Height);
     }
 
     /// <summary>The icon's PNGs beside the program.</summary>

@@ -30,6 +30,5 @@ public static class ProcessState
         ValuesGenerator.ClearStressTestResults();
         SlotArrival.Reset();
         ColorSchemes.Reset();
-        CustomPuzzle.Pending = null;
     }
 }

@@ -41,7 +41,7 @@ public sealed class BackgroundManager : Component
         Application.TargetFrameRate = -1;
         SceneObject.KeepAcrossSceneLoads();
         SetWallSize();
-        SetLightIntensity(Preferences.GetFloat(GlobalData.lightIntensityTag));
+        SetLightIntensity(Preferences.GetFloat(GameSettings.lightIntensityTag));
     }
 
     protected override void OnUpdate()
@@ -52,7 +52,7 @@ public sealed class BackgroundManager : Component
     /// <summary>Stores the intensity and lights both groups of the kept backdrop with it.</summary>
     public static void SetLightIntensity(float intensity)
     {
-        Preferences.SetFloat(GlobalData.lightIntensityTag, intensity);
+        Preferences.SetFloat(GameSettings.lightIntensityTag, intensity);
         backgroundInstance?.topLighting?.SetLightIntensity(intensity);
         backgroundInstance?.botLighting?.SetLightIntensity(intensity);
     }

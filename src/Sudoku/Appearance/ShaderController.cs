@@ -60,13 +60,13 @@ public sealed class ShaderController : Component
     public static void SetTargetColor(Color color)
     {
         originalTarget = color;
-        SetIntensity(Preferences.GetFloat(GlobalData.lightIntensityTag));
+        SetIntensity(Preferences.GetFloat(GameSettings.lightIntensityTag));
     }
 
     /// <summary>Stores the intensity and fades the backdrop to the theme colour times it, alpha included.</summary>
     public static void SetIntensity(float intensity)
     {
-        Preferences.SetFloat(GlobalData.lightIntensityTag, intensity);
+        Preferences.SetFloat(GameSettings.lightIntensityTag, intensity);
         targetColor = originalTarget * intensity;
     }
 

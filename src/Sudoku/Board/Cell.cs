@@ -306,7 +306,7 @@ public class Cell : Component
     /// <summary>Shows or hides the clash mark as the board and the setting have it; the mark says nothing of the solution.</summary>
     public void ShowConflict()
     {
-        bool conflict = GlobalData.markConflicts && board.InConflict(index);
+        bool conflict = GameSettings.markConflicts && board.InConflict(index);
         if (conflict == data.conflictShown || conflictMark is null) return;
         data.conflictShown = conflict;
         conflictMark.SceneObject.SetActive(conflict);

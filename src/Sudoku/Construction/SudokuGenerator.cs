@@ -147,7 +147,7 @@ public sealed class SudokuGenerator : Component
     public GameState CreateNewSudoku(List<List<Cell>> cells)
     {
         var collections = SetupCells(cells);
-        int difficulty = GlobalData.GetDifficulty();
+        int difficulty = GameSettings.GetDifficulty();
         var solution = FillCellsWithNewSudoku(difficulty, cells, collections);
         return new GameState(cells, difficulty, solution);
     }

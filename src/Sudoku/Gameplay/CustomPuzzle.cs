@@ -8,7 +8,7 @@ namespace Sudoku.Gameplay;
 /// A puzzle the player brings (from a newspaper, a friend, the clipboard): checked before it
 /// is played, then handed to the next game scene, which makes it a saved game of its own.
 /// </summary>
-public sealed class CustomPuzzle
+public sealed class CustomPuzzle : GameToOpen
 {
     public const string noSolutionMessage = "This puzzle has no solution";
     public const string severalSolutionsMessage = "This puzzle has more than one solution";
@@ -40,17 +40,6 @@ public sealed class CustomPuzzle
 
     /// <summary>The difficulty nearest to what the grader finds it needs.</summary>
     public int Difficulty { get; }
-
-    /// <summary>The puzzle the next game scene opens instead of a new one; taken once.</summary>
-    public static CustomPuzzle? Pending { get; set; }
-
-    /// <summary>Takes the pending puzzle, so it opens once.</summary>
-    public static CustomPuzzle? TakePending()
-    {
-        var puzzle = Pending;
-        Pending = null;
-        return puzzle;
-    }
 
     /// <summary>
     /// The puzzle in the text (81 characters, '.' or '0' empty; a grid typed over several lines
@@ -84,14 +73,14 @@ public sealed class CustomPuzzle
     /// <summary>Singles alone make it trivial or easy, intersections medium, subsets hard, the rest (or a guess) extreme.</summary>
     internal static int NearestDifficulty(PuzzleGrade grade)
     {
-        if (grade.NeedsGuess) return (int)GlobalData.DIFFICULTIES.Extreme;
+        if (grade.NeedsGuess) return (int)DIFFICULTIES.Extreme;
         var level = grade.Hardest switch
         {
-            null or Technique.NakedSingle => GlobalData.DIFFICULTIES.Trivial,
-            Technique.HiddenSingle => GlobalData.DIFFICULTIES.Easy,
-            Technique.PointingPair or Technique.BoxLineReduction => GlobalData.DIFFICULTIES.Medium,
-            Technique.NakedPair or Technique.HiddenPair or Technique.NakedTriple or Technique.HiddenTriple => GlobalData.DIFFICULTIES.Hard,
-            _ => GlobalData.DIFFICULTIES.Extreme,
+            null or Technique.NakedSingle => DIFFICULTIES.Trivial,
+            Technique.HiddenSingle => DIFFICULTIES.Easy,
+            Technique.PointingPair or Technique.BoxLineReduction => DIFFICULTIES.Medium,
+            Technique.NakedPair or Technique.HiddenPair or Technique.NakedTriple or Technique.HiddenTriple => DIFFICULTIES.Hard,
+            _ => DIFFICULTIES.Extreme,
         };
         return (int)level;
     }

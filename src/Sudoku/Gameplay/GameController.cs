@@ -31,6 +31,9 @@ public sealed class GameController : Component
     public string menuScene = "Menu";
     public string gameScene = "Game";
 
+    /// <summary>What this scene opens, handed over by its design; the first start-up takes it, and without one builds a new puzzle.</summary>
+    public GameToOpen? gameToOpen;
+
     /// <summary>The current game; none until start-up built one. Read by the command-line modes.</summary>
     public GameState? gameState;
     internal int stressTestCounter;
@@ -129,20 +132,19 @@ public sealed class GameController : Component
             Log.Error("Game controller is missing a part of the game scene: " + string.Join(", ", MissingParts()));
             return;
         }
-        if (CustomPuzzle.TakePending() is { } custom)
-        {
-            // the player's own puzzle opens as a new game, whatever the list chose before
-            GlobalData.loadGameFlag = false;
-            gameState = sudokuGenerator.Create(custom.BoardGivens, custom.Solution, custom.Difficulty);
-        }
-        else if (GlobalData.loadGameFlag) gameState = sudokuGenerator.Create(GlobalData.loadGameNum);
+        // taken once: a later start-up (the stress test, a reset) builds a new puzzle
+        var request = gameToOpen;
+        gameToOpen = null;
+        var saved = request as SavedGameToOpen;
+        if (request is CustomPuzzle custom) gameState = sudokuGenerator.Create(custom.BoardGivens, custom.Solution, custom.Difficulty);
+        else if (saved is not null) gameState = sudokuGenerator.Create(saved.Slot);
         bool isNew = gameState is null || gameState.custom;
         if (gameState is null)
         {
             gameState = sudokuGenerator.Create(-1);
             // the game standing in for a saved game that could not be loaded never takes a healthy game's slot
-            if (GlobalData.loadGameFlag && gameState is not null)
-                gameState.saveNum = SaveAndLoad.GetStandInSaveNum(GlobalData.loadGameNum);
+            if (saved is not null && gameState is not null)
+                gameState.saveNum = SaveSlots.GetStandInSaveNum(saved.Slot);
         }
         if (gameState is null) return;
         var time = new PlayTime(gameState.time);
@@ -153,8 +155,7 @@ public sealed class GameController : Component
             controller.SetHistory(MoveHistory.Load(gameState.saveNum, game.Board, game.Side));
             saver.Loaded(gameState);
         }
-        CountStart(isNew, standIn: isNew && GlobalData.loadGameFlag, controller.GetHistory());
-        GlobalData.loadGameFlag = false;
+        CountStart(isNew, standIn: isNew && saved is not null, controller.GetHistory());
         UI_Controller.SetGameState(gameState);
         clock.Use(time);
         clock.ActivateClock();
@@ -212,10 +213,10 @@ public sealed class GameController : Component
     private void CountStart(bool isNew, bool standIn, MoveHistory history)
     {
         var game = gameState!;
-        reopenedSolved = !isNew && SaveAndLoad.IsSolved(game.saveNum);
+        reopenedSolved = !isNew && SaveReader.IsSolved(game.saveNum);
         if (reopenedSolved) controller!.toSave = false;
         startUncounted = !reopenedSolved && !game.custom && history.Count == 0 && (isNew || Untouched(game));
-        if (isNew && !standIn) SaveAndLoad.ReportIfReplacing(game.saveNum);
+        if (isNew && !standIn) SaveSlots.ReportIfReplacing(game.saveNum);
     }
 
     // only the clues on the board and no aid used: what a game left before its first move holds

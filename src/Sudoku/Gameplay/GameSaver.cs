@@ -22,7 +22,7 @@ public sealed class GameSaver
     private string hinted = "";
 
     /// <summary>The game was read from its slot just now: the slot holds what the game holds.</summary>
-    public void Loaded(GameState state) => Remember(state, SaveAndLoad.StoredHintedText(state.saveNum));
+    public void Loaded(GameState state) => Remember(state, HintedCells.StoredHintedText(state.saveNum));
 
     /// <summary>Every summary key and every cell, then the history.</summary>
     public void Whole(GameState state, Game? game)
@@ -30,7 +30,7 @@ public sealed class GameSaver
         SaveAndLoad.Save(state);
         // the save read the board whole; what the game had noted as unsaved is in it
         game?.TakeUnsaved(cells);
-        Remember(state, SaveAndLoad.HintedText(state.cells[0][0].GetBoard()));
+        Remember(state, HintedCells.HintedText(state.cells[0][0].GetBoard()));
         game?.History.Save(state.saveNum);
     }
 
@@ -41,9 +41,9 @@ public sealed class GameSaver
         time = state.time.value;
         filled = state.numbersInserted.value;
         counters = state.gamePlayData.ToString();
-        date = Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.dateTag));
-        sortingDate = Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag));
-        utcSortingDate = Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateUtcTag));
+        date = Preferences.GetString(SaveKeys.SaveKey(slot, SaveKeys.dateTag));
+        sortingDate = Preferences.GetString(SaveKeys.SaveKey(slot, SaveKeys.sortingDateTag));
+        utcSortingDate = Preferences.GetString(SaveKeys.SaveKey(slot, SaveKeys.sortingDateUtcTag));
         hinted = hintedText;
     }
 
@@ -56,17 +56,17 @@ public sealed class GameSaver
             return;
         }
         game.TakeUnsaved(cells);
-        foreach (int cell in cells) SaveAndLoad.SaveCell(slot, game.Board, cell, game.PositionOf(cell));
+        foreach (int cell in cells) SaveWriter.SaveCell(slot, game.Board, cell, game.PositionOf(cell));
         Time(slot, state.time.value);
-        if (state.numbersInserted.value != filled) SaveAndLoad.SaveNumbersInserted(slot, filled = state.numbersInserted.value);
-        var (nowDate, nowSorting, nowUtc) = SaveAndLoad.DatesOf(LocalClock.Instant);
-        if (nowDate != date) SaveAndLoad.SaveDate(slot, date = nowDate);
-        if (nowSorting != sortingDate || nowUtc != utcSortingDate) SaveAndLoad.SaveSortingDate(slot, sortingDate = nowSorting, utcSortingDate = nowUtc);
+        if (state.numbersInserted.value != filled) SaveWriter.SaveNumbersInserted(slot, filled = state.numbersInserted.value);
+        var (nowDate, nowSorting, nowUtc) = SaveWriter.DatesOf(LocalClock.Instant);
+        if (nowDate != date) SaveWriter.SaveDate(slot, date = nowDate);
+        if (nowSorting != sortingDate || nowUtc != utcSortingDate) SaveWriter.SaveSortingDate(slot, sortingDate = nowSorting, utcSortingDate = nowUtc);
         string nowCounters = state.gamePlayData.ToString();
-        if (nowCounters != counters) SaveAndLoad.SaveGamePlayData(slot, counters = nowCounters);
+        if (nowCounters != counters) SaveWriter.SaveGamePlayData(slot, counters = nowCounters);
         // a hint mark comes and goes only with a cell's change
-        if (cells.Count > 0 && SaveAndLoad.HintedText(game.Board) is var nowHinted && nowHinted != hinted)
-            SaveAndLoad.SaveHinted(slot, hinted = nowHinted);
+        if (cells.Count > 0 && HintedCells.HintedText(game.Board) is var nowHinted && nowHinted != hinted)
+            HintedCells.SaveHinted(slot, hinted = nowHinted);
         game.History.Save(slot);
     }
 

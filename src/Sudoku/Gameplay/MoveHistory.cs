@@ -52,24 +52,24 @@ public sealed class MoveHistory
     /// </summary>
     public void Save(int saveNum)
     {
-        if (!SaveAndLoad.CanSaveHistory) return;
+        if (!SavedHistory.CanSaveHistory) return;
         if (saveNum != savedSlot)
         {
             saved = stored = 0;
             savedLength = savedDone = -1;
             savedSlot = saveNum;
         }
-        for (int i = saved; i < moves.Count; i++) SaveAndLoad.SaveMove(saveNum, i, moves[i].ToString());
+        for (int i = saved; i < moves.Count; i++) SavedHistory.SaveMove(saveNum, i, moves[i].ToString());
         saved = moves.Count;
         stored = Math.Max(stored, moves.Count);
         if (moves.Count == savedLength && done == savedDone) return;
         // a shorter history leaves moves beyond it, which must go (those it knows of); so does a length the store holds wrong
         if (moves.Count < savedLength || savedLength < 0)
         {
-            SaveAndLoad.SaveHistoryLength(saveNum, moves.Count, done, stored);
+            SavedHistory.SaveHistoryLength(saveNum, moves.Count, done, stored);
             stored = moves.Count;
         }
-        else SaveAndLoad.SaveHistoryCounts(saveNum, moves.Count, done, moves.Count != savedLength, done != savedDone);
+        else SavedHistory.SaveHistoryCounts(saveNum, moves.Count, done, moves.Count != savedLength, done != savedDone);
         savedLength = moves.Count;
         savedDone = done;
     }
@@ -81,7 +81,7 @@ public sealed class MoveHistory
     public static MoveHistory Load(int saveNum, BoardModel board, int side)
     {
         var history = new MoveHistory();
-        if (!SaveAndLoad.LoadHistoryLength(saveNum, out int length, out int done)) return history;
+        if (!SavedHistory.LoadHistoryLength(saveNum, out int length, out int done)) return history;
         string? problem = history.Read(saveNum, length, done, side) ?? history.LeadsTo(board, side);
         if (problem is null)
         {
@@ -104,13 +104,13 @@ public sealed class MoveHistory
             return "it holds " + InvariantNumbers.Text(done) + " done of " + InvariantNumbers.Text(length) + " moves";
         for (int i = 0; i < length; i++)
         {
-            string? text = SaveAndLoad.LoadMove(saveNum, i);
+            string? text = SavedHistory.LoadMove(saveNum, i);
             if (text is not null && Move.TryParse(text, side, out var move))
             {
                 moves.Add(move);
                 continue;
             }
-            string problem = "key " + SaveAndLoad.MoveKey(saveNum, i) + (text is null ? " is missing" : " is not a move");
+            string problem = "key " + SavedHistory.MoveKey(saveNum, i) + (text is null ? " is missing" : " is not a move");
             // a move that is there but damaged spoils the history; a length past the last move does not
             if (text is not null || i == 0) return problem;
             Log.Error("Saved game " + InvariantNumbers.Text(saveNum) + ": its history length says " + InvariantNumbers.Text(length)

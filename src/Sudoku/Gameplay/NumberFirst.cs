@@ -19,7 +19,7 @@ public sealed class NumberFirst : Component
     /// <summary>The armed digit; 0 when none is.</summary>
     public int Armed { get; private set; }
 
-    public static bool IsOn => GlobalData.numberFirst;
+    public static bool IsOn => GameSettings.numberFirst;
 
     protected override void OnStart()
     {

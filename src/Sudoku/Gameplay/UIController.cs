@@ -24,7 +24,7 @@ public sealed class UIController : Component
         if (gameState is null) return;
         // an unnamed value shows as its number, which is what the enumeration's text gives
         if (difficultyText is not null)
-            difficultyText.Text = gameState.custom ? SaveAndLoad.customName : ((GlobalData.DIFFICULTIES)gameState.difficulty).ToString();
+            difficultyText.Text = gameState.custom ? SavedGamesList.customName : ((DIFFICULTIES)gameState.difficulty).ToString();
         int n = gameState.cells.Count;
         if (numsLeftText is not null)
             numsLeftText.Text = InvariantNumbers.Text(gameState.numbersInserted.value) + " / "

@@ -22,14 +22,10 @@ public sealed class ContinueButton : Component
             Log.Error("The continue button has no button");
             return;
         }
-        saveNum = SaveAndLoad.GetGameToContinue();
+        saveNum = SavedGamesList.GetGameToContinue();
         SceneObject.SetActive(saveNum >= 0);
         button.Clicked += SetGameToLoad;
     }
 
-    private void SetGameToLoad()
-    {
-        GlobalData.loadGameNum = saveNum;
-        GlobalData.loadGameFlag = true;
-    }
+    private void SetGameToLoad() => GameToOpen.Pending = new SavedGameToOpen(saveNum);
 }

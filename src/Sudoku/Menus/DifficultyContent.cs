@@ -30,7 +30,7 @@ public sealed class DifficultyContent : Component
             Log.Error("The difficulty selector has no strip or no template label");
             return;
         }
-        prevActive = difficulty = GlobalData.GetDifficulty();
+        prevActive = difficulty = GameSettings.GetDifficulty();
         GenerateDifficultyUI();
         if (increaseDifficulty is not null) increaseDifficulty.Clicked += () => ChangeDifficulty(1);
         if (decreaseDifficulty is not null) decreaseDifficulty.Clicked += () => ChangeDifficulty(-1);
@@ -108,6 +108,6 @@ public sealed class DifficultyContent : Component
     private void Store()
     {
         prevActive = difficulty;
-        Preferences.SetInt(GlobalData.difficultyTag, difficulty);
+        Preferences.SetInt(GameSettings.difficultyTag, difficulty);
     }
 }

@@ -34,7 +34,7 @@ public sealed class DontDestroyUI : Component
     {
         Instance?.SceneObject.SetActive(state);
         GlobalData.debugDisplay = state;
-        Preferences.SetInt(GlobalData.debugDisplayTag, state ? 1 : 0);
+        Preferences.SetInt(GameSettings.debugDisplayTag, state ? 1 : 0);
     }
 
     /// <summary>Forgets the kept overlay, for a fresh run.</summary>

@@ -29,7 +29,7 @@ public sealed class SaveContent : Component
             Log.Error("Unreadable saved game line: " + string.Join(SaveAndLoad.separator, data));
             return;
         }
-        displayText.Initialize(saveNum, data[1], data[2], data[3], SaveAndLoad.IsSolved(saveNum) ? solvedText : data[4]);
+        displayText.Initialize(saveNum, data[1], data[2], data[3], SaveReader.IsSolved(saveNum) ? solvedText : data[4]);
     }
 
     private void GenerateSavesUI()
@@ -58,7 +58,7 @@ public sealed class SaveContent : Component
     /// <summary>Forgets a row's saved game whole and closes the list up over its row.</summary>
     public void DeleteSave(SavesDisplayText row)
     {
-        SaveAndLoad.DeleteSave(row.saveNum);
+        SavedGamesList.DeleteSave(row.saveNum);
         row.SceneObject.Destroy();
         if (viewport?.Layout is { } viewportRT && contentParent?.Layout is { } contentRT
             && referenceSaveDisplay?.Layout is { } templateRT)

@@ -38,11 +38,7 @@ public sealed class SavesDisplayText : Component
         SetText(precentText, percent);
     }
 
-    public void SetSelfAsGameToLoad()
-    {
-        GlobalData.loadGameNum = saveNum;
-        GlobalData.loadGameFlag = true;
-    }
+    public void SetSelfAsGameToLoad() => GameToOpen.Pending = new SavedGameToOpen(saveNum);
 
     private static void SetText(TextLabel? label, string text)
     {

@@ -18,19 +18,19 @@ public sealed class SettingsController : Component
     public void ToggleHighlightCellCollections(bool state)
     {
         GlobalData.highlightCellCollections = state;
-        Preferences.SetInt(GlobalData.highlightCellCollectionsTag, state ? 1 : 0);
+        Preferences.SetInt(GameSettings.highlightCellCollectionsTag, state ? 1 : 0);
     }
 
     public void ToggleMarkConflicts(bool state)
     {
-        GlobalData.markConflicts = state;
-        Preferences.SetInt(GlobalData.markConflictsTag, state ? 1 : 0);
+        GameSettings.markConflicts = state;
+        Preferences.SetInt(GameSettings.markConflictsTag, state ? 1 : 0);
     }
 
     public void ToggleNumberFirst(bool state)
     {
-        GlobalData.numberFirst = state;
-        Preferences.SetInt(GlobalData.numberFirstTag, state ? 1 : 0);
+        GameSettings.numberFirst = state;
+        Preferences.SetInt(GameSettings.numberFirstTag, state ? 1 : 0);
     }
 
     public void ToggleDebugDisplay(bool state) => DontDestroyUI.ToggleActive(state);

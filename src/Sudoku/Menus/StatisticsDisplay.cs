@@ -28,7 +28,7 @@ public sealed class StatisticsDisplay : Component
     public SolveTimeChart? chart;
 
     /// <summary>The difficulty shown.</summary>
-    public GlobalData.DIFFICULTIES shown;
+    public DIFFICULTIES shown;
 
     // At start, when the chart's plot has its place on the screen.
     protected override void OnStart()
@@ -40,11 +40,11 @@ public sealed class StatisticsDisplay : Component
             var difficulty = difficulties[i];
             difficultyButtons[i].Clicked += () => Show(difficulty);
         }
-        int stored = Preferences.GetInt(GlobalData.difficultyTag);
-        Show(Enum.IsDefined((GlobalData.DIFFICULTIES)stored) ? (GlobalData.DIFFICULTIES)stored : GlobalData.DIFFICULTIES.Trivial);
+        int stored = Preferences.GetInt(GameSettings.difficultyTag);
+        Show(Enum.IsDefined((DIFFICULTIES)stored) ? (DIFFICULTIES)stored : DIFFICULTIES.Trivial);
     }
 
-    public void Show(GlobalData.DIFFICULTIES difficulty)
+    public void Show(DIFFICULTIES difficulty)
     {
         shown = difficulty;
         var statistics = GameStatistics.Read(difficulty);

@@ -47,7 +47,7 @@ public sealed class DifficultyStatistics
         for (int i = 0; i < counts.Length; i++)
             if (!InvariantNumbers.TryParseInt(fields[i], out counts[i]) || counts[i] < 0) return false;
         if (!TryReadTime(fields[4], out float best) || !TryReadTime(fields[5], out float total)) return false;
-        if (!InvariantNumbers.TryParseInt(fields[6], out int open) || open < -1 || open > SaveAndLoad.maxNumSaves) return false;
+        if (!InvariantNumbers.TryParseInt(fields[6], out int open) || open < -1 || open > SaveSlots.maxNumSaves) return false;
         (started, solved, solvedWithoutAids, streak) = (counts[0], counts[1], counts[2], counts[3]);
         (bestTime, totalTime, openSlot) = (best, total, open);
         return true;

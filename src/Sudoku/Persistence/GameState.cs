@@ -43,7 +43,7 @@ public sealed class GameState
     /// as it is, not recounted. The texts must be well formed (the store checks them first).
     /// </summary>
     public GameState(List<List<Cell>> cells, int difficulty, string solution, float time, int numbersInserted,
-        string gamePlayData, List<List<SaveAndLoad.RawCellData>> rawCellData, int saveNum)
+        string gamePlayData, List<List<RawCellData>> rawCellData, int saveNum)
     {
         this.difficulty = difficulty;
         this.cells = cells;
@@ -75,14 +75,14 @@ public sealed class GameState
         return count;
     }
 
-    public void SetCells(List<List<SaveAndLoad.RawCellData>> data)
+    public void SetCells(List<List<RawCellData>> data)
     {
         SetValuesInCell(data);
         SetNotesInCells(data);
     }
 
     /// <summary>Saved values through the cells' own operations, so collections and counters follow.</summary>
-    public void SetValuesInCell(List<List<SaveAndLoad.RawCellData>> data)
+    public void SetValuesInCell(List<List<RawCellData>> data)
     {
         for (int i = 0; i < cells.Count; i++)
         {
@@ -99,7 +99,7 @@ public sealed class GameState
     }
 
     /// <summary>Saved notes, verbatim; after all values, since filling a cell clears its notes.</summary>
-    public void SetNotesInCells(List<List<SaveAndLoad.RawCellData>> data)
+    public void SetNotesInCells(List<List<RawCellData>> data)
     {
         for (int i = 0; i < cells.Count; i++)
             for (int j = 0; j < cells.Count; j++)

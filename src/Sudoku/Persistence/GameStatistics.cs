@@ -17,13 +17,13 @@ public static class GameStatistics
     public const int keptTimes = 20;
 
     /// <summary>The key of a difficulty's counters: statisticsHard.</summary>
-    public static string CountersKey(GlobalData.DIFFICULTIES difficulty) => countersTag + difficulty;
+    public static string CountersKey(DIFFICULTIES difficulty) => countersTag + difficulty;
 
     /// <summary>The key of a difficulty's last solve times: statisticsHardTimes.</summary>
-    public static string TimesKey(GlobalData.DIFFICULTIES difficulty) => CountersKey(difficulty) + timesTag;
+    public static string TimesKey(DIFFICULTIES difficulty) => CountersKey(difficulty) + timesTag;
 
     /// <summary>A difficulty's statistics; a damaged key is logged and counts as nothing recorded yet.</summary>
-    public static DifficultyStatistics Read(GlobalData.DIFFICULTIES difficulty)
+    public static DifficultyStatistics Read(DIFFICULTIES difficulty)
     {
         var statistics = new DifficultyStatistics();
         string counters = CountersKey(difficulty), times = TimesKey(difficulty);
@@ -41,11 +41,11 @@ public static class GameStatistics
     public static void RecordStart(int difficulty, int slot)
     {
         if (!IsKnown(difficulty)) return;
-        var statistics = Read((GlobalData.DIFFICULTIES)difficulty);
+        var statistics = Read((DIFFICULTIES)difficulty);
         statistics.started++;
         if (statistics.openSlot >= 0) statistics.streak = 0;
         statistics.openSlot = slot;
-        WriteCounters((GlobalData.DIFFICULTIES)difficulty, statistics);
+        WriteCounters((DIFFICULTIES)difficulty, statistics);
     }
 
     /// <summary>
@@ -55,7 +55,7 @@ public static class GameStatistics
     public static bool RecordSolve(int difficulty, int slot, float time, bool withoutAids)
     {
         if (!IsKnown(difficulty)) return false;
-        var level = (GlobalData.DIFFICULTIES)difficulty;
+        var level = (DIFFICULTIES)difficulty;
         var statistics = Read(level);
         bool best = statistics.solved == 0 || time < statistics.bestTime;
         statistics.bestTime = statistics.solved == 0 ? time : Math.Min(statistics.bestTime, time);
@@ -83,11 +83,11 @@ public static class GameStatistics
         }
     }
 
-    private static void WriteCounters(GlobalData.DIFFICULTIES difficulty, DifficultyStatistics statistics) =>
+    private static void WriteCounters(DIFFICULTIES difficulty, DifficultyStatistics statistics) =>
         Preferences.SetString(CountersKey(difficulty), statistics.CountersText());
 
     // a damaged saved game can carry any number as its difficulty
-    private static bool IsKnown(int difficulty) => Enum.IsDefined((GlobalData.DIFFICULTIES)difficulty);
+    private static bool IsKnown(int difficulty) => Enum.IsDefined((DIFFICULTIES)difficulty);
 
     private static void Damaged(string key) =>
         Log.Error("The statistics key " + key + " is damaged; it counts from zero");

@@ -33,7 +33,7 @@ public static class SlotArrival
     {
         foreach (int slot in givenUnread.Union(savedThisRun))
         {
-            if (!keysInFile.Contains(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag))) continue;
+            if (!keysInFile.Contains(SaveKeys.SaveKey(slot, SaveKeys.sortingDateTag))) continue;
             toMove.Add(slot);
             if (givenUnread.Contains(slot)) startsToCount.Add(slot);
         }

@@ -4,6 +4,7 @@ using Sudoku.Construction;
 using Sudoku.Gameplay;
 using Sudoku.Menus;
 using Sudoku.Platform;
+using Sudoku.Shared;
 
 namespace Sudoku.Scenes;
 
@@ -120,6 +121,8 @@ public static class GameSceneDesign
 
         // made last, so everything it wires is in place when it starts the game
         var controller = game.AddComponent<GameController>();
+        // what the menu asked for goes to this scene alone; the next one opens a new puzzle unless asked again
+        controller.gameToOpen = GameToOpen.TakePending();
         controller.victoryUI = victory;
         summary.game = controller;
         wave.game = controller;

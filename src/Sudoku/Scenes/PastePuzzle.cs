@@ -30,7 +30,7 @@ public sealed class PastePuzzle : Component
             UtilityFunctions.SendMessageToUser(problem);
             return;
         }
-        CustomPuzzle.Pending = puzzle;
+        GameToOpen.Pending = puzzle;
         transition.LoadLevel(gameScene);
     }
 }

@@ -41,16 +41,16 @@ public static class SettingsSceneDesign
 
         var settings = content.AddComponent<SettingsController>();
 
-        var highlight = ToggleRow(content, "Highlight", HighlightText, RowY(0), GlobalData.highlightCellCollectionsTag);
+        var highlight = ToggleRow(content, "Highlight", HighlightText, RowY(0), GameSettings.highlightCellCollectionsTag);
         highlight.ValueChanged += settings.ToggleHighlightCellCollections;
 
-        var conflicts = ToggleRow(content, "Conflicts", ConflictsText, RowY(1), GlobalData.markConflictsTag);
+        var conflicts = ToggleRow(content, "Conflicts", ConflictsText, RowY(1), GameSettings.markConflictsTag);
         conflicts.ValueChanged += settings.ToggleMarkConflicts;
 
-        var numberFirst = ToggleRow(content, "Number first", NumberFirstText, RowY(2), GlobalData.numberFirstTag);
+        var numberFirst = ToggleRow(content, "Number first", NumberFirstText, RowY(2), GameSettings.numberFirstTag);
         numberFirst.ValueChanged += settings.ToggleNumberFirst;
 
-        var frameRate = ToggleRow(content, "Frame rate", FrameRateText, RowY(3), GlobalData.debugDisplayTag);
+        var frameRate = ToggleRow(content, "Frame rate", FrameRateText, RowY(3), GameSettings.debugDisplayTag);
         frameRate.ValueChanged += settings.ToggleDebugDisplay;
 
         var brightness = BrightnessRow(content, RowY(4));
@@ -154,7 +154,7 @@ public static class SettingsSceneDesign
         slider.Handle = handle.Layout;
         var binding = node.AddComponent<SetSlider>();
         binding.slider = slider;
-        binding.sliderName = GlobalData.lightIntensityTag;
+        binding.sliderName = GameSettings.lightIntensityTag;
         return slider;
     }
 }

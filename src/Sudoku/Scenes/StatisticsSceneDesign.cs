@@ -53,7 +53,7 @@ public static class StatisticsSceneDesign
         var focus = FocusDesign.Build(frame, ("Left, Right", "The previous or next difficulty"));
         FocusStop[] stops = [FocusStop.For(back, inTopBar: true), .. tabs.Select(tab => FocusStop.For(tab))];
         focus.stops = () => stops;
-        focus.sideways = direction => statistics.Show((GlobalData.DIFFICULTIES)Math.Clamp((int)statistics.shown + direction, 0,
+        focus.sideways = direction => statistics.Show((DIFFICULTIES)Math.Clamp((int)statistics.shown + direction, 0,
             GlobalData.GetPossibleDifficulties().Count - 1));
     }
 

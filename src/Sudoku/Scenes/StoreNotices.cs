@@ -63,7 +63,7 @@ public sealed class StoreNotices : IStoreWatcher
         if (setAsideAt is { } keptAt && Preferences.Store is SqlitePreferenceStore { SetAsidePath: var inPlace } && inPlace == keptAt)
         {
             setAsideAt = null;
-            int recovered = SaveAndLoad.CountWholeSaves(out int found);
+            int recovered = SavedGamesList.CountWholeSaves(out int found);
             UtilityFunctions.SendMessageToUser(SetAsideMessage(keptAt, recovered, found));
         }
         float now = Time.RealTimeSinceStart;
@@ -97,7 +97,7 @@ public sealed class StoreNotices : IStoreWatcher
     public void FileArrived(IReadOnlySet<string> keysInFile)
     {
         SlotArrival.FileArrived(keysInFile);
-        GlobalData.isInitialized = false;
+        StartUpCheck.isInitialized = false;
         GlobalData.Initialize();
         ColorCorrector.Refresh(Preferences.GetInt(GlobalData.colorSchemeTag), Preferences.GetInt(GlobalData.colorIndexInColorSchemeTag));
         // the menus show what the file holds (difficulty, saved games); a game on show goes on as it is

@@ -1,204 +1,64 @@
-using Sudoku.Platform;
-
 namespace Sudoku.Shared;
 
 /// <summary>
-/// The game's settings: the preference keys and their defaults, the start-up check that
-/// fills in what is missing, the difficulties, and the flags shared between scenes.
+/// The settings, the start-up check and the game the next game scene opens, by the names the
+/// rest of the game knows them by; each lives in a part of its own.
 /// </summary>
 public static class GlobalData
 {
-    public enum DIFFICULTIES
-    {
-        Trivial = 0,
-        Easy = 1,
-        Medium = 2,
-        Hard = 3,
-        Extreme = 4,
-    }
+    public const string colorSchemeTag = GameSettings.colorSchemeTag;
+    public const string colorIndexInColorSchemeTag = GameSettings.colorIndexInColorSchemeTag;
+    public const string sudokuSizeTag = GameSettings.sudokuSizeTag;
 
-    /// <summary>The version this build writes; another stored version takes the mismatch path.</summary>
-    public static readonly string softwareVerion = "Alpha 1.3.4";
-
-    private static readonly string softwareVerionTag = "_softwareVersion_";
-    public static readonly string difficultyTag = "difficulty";
-    public static readonly string sudokuSizeTag = "sudokuSize";
-    public static readonly string colorSchemeTag = "colorScheme";
-    public static readonly string colorIndexInColorSchemeTag = "colorIndexInColorScheme";
-    public static readonly string breatheSpeedTag = "breatheSpeed";
-    public static readonly string lightIntensityTag = "lightIntensity";
-    public static readonly string highlightCellCollectionsTag = "highlightCellCollections";
-    public static readonly string debugDisplayTag = "debugDisplay";
-    public static readonly string markConflictsTag = "markConflicts";
-    public static readonly string numberFirstTag = "numberFirst";
-    // the desktop window's place and size when it last closed
-    public static readonly string windowXTag = "windowX";
-    public static readonly string windowYTag = "windowY";
-    public static readonly string windowWidthTag = "windowWidth";
-    public static readonly string windowHeightTag = "windowHeight";
-
-    private const int defaultDifficulty = (int)DIFFICULTIES.Easy;
-    private const int defaultSudokuSize = 9;
-    private const int defaultColorScheme = 0;
-    private const int defaultColorIndexInColorScheme = 2;
-    private const float defaultBreatheSpeed = 2.0f;
-    private const float defaultLightIntensity = 0.7f;
-    private const int defaultHighlightCellCollections = 1;
-    private const int defaultDebugDisplay = 0;
-    private const int defaultMarkConflicts = 1;
-    private const int defaultNumberFirst = 0;
-    // no size yet: the window takes the size that fits its monitor, centred there
-    private const int defaultWindowPosition = 0;
-    private const int defaultWindowSize = 0;
-
-    // From 16 by 16 on, cells share IDs (the clue removal needs them distinct) and the complete-grid
-    // search can run for many seconds, at 25 by 25 past 20 s in a third of the runs.
-    private const int largestBoxSide = 3;
-
-    private const bool shippedForceResetPrefs = false;
-    private const bool shippedForceDontResetPrefs = true;
-
-    /// <summary>When true, every first initialisation takes the version-mismatch path.</summary>
-    public static bool forceResetPrefs { get; internal set; } = shippedForceResetPrefs;
-
-    /// <summary>When true, the version-mismatch path keeps the store instead of erasing it.</summary>
-    public static bool forceDontResetPrefs { get; internal set; } = shippedForceDontResetPrefs;
-
-    public static bool isInitialized;
-    public static bool loadGameFlag;
-    public static int loadGameNum;
-    public static bool highlightCellCollections;
-    public static bool debugDisplay;
-    public static bool markConflicts;
-    /// <summary>A keypad digit is armed first, then entered in each cell tapped.</summary>
-    public static bool numberFirst;
+    // the slot named before the flag is set: the list and the tests name the two in either order
+    private static int chosenSlot;
 
     /// <summary>The start-up check; only the first call of a run does anything.</summary>
-    public static void Initialize()
-    {
-        if (isInitialized) return;
-
-        if (IsVersionMismatch())
-        {
-            if (!forceDontResetPrefs)
-            {
-                Log.Info("Resetting player prefs");
-                Preferences.DeleteAll();
-            }
-            SetPrefValue(softwareVerionTag, softwareVerion, true);
-        }
-
-        SetPrefValue(difficultyTag, defaultDifficulty);
-        SetPrefValue(sudokuSizeTag, defaultSudokuSize);
-        KeepBoardSizeBuildable();
-        SetPrefValue(colorSchemeTag, defaultColorScheme);
-        SetPrefValue(colorIndexInColorSchemeTag, defaultColorIndexInColorScheme);
-        SetPrefValue(breatheSpeedTag, defaultBreatheSpeed);
-        SetPrefValue(lightIntensityTag, defaultLightIntensity);
-        KeepLightIntensityFinite();
-        highlightCellCollections = SetPrefValue(highlightCellCollectionsTag, defaultHighlightCellCollections) == 1;
-        debugDisplay = SetPrefValue(debugDisplayTag, defaultDebugDisplay) == 1;
-        markConflicts = SetPrefValue(markConflictsTag, defaultMarkConflicts) == 1;
-        numberFirst = SetPrefValue(numberFirstTag, defaultNumberFirst) == 1;
-        SetPrefValue(windowXTag, defaultWindowPosition);
-        SetPrefValue(windowYTag, defaultWindowPosition);
-        SetPrefValue(windowWidthTag, defaultWindowSize);
-        SetPrefValue(windowHeightTag, defaultWindowSize);
-
-        Screen.LockPortrait();
-        isInitialized = true;
-    }
-
-    /// <summary>
-    /// Nothing in the game sets the board size, so a stored side without a whole box side, or too
-    /// large to generate, is damage: every board would fault or never finish. It is set back to the
-    /// default, and the log says what it held.
-    /// </summary>
-    private static void KeepBoardSizeBuildable()
-    {
-        int size = Preferences.GetInt(sudokuSizeTag);
-        int box = (int)Math.Round(Math.Sqrt(Math.Max(size, 0)));
-        if (size >= 1 && box * box == size && box <= largestBoxSide) return;
-        Log.Error("The stored board size " + InvariantNumbers.Text(size) + " cannot make a board; it is set back to "
-                  + InvariantNumbers.Text(defaultSudokuSize));
-        Preferences.SetInt(sudokuSizeTag, defaultSudokuSize);
-    }
-
-    /// <summary>
-    /// The slider only sets numbers, so an infinite or NaN intensity is damage: the backdrop would turn
-    /// black or white. It is set back to the default, and the log says what it held.
-    /// </summary>
-    private static void KeepLightIntensityFinite()
-    {
-        float intensity = Preferences.GetFloat(lightIntensityTag);
-        if (float.IsFinite(intensity)) return;
-        Log.Error("The stored light intensity " + intensity.ToString(System.Globalization.CultureInfo.InvariantCulture)
-                  + " is no number the backdrop can show; it is set back to "
-                  + defaultLightIntensity.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Preferences.SetFloat(lightIntensityTag, defaultLightIntensity);
-    }
-
-    private static bool IsVersionMismatch() =>
-        forceResetPrefs
-        || !Preferences.HasKey(softwareVerionTag)
-        || !string.Equals(Preferences.GetString(softwareVerionTag), softwareVerion, StringComparison.Ordinal);
-
-    /// <summary>Stores the value only where the key is missing; returns what the store holds.</summary>
-    public static int SetPrefValue(string tag, int value)
-    {
-        if (!Preferences.HasKey(tag)) Preferences.SetInt(tag, value);
-        return Preferences.GetInt(tag);
-    }
-
-    /// <summary>Stores the value only where the key is missing; returns what the store holds.</summary>
-    public static float SetPrefValue(string tag, float value)
-    {
-        if (!Preferences.HasKey(tag)) Preferences.SetFloat(tag, value);
-        return Preferences.GetFloat(tag);
-    }
-
-    /// <summary>Stores the value where the key is missing or when forced; returns what the store holds.</summary>
-    public static string SetPrefValue(string tag, string value, bool forceSet)
-    {
-        if (forceSet || !Preferences.HasKey(tag)) Preferences.SetString(tag, value);
-        return Preferences.GetString(tag);
-    }
-
-    /// <summary>
-    /// The stored difficulty. A damaged store may hold a number that names none; the nearest
-    /// one is stored in its place, with an error line, so the menu and the new game agree.
-    /// </summary>
-    public static int GetDifficulty()
-    {
-        int stored = Preferences.GetInt(difficultyTag);
-        int nearest = Math.Clamp(stored, 0, GetPossibleDifficulties().Count - 1);
-        if (nearest == stored) return stored;
-        Log.Error($"Stored difficulty {stored} is out of range; the menu shows {(DIFFICULTIES)nearest}");
-        Preferences.SetInt(difficultyTag, nearest);
-        return nearest;
-    }
+    public static void Initialize() => StartUpCheck.Run();
 
     /// <summary>A fresh list of every difficulty, easiest first.</summary>
-    public static List<DIFFICULTIES> GetPossibleDifficulties() =>
-    [
-        DIFFICULTIES.Trivial,
-        DIFFICULTIES.Easy,
-        DIFFICULTIES.Medium,
-        DIFFICULTIES.Hard,
-        DIFFICULTIES.Extreme,
-    ];
+    public static List<DIFFICULTIES> GetPossibleDifficulties() => GameSettings.GetPossibleDifficulties();
+
+    public static bool highlightCellCollections
+    {
+        get => GameSettings.highlightCellCollections;
+        set => GameSettings.highlightCellCollections = value;
+    }
+
+    public static bool debugDisplay
+    {
+        get => GameSettings.debugDisplay;
+        set => GameSettings.debugDisplay = value;
+    }
+
+    /// <summary>Whether the next game scene opens a saved game; clearing it drops that request alone.</summary>
+    public static bool loadGameFlag
+    {
+        get => GameToOpen.Pending is SavedGameToOpen;
+        set
+        {
+            if (value) GameToOpen.Pending = new SavedGameToOpen(chosenSlot);
+            else if (loadGameFlag) GameToOpen.Pending = null;
+        }
+    }
+
+    /// <summary>The slot of the saved game the next game scene opens.</summary>
+    public static int loadGameNum
+    {
+        get => GameToOpen.Pending is SavedGameToOpen saved ? saved.Slot : chosenSlot;
+        set
+        {
+            chosenSlot = value;
+            if (loadGameFlag) GameToOpen.Pending = new SavedGameToOpen(value);
+        }
+    }
 
     /// <summary>Back to the start-of-run state, so each test starts clean.</summary>
     internal static void Reset()
     {
-        isInitialized = false;
-        loadGameFlag = false;
-        loadGameNum = 0;
-        highlightCellCollections = false;
-        debugDisplay = false;
-        markConflicts = false;
-        numberFirst = false;
-        forceResetPrefs = shippedForceResetPrefs;
-        forceDontResetPrefs = shippedForceDontResetPrefs;
+        StartUpCheck.Reset();
+        GameSettings.Reset();
+        GameToOpen.Pending = null;
+        chosenSlot = 0;
     }
 }

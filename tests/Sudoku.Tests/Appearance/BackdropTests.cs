@@ -96,7 +96,7 @@ public sealed class BackdropTests
     public void TheShaderTargetIsTheThemeColourTimesTheIntensityAndTheMaterialSettlesOnIt()
     {
         BuildBackdrop();
-        Preferences.SetFloat(GlobalData.lightIntensityTag, 0.5f);
+        Preferences.SetFloat(GameSettings.lightIntensityTag, 0.5f);
 
         ShaderController.SetTargetColor(new Color(0.2f, 0.4f, 0.6f, 1f));
         host.RunFor(12f);
@@ -124,7 +124,7 @@ public sealed class BackdropTests
     {
         var manager = BuildBackdrop();
 
-        Assert.Equal(0.7f, Preferences.GetFloat(GlobalData.lightIntensityTag));
+        Assert.Equal(0.7f, Preferences.GetFloat(GameSettings.lightIntensityTag));
         Assert.All(AllLights(manager), l => Assert.Equal(0.7f, l.LightSon!.Intensity));
         AssertClose(ColorSchemes.GetColor(0, 2) * 0.7f, ShaderController.TargetColor, 1e-6f);
     }
@@ -136,7 +136,7 @@ public sealed class BackdropTests
 
         ShaderController.SetIntensity(0.2f);
 
-        Assert.Equal(0.2f, Preferences.GetFloat(GlobalData.lightIntensityTag));
+        Assert.Equal(0.2f, Preferences.GetFloat(GameSettings.lightIntensityTag));
         AssertClose(ColorSchemes.GetColor(0, 2) * 0.2f, ShaderController.TargetColor, 1e-6f);
     }
 

@@ -62,7 +62,7 @@ public sealed class ColorCorrectionTests
     {
         var widgets = BuildWidgets();
 
-        Assert.True(GlobalData.isInitialized);
+        Assert.True(StartUpCheck.isInitialized);
         AssertScheme(0, widgets);
     }
 
@@ -70,7 +70,7 @@ public sealed class ColorCorrectionTests
     public void RefreshStoresTheChoiceRepaintsEveryWidgetAndRetintsTheBackdrop()
     {
         var widgets = BuildWidgets();
-        Preferences.SetFloat(GlobalData.lightIntensityTag, 1f);
+        Preferences.SetFloat(GameSettings.lightIntensityTag, 1f);
 
         ColorCorrector.Refresh(5, 3);
 

@@ -56,13 +56,13 @@ public sealed class ValuesGeneratorTests : CleanRun
     }
 
     [Theory]
-    [InlineData(GlobalData.DIFFICULTIES.Trivial, 11)]
-    [InlineData(GlobalData.DIFFICULTIES.Easy, 12)]
-    [InlineData(GlobalData.DIFFICULTIES.Medium, 13)]
-    [InlineData(GlobalData.DIFFICULTIES.Hard, 14)]
-    [InlineData(GlobalData.DIFFICULTIES.Extreme, 15)]
-    [InlineData(GlobalData.DIFFICULTIES.Extreme, 16)]
-    public void APuzzleHasOneCompletionEqualToItsSolution(GlobalData.DIFFICULTIES difficulty, int seed)
+    [InlineData(DIFFICULTIES.Trivial, 11)]
+    [InlineData(DIFFICULTIES.Easy, 12)]
+    [InlineData(DIFFICULTIES.Medium, 13)]
+    [InlineData(DIFFICULTIES.Hard, 14)]
+    [InlineData(DIFFICULTIES.Extreme, 15)]
+    [InlineData(DIFFICULTIES.Extreme, 16)]
+    public void APuzzleHasOneCompletionEqualToItsSolution(DIFFICULTIES difficulty, int seed)
     {
         SharedRandom.Seed(seed);
         var (board, generator) = Fresh();
@@ -229,7 +229,7 @@ public sealed class ValuesGeneratorTests : CleanRun
         int reads = 0;
         LocalClock.Use(() => ++reads <= 3 ? start : start.AddMilliseconds(msAfterFirstPass));
 
-        generator.CreateSudoku((int)GlobalData.DIFFICULTIES.Medium);
+        generator.CreateSudoku((int)DIFFICULTIES.Medium);
 
         Assert.Equal(onePassOnly, reads == 5);
         Assert.Equal(message ? [Timeout] : new List<string>(), TakeMessages());

@@ -27,13 +27,13 @@ public sealed class WindowsBuildTests(WinePrefix wine) : IClassFixture<WinePrefi
     public void It_is_a_windowed_program_named_and_versioned_as_the_game()
     {
         var resources = WindowsResources.Read(WinePrefix.Program);
-        string version = Regex.Match(GlobalData.softwareVerion, @"\d+(\.\d+)+").Value;
+        string version = Regex.Match(StartUpCheck.softwareVerion, @"\d+(\.\d+)+").Value;
 
         Assert.Equal(Subsystem.WindowsGui, resources.Subsystem);
         Assert.Equal(new Version(version + ".0"), resources.FileVersion);
         Assert.Equal(GameInfo.Title, resources.VersionTexts["ProductName"]);
         Assert.Equal(GameInfo.Title, resources.VersionTexts["FileDescription"]);
-        Assert.Equal(GlobalData.softwareVerion, resources.VersionTexts["ProductVersion"]);
+        Assert.Equal(StartUpCheck.softwareVerion, resources.VersionTexts["ProductVersion"]);
         Assert.StartsWith(version, resources.VersionTexts["FileVersion"]);
         Assert.Matches($"<assemblyIdentity version=\"{Regex.Escape(version)}.0\" name=\"{GameInfo.Title}\"", resources.Manifest);
     }

@@ -19,7 +19,7 @@ internal static class StoredGames
     public static int Solution(int row, int column) => (row * 3 + row / 3 + column) % 9 + 1;
 
     /// <summary>A full save in the slot, last saved at the given minute of one afternoon.</summary>
-    public static void Write(int slot, int minute, GlobalData.DIFFICULTIES difficulty, bool solved, float time = 75f)
+    public static void Write(int slot, int minute, DIFFICULTIES difficulty, bool solved, float time = 75f)
     {
         LocalClock.Set(new DateTime(2026, 2, 3, 15, 0, 0).AddMinutes(minute));
         int filled = 0;
@@ -29,12 +29,12 @@ internal static class StoredGames
                 bool clue = (i + j) % 3 == 0;
                 bool empty = !solved && !clue && i * Size + j < 3 * EmptyCells && (i + j) % 3 == 1;
                 if (!empty) filled++;
-                var raw = new SaveAndLoad.RawCellData(empty ? "0" : Sudoku.Shared.InvariantNumbers.Text(Solution(i, j)), "", clue);
-                SaveAndLoad.SaveRawData(slot, raw, new Pair(i, j));
+                var raw = new RawCellData(empty ? "0" : Sudoku.Shared.InvariantNumbers.Text(Solution(i, j)), "", clue);
+                SaveWriter.SaveRawData(slot, raw, new Pair(i, j));
             }
         string grid = string.Concat(Enumerable.Range(0, Size * Size).Select(k => Solution(k / Size, k % Size) + ","));
-        SaveAndLoad.SaveInfo(slot, (int)difficulty, grid, time, filled, Size, new GamePlayData());
-        Preferences.SetInt(SaveAndLoad.saveNumberTag, slot);
+        SaveWriter.SaveInfo(slot, (int)difficulty, grid, time, filled, Size, new GamePlayData());
+        Preferences.SetInt(SaveKeys.saveNumberTag, slot);
         LocalClock.Reset();
     }
 

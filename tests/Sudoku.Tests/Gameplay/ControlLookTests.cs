@@ -89,7 +89,7 @@ public sealed class ControlLookTests : MenuScreens
     [InlineData(4, "Harder")]
     public void The_difficulty_arrow_that_would_do_nothing_looks_unavailable_and_the_other_does_not(int difficulty, string idle)
     {
-        Preferences.SetInt(GlobalData.difficultyTag, difficulty);
+        Preferences.SetInt(GameSettings.difficultyTag, difficulty);
         Open(GameScenes.Menu);
         Host.RunFor(CommonDesign.TransitionSeconds + 0.1f);
         string other = idle == "Easier" ? "Harder" : "Easier";

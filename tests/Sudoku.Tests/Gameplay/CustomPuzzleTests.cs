@@ -1,6 +1,6 @@
 using Sudoku.Gameplay;
+using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
-using static Sudoku.Shared.GlobalData;
 
 namespace Sudoku.Tests.Gameplay;
 

@@ -16,7 +16,7 @@ public sealed class GameControllerTests : CleanRun
     [Fact]
     public void TheStressTestRebuildsThirtyBoardsThenLogsTheGeneratorsFiguresOnce()
     {
-        Preferences.SetInt(GlobalData.difficultyTag, 0);
+        Preferences.SetInt(GameSettings.difficultyTag, 0);
         scene.Open();
         ValuesGenerator.ClearStressTestResults();
 
@@ -89,7 +89,7 @@ public sealed class GameControllerTests : CleanRun
     [Fact]
     public void TheDisplayNamesTheDifficultyAndCountsTheCells()
     {
-        Preferences.SetInt(GlobalData.difficultyTag, 2);
+        Preferences.SetInt(GameSettings.difficultyTag, 2);
         scene.Open();
 
         Assert.Equal("Medium", scene.DifficultyLabel.Text);

@@ -107,7 +107,7 @@ public sealed class GameKeyboardTests : PlayedGame
     [Fact]
     public void With_number_first_a_key_reached_by_tab_is_armed_by_enter()
     {
-        GlobalData.numberFirst = true;
+        GameSettings.numberFirst = true;
         for (int i = 0; i < 15; i++) Press(KeyCode.Tab);
         Assert.Equal(5, Focus.Current!.Target.GetComponent<Sudoku.Board.NumberInserter>()!.GetValue());
         Press(KeyCode.Enter);

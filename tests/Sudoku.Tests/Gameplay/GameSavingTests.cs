@@ -12,11 +12,11 @@ public sealed class GameSavingTests : CleanRun
 
     public GameSavingTests() => scene = new GameSceneRun(Host);
 
-    private static float SavedTime(int slot) => Preferences.GetFloat(SaveAndLoad.SaveKey(slot, SaveAndLoad.timeTag));
+    private static float SavedTime(int slot) => Preferences.GetFloat(SaveKeys.SaveKey(slot, SaveKeys.timeTag));
 
-    private static int SavedCount(int slot) => Preferences.GetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag));
+    private static int SavedCount(int slot) => Preferences.GetInt(SaveKeys.SaveKey(slot, SaveKeys.numbersInsertedTag));
 
-    private static bool Occupied(int slot) => Preferences.HasKey(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag));
+    private static bool Occupied(int slot) => Preferences.HasKey(SaveKeys.SaveKey(slot, SaveKeys.sortingDateTag));
 
     [Fact]
     public void ANewGameIsSavedInFullOnItsFirstFrame()
@@ -29,7 +29,7 @@ public sealed class GameSavingTests : CleanRun
         Assert.Equal(0, scene.SaveNum);
         Assert.True(Occupied(0));
         Assert.Equal(scene.State.numbersInserted.value, SavedCount(0));
-        Assert.Equal(scene.State.SolutionAsString(), GameSceneRun.Saved(0, SaveAndLoad.solutionTag));
+        Assert.Equal(scene.State.SolutionAsString(), GameSceneRun.Saved(0, SaveKeys.solutionTag));
         Assert.False(scene.Controller.toSave);
     }
 
@@ -50,12 +50,12 @@ public sealed class GameSavingTests : CleanRun
         Assert.Equal(value + ",,False,", GameSceneRun.SavedCell(0, row, column));
         Host.Frame();
         Assert.Equal("0,,False,", GameSceneRun.SavedCell(0, row, column));
-        Assert.Equal("0,0,0,1", GameSceneRun.Saved(0, SaveAndLoad.gamePlayDataTag));
+        Assert.Equal("0,0,0,1", GameSceneRun.Saved(0, SaveKeys.gamePlayDataTag));
 
         scene.Game.GetHint();
         Host.Frame();
         Assert.Equal(value + ",,True,", GameSceneRun.SavedCell(0, row, column));
-        Assert.Equal("1,0,0,1", GameSceneRun.Saved(0, SaveAndLoad.gamePlayDataTag));
+        Assert.Equal("1,0,0,1", GameSceneRun.Saved(0, SaveKeys.gamePlayDataTag));
 
         var other = empties[1];
         scene.Tap(other.Row, other.Column);
@@ -161,14 +161,14 @@ public sealed class GameSavingTests : CleanRun
 
     // every key with its value, whatever its type; the clock goes on between saves
     private static List<string> Rows() =>
-        [.. Preferences.GetKeys().Where(key => key != SaveAndLoad.SaveKey(0, SaveAndLoad.timeTag)).Order(StringComparer.Ordinal).Select(key =>
+        [.. Preferences.GetKeys().Where(key => key != SaveKeys.SaveKey(0, SaveKeys.timeTag)).Order(StringComparer.Ordinal).Select(key =>
             key + "=" + Preferences.GetString(key) + "|" + Preferences.GetInt(key) + "|" + Preferences.GetFloat(key))];
 
     [Fact]
     public void WithoutMovesOnlyTheTimeIsWrittenAboutOnceASecond()
     {
         scene.Open();
-        string date = GameSceneRun.Saved(0, SaveAndLoad.sortingDateTag);
+        string date = GameSceneRun.Saved(0, SaveKeys.sortingDateTag);
         LocalClock.Set(new DateTime(2030, 1, 2, 3, 4, 5));
         var seen = new List<float>();
         for (int frame = 0; frame < 60 * 4; frame++)
@@ -180,7 +180,7 @@ public sealed class GameSavingTests : CleanRun
 
         Assert.InRange(seen.Count, 4, 5);
         Assert.All(seen.Skip(1), t => Assert.InRange(t - MathF.Floor(t), 0f, 0.05f));
-        Assert.Equal(date, GameSceneRun.Saved(0, SaveAndLoad.sortingDateTag));
+        Assert.Equal(date, GameSceneRun.Saved(0, SaveKeys.sortingDateTag));
     }
 
     [Fact]
@@ -280,10 +280,10 @@ public sealed class GameSavingTests : CleanRun
     public void ADamagedSaveIsLeftAsItWasAndANewPuzzleStarts()
     {
         scene.Open();
-        Preferences.SetString(SaveAndLoad.SaveKey(0, SaveAndLoad.solutionTag), "1,2,x,");
+        Preferences.SetString(SaveKeys.SaveKey(0, SaveKeys.solutionTag), "1,2,x,");
         Host.Frame();
         var cells = scene.Where(_ => true).Select(p => GameSceneRun.SavedCell(0, p.Row, p.Column)).ToList();
-        string date = GameSceneRun.Saved(0, SaveAndLoad.sortingDateTag);
+        string date = GameSceneRun.Saved(0, SaveKeys.sortingDateTag);
         GlobalData.loadGameNum = 0;
         GlobalData.loadGameFlag = true;
 
@@ -291,8 +291,8 @@ public sealed class GameSavingTests : CleanRun
 
         Assert.Contains("An error occurred while loading", TakeMessages());
         Assert.Equal(1, scene.SaveNum);
-        Assert.Equal("1,2,x,", GameSceneRun.Saved(0, SaveAndLoad.solutionTag));
-        Assert.Equal(date, GameSceneRun.Saved(0, SaveAndLoad.sortingDateTag));
+        Assert.Equal("1,2,x,", GameSceneRun.Saved(0, SaveKeys.solutionTag));
+        Assert.Equal(date, GameSceneRun.Saved(0, SaveKeys.sortingDateTag));
         Assert.Equal(cells, scene.Where(_ => true).Select(p => GameSceneRun.SavedCell(0, p.Row, p.Column)));
         Assert.Equal(81, scene.Where(c => c.SceneObject.ActiveInHierarchy).Count);
     }

@@ -154,10 +154,10 @@ public sealed class GameSceneRun
     /// <summary>A value that is not the solution at the position.</summary>
     public int WrongValue(int row, int column) => Solution(row, column) % 9 + 1;
 
-    public static string Saved(int saveNum, string tag) => Preferences.GetString(SaveAndLoad.SaveKey(saveNum, tag));
+    public static string Saved(int saveNum, string tag) => Preferences.GetString(SaveKeys.SaveKey(saveNum, tag));
 
     public static string SavedCell(int saveNum, int row, int column) =>
-        Preferences.GetString(SaveAndLoad.CellKey(saveNum, new Pair(row, column)));
+        Preferences.GetString(SaveKeys.CellKey(saveNum, new Pair(row, column)));
 
     // the real scene's design, then the probes on its templates before anything in it is created
     private void Build()

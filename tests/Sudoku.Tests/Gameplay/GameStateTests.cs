@@ -1,4 +1,4 @@
-using RawCellData = Sudoku.Persistence.SaveAndLoad.RawCellData;
+using RawCellData = Sudoku.Persistence.RawCellData;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Shared;

@@ -11,7 +11,7 @@ public sealed class NumberFirstTests : PlayedGame
 {
     public NumberFirstTests()
     {
-        Preferences.SetInt(GlobalData.numberFirstTag, 1);
+        Preferences.SetInt(GameSettings.numberFirstTag, 1);
         StartGame();
     }
 
@@ -129,7 +129,7 @@ public sealed class NumberFirstTests : PlayedGame
     [Fact]
     public void Turned_off_a_keypad_tap_enters_into_the_selected_cell_as_before()
     {
-        GlobalData.numberFirst = false;
+        GameSettings.numberFirst = false;
         var (row, column) = EmptyCells()[0];
         TapKey(4);
         Assert.Equal(SudokuController.selectCellMessage, Banner());

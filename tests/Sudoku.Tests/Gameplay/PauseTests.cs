@@ -29,7 +29,7 @@ public sealed class PauseTests : PlayedGame
         Host.RunFor(1f);
 
         Assert.Equal(time, State.time.value);
-        Assert.Equal(time, Preferences.GetFloat(SaveAndLoad.SaveKey(State.saveNum, SaveAndLoad.timeTag)), 0.6f);
+        Assert.Equal(time, Preferences.GetFloat(SaveKeys.SaveKey(State.saveNum, SaveKeys.timeTag)), 0.6f);
         Assert.Equal(clock, CoverTime.Text);
         Assert.True(Cover.ActiveInHierarchy, "regaining the focus does not resume by itself");
 

@@ -49,5 +49,5 @@ public abstract class PlayedGame : MenuScreens
     protected static string? Banner() =>
         SceneManager.Find("Message banner")?.GetComponent<MessageToScreen>() is { timeSinceLastMessage: 0f } banner ? banner.message : null;
 
-    protected int SavedInt(string tag) => Preferences.GetInt(SaveAndLoad.SaveKey(State.saveNum, tag));
+    protected int SavedInt(string tag) => Preferences.GetInt(SaveKeys.SaveKey(State.saveNum, tag));
 }

@@ -99,10 +99,10 @@ public sealed partial class PlayerAidsTests : PlayedGame
     public void With_the_setting_off_a_clash_is_not_marked_and_the_setting_is_on_by_default()
     {
         GlobalData.Initialize();
-        Assert.Equal(1, Preferences.GetInt(GlobalData.markConflictsTag));
-        Assert.True(GlobalData.markConflicts);
-        Preferences.SetInt(GlobalData.markConflictsTag, 0);
-        GlobalData.markConflicts = false;
+        Assert.Equal(1, Preferences.GetInt(GameSettings.markConflictsTag));
+        Assert.True(GameSettings.markConflicts);
+        Preferences.SetInt(GameSettings.markConflictsTag, 0);
+        GameSettings.markConflicts = false;
         StartGame();
         var (cell, value, _) = AClash();
 
@@ -280,11 +280,11 @@ public sealed partial class PlayerAidsTests : PlayedGame
                 int read = (Side - 1 - i) * Side + j;
                 bool clue = board[read] != '.';
                 if (clue) filled++;
-                SaveAndLoad.SaveRawData(0, new SaveAndLoad.RawCellData(clue ? board[read].ToString() : "0", "", clue), new Pair(i, j));
+                SaveWriter.SaveRawData(0, new RawCellData(clue ? board[read].ToString() : "0", "", clue), new Pair(i, j));
                 grid.Append(solution[read]).Append(',');
             }
-        SaveAndLoad.SaveInfo(0, (int)GlobalData.DIFFICULTIES.Hard, grid.ToString(), 10f, filled, Side, new GamePlayData());
-        Preferences.SetInt(SaveAndLoad.saveNumberTag, 0);
+        SaveWriter.SaveInfo(0, (int)DIFFICULTIES.Hard, grid.ToString(), 10f, filled, Side, new GamePlayData());
+        Preferences.SetInt(SaveKeys.saveNumberTag, 0);
         GlobalData.loadGameNum = 0;
         GlobalData.loadGameFlag = true;
         StartGame();

@@ -26,7 +26,7 @@ public sealed class SavedHintsTests : PlayedGame
     public void A_hinted_cell_reads_as_hinted_after_reopening_and_the_clues_as_clues()
     {
         var (row, column) = TakeAHint();
-        Assert.Equal(InvariantNumbers.Text(row * 9 + column), Preferences.GetString(SaveAndLoad.SaveKey(State.saveNum, SaveAndLoad.hintedTag)));
+        Assert.Equal(InvariantNumbers.Text(row * 9 + column), Preferences.GetString(SaveKeys.SaveKey(State.saveNum, HintedCells.hintedTag)));
 
         Reopen();
         Host.Frames(2);
@@ -42,7 +42,7 @@ public sealed class SavedHintsTests : PlayedGame
         TakeAHint();
         Tap("Undo");
         Host.Frames(2);
-        Assert.False(Preferences.HasKey(SaveAndLoad.SaveKey(State.saveNum, SaveAndLoad.hintedTag)));
+        Assert.False(Preferences.HasKey(SaveKeys.SaveKey(State.saveNum, HintedCells.hintedTag)));
     }
 
     [Theory]
@@ -51,7 +51,7 @@ public sealed class SavedHintsTests : PlayedGame
     public void A_save_without_the_key_or_with_a_damaged_one_opens_with_its_fixed_cells_as_clues(string stored)
     {
         var (row, column) = TakeAHint();
-        string key = SaveAndLoad.SaveKey(State.saveNum, SaveAndLoad.hintedTag);
+        string key = SaveKeys.SaveKey(State.saveNum, HintedCells.hintedTag);
         if (stored.Length == 0) Preferences.DeleteKey(key);
         else Preferences.SetString(key, stored);
         Log.Reset();

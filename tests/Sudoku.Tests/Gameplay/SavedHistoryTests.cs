@@ -13,8 +13,8 @@ public sealed class SavedHistoryTests : PlayedGame
     public void A_save_without_history_keys_opens_with_an_empty_history_and_no_error()
     {
         string board = PlayTwoMoves();
-        foreach (var tag in new[] { SaveAndLoad.historyLengthTag, SaveAndLoad.historyDoneTag })
-            Preferences.DeleteKey(SaveAndLoad.SaveKey(State.saveNum, tag));
+        foreach (var tag in new[] { SavedHistory.historyLengthTag, SavedHistory.historyDoneTag })
+            Preferences.DeleteKey(SaveKeys.SaveKey(State.saveNum, tag));
         Log.Reset();
         Reopen();
 
@@ -25,7 +25,7 @@ public sealed class SavedHistoryTests : PlayedGame
         var (row, column) = Positions().Last(p => CellAt(p.Row, p.Column).IsEmpty());
         TapCell(row, column);
         TapKey(SolutionAt(row, column));
-        Assert.Equal(1, SavedInt(SaveAndLoad.historyLengthTag));
+        Assert.Equal(1, SavedInt(SavedHistory.historyLengthTag));
     }
 
     [Fact]
@@ -35,8 +35,8 @@ public sealed class SavedHistoryTests : PlayedGame
         Host.Frames(3);
         var (row, column) = FirstOpenCell();
         TapCell(row, column);
-        Assert.True(SavedInt(SaveAndLoad.numbersInsertedTag) > 0);
-        Assert.DoesNotContain(Preferences.GetKeys(), key => key.Contains("history") || key.Contains(SaveAndLoad.moveTag));
+        Assert.True(SavedInt(SaveKeys.numbersInsertedTag) > 0);
+        Assert.DoesNotContain(Preferences.GetKeys(), key => key.Contains("history") || key.Contains(SavedHistory.moveTag));
     }
 
     [Theory]
@@ -50,16 +50,16 @@ public sealed class SavedHistoryTests : PlayedGame
     {
         string board = PlayTwoMoves();
         int slot = State.saveNum;
-        string second = Preferences.GetString(SaveAndLoad.MoveKey(slot, 1));
+        string second = Preferences.GetString(SavedHistory.MoveKey(slot, 1));
         switch (damage)
         {
-            case "done beyond length": SaveAndLoad.SaveHistoryLength(slot, 2, 3, 2); break;
-            case "negative length": Preferences.SetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.historyLengthTag), -1); Preferences.SetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.historyDoneTag), 0); break;
-            case "move missing": Preferences.DeleteKey(SaveAndLoad.MoveKey(slot, 1)); break;
-            case "not a move": SaveAndLoad.SaveMove(slot, 1, "garbage"); break;
-            case "cell off the board": SaveAndLoad.SaveMove(slot, 1, second.Replace(";", ";9") ); break;
-            case "note off the board": SaveAndLoad.SaveMove(slot, 1, "-;0,0:0n0/0"); break;
-            default: SaveAndLoad.SaveMove(slot, 1, MoveOnAFixedCell()); break;
+            case "done beyond length": SavedHistory.SaveHistoryLength(slot, 2, 3, 2); break;
+            case "negative length": Preferences.SetInt(SaveKeys.SaveKey(slot, SavedHistory.historyLengthTag), -1); Preferences.SetInt(SaveKeys.SaveKey(slot, SavedHistory.historyDoneTag), 0); break;
+            case "move missing": Preferences.DeleteKey(SavedHistory.MoveKey(slot, 1)); break;
+            case "not a move": SavedHistory.SaveMove(slot, 1, "garbage"); break;
+            case "cell off the board": SavedHistory.SaveMove(slot, 1, second.Replace(";", ";9") ); break;
+            case "note off the board": SavedHistory.SaveMove(slot, 1, "-;0,0:0n0/0"); break;
+            default: SavedHistory.SaveMove(slot, 1, MoveOnAFixedCell()); break;
         }
         Log.Reset();
         Reopen();
@@ -70,10 +70,10 @@ public sealed class SavedHistoryTests : PlayedGame
         Assert.StartsWith($"Saved game {slot}: its move history is dropped, ", error.Text);
         Assert.Contains(string.Format(problem, slot), error.Text);
         // the next save drops its length and deletes no move key it did not write
-        string? damagedMove = Preferences.HasKey(SaveAndLoad.MoveKey(slot, 1)) ? Preferences.GetString(SaveAndLoad.MoveKey(slot, 1)) : null;
+        string? damagedMove = Preferences.HasKey(SavedHistory.MoveKey(slot, 1)) ? Preferences.GetString(SavedHistory.MoveKey(slot, 1)) : null;
         Host.Frame();
-        Assert.False(Preferences.HasKey(SaveAndLoad.SaveKey(slot, SaveAndLoad.historyLengthTag)));
-        Assert.Equal(damagedMove, Preferences.HasKey(SaveAndLoad.MoveKey(slot, 1)) ? Preferences.GetString(SaveAndLoad.MoveKey(slot, 1)) : null);
+        Assert.False(Preferences.HasKey(SaveKeys.SaveKey(slot, SavedHistory.historyLengthTag)));
+        Assert.Equal(damagedMove, Preferences.HasKey(SavedHistory.MoveKey(slot, 1)) ? Preferences.GetString(SavedHistory.MoveKey(slot, 1)) : null);
     }
 
     // a length key that says more moves than are stored: the moves that are there from the first on are kept
@@ -85,10 +85,10 @@ public sealed class SavedHistoryTests : PlayedGame
     {
         PlayTwoMoves();
         int slot = State.saveNum;
-        var moves = Enumerable.Range(0, 2).Select(i => Preferences.GetString(SaveAndLoad.MoveKey(slot, i))).ToList();
-        if (damage == "second move missing") Preferences.DeleteKey(SaveAndLoad.MoveKey(slot, 1));
-        Preferences.SetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.historyLengthTag), length);
-        Preferences.SetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.historyDoneTag), done);
+        var moves = Enumerable.Range(0, 2).Select(i => Preferences.GetString(SavedHistory.MoveKey(slot, i))).ToList();
+        if (damage == "second move missing") Preferences.DeleteKey(SavedHistory.MoveKey(slot, 1));
+        Preferences.SetInt(SaveKeys.SaveKey(slot, SavedHistory.historyLengthTag), length);
+        Preferences.SetInt(SaveKeys.SaveKey(slot, SavedHistory.historyDoneTag), done);
         Log.Reset();
         Reopen();
 
@@ -100,8 +100,8 @@ public sealed class SavedHistoryTests : PlayedGame
         var (i, j) = Positions().First(p => CellAt(p.Row, p.Column).GetValue() == 0);
         TapCell(i, j);
         TapKey(SolutionAt(i, j));
-        Assert.Equal(Math.Min(done, kept) + 1, SavedInt(SaveAndLoad.historyLengthTag));
-        for (int k = 0; k < Math.Min(done, kept); k++) Assert.Equal(moves[k], Preferences.GetString(SaveAndLoad.MoveKey(slot, k)));
+        Assert.Equal(Math.Min(done, kept) + 1, SavedInt(SavedHistory.historyLengthTag));
+        for (int k = 0; k < Math.Min(done, kept); k++) Assert.Equal(moves[k], Preferences.GetString(SavedHistory.MoveKey(slot, k)));
     }
 
     [Fact]
@@ -110,13 +110,13 @@ public sealed class SavedHistoryTests : PlayedGame
         PlayTwoMoves();
         int slot = State.saveNum;
         // every slot taken, this one the oldest
-        for (int other = 0; other <= SaveAndLoad.maxNumSaves; other++)
-            if (other != slot) Preferences.SetString(SaveAndLoad.SaveKey(other, SaveAndLoad.sortingDateTag), "2999/01/01 00:00:00");
+        for (int other = 0; other <= SaveSlots.maxNumSaves; other++)
+            if (other != slot) Preferences.SetString(SaveKeys.SaveKey(other, SaveKeys.sortingDateTag), "2999/01/01 00:00:00");
         StartGame();
         Assert.Equal(slot, State.saveNum);
         Assert.Equal(0, History.Count);
-        Assert.False(Preferences.HasKey(SaveAndLoad.SaveKey(slot, SaveAndLoad.historyLengthTag)));
-        Assert.False(Preferences.HasKey(SaveAndLoad.MoveKey(slot, 0)));
+        Assert.False(Preferences.HasKey(SaveKeys.SaveKey(slot, SavedHistory.historyLengthTag)));
+        Assert.False(Preferences.HasKey(SavedHistory.MoveKey(slot, 0)));
         Reopen();
         Assert.Equal(0, History.Count);
     }
@@ -130,7 +130,7 @@ public sealed class SavedHistoryTests : PlayedGame
             TapCell(i, j);
             TapKey(SolutionAt(i, j));
         }
-        Assert.Equal(2, SavedInt(SaveAndLoad.historyLengthTag));
+        Assert.Equal(2, SavedInt(SavedHistory.historyLengthTag));
         return Board();
     }
 

@@ -182,16 +182,16 @@ public sealed class UndoRedoTests : PlayedGame
         }
         Tap("Undo");
         Tap("Undo");
-        Assert.Equal(2, SavedInt(SaveAndLoad.historyLengthTag));
-        Assert.Equal(0, SavedInt(SaveAndLoad.historyDoneTag));
+        Assert.Equal(2, SavedInt(SavedHistory.historyLengthTag));
+        Assert.Equal(0, SavedInt(SavedHistory.historyDoneTag));
 
         TapCell(open[2].Row, open[2].Column);
         TapKey(SolutionAt(open[2].Row, open[2].Column));
         Assert.Equal(1, History.Count);
         Assert.False(History.CanRedo);
-        Assert.Equal(1, SavedInt(SaveAndLoad.historyLengthTag));
-        Assert.Equal(1, SavedInt(SaveAndLoad.historyDoneTag));
-        Assert.False(Preferences.HasKey(SaveAndLoad.MoveKey(State.saveNum, 1)));
+        Assert.Equal(1, SavedInt(SavedHistory.historyLengthTag));
+        Assert.Equal(1, SavedInt(SavedHistory.historyDoneTag));
+        Assert.False(Preferences.HasKey(SavedHistory.MoveKey(State.saveNum, 1)));
 
         string board = Board();
         Host.Press(KeyCode.Y, KeyModifiers.Control);
@@ -260,7 +260,7 @@ public sealed class UndoRedoTests : PlayedGame
         TapCell(row, column);
         TapKey(SolutionAt(row, column) % 9 + 1);
         // the history of this game is gone; the wrong value came before it
-        SaveAndLoad.SaveHistoryLength(State.saveNum, 0, 0, 0);
+        SavedHistory.SaveHistoryLength(State.saveNum, 0, 0, 0);
         Reopen();
         string board = Board();
 

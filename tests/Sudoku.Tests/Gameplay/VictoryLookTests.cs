@@ -58,7 +58,7 @@ public sealed class VictoryLookTests : MenuScreens
         Assert.Equal(VictorySummary.NewBestText, Veil.FindChild("Best")!.GetComponent<TextLabel>()!.Text);
 
         // the best time now is this one; a solve that takes longer is no new best
-        float best = GameStatistics.Read((GlobalData.DIFFICULTIES)PlayedGame.difficulty).bestTime;
+        float best = GameStatistics.Read((DIFFICULTIES)PlayedGame.difficulty).bestTime;
         Tap("New game");
         WaitFor(GameScenes.Game);
         Host.RunFor(CommonDesign.TransitionSeconds + 0.1f);

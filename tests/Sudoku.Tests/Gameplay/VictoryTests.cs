@@ -39,7 +39,7 @@ public sealed class VictoryTests : CleanRun
         Assert.True(SceneManager.Find(GameSceneDesign.VictoryName)!.ActiveSelf);
         float final = game.State.time.value;
         Assert.InRange(final - before, penalty, penalty + 0.1f);
-        Assert.Equal(final, Preferences.GetFloat(SaveAndLoad.SaveKey(game.State.saveNum, SaveAndLoad.timeTag)));
+        Assert.Equal(final, Preferences.GetFloat(SaveKeys.SaveKey(game.State.saveNum, SaveKeys.timeTag)));
         string shown = UtilityFunctions.ConvertToMinSec(final);
         Assert.Equal(shown, Text("Clock"));
         Assert.EndsWith("Time " + shown, Text("Summary"));

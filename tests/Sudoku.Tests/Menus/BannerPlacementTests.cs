@@ -30,7 +30,7 @@ public sealed class BannerPlacementTests : MenuScreens
     public void A_shown_message_covers_no_control(string scene, string message)
     {
         for (int slot = 0; slot < 3; slot++)
-            SaveAndLoad.SaveInfo(slot, slot, "", 75f, 33, 9, new GamePlayData());
+            SaveWriter.SaveInfo(slot, slot, "", 75f, 33, 9, new GamePlayData());
         Open(scene);
         Host.RunFor(1f);
 

@@ -3,7 +3,7 @@ using Sudoku.Platform;
 using Sudoku.Scenes;
 using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
-using static Sudoku.Shared.GlobalData;
+using static Sudoku.Shared.GameSettings;
 
 namespace Sudoku.Tests.Menus;
 

@@ -2,7 +2,8 @@ using Sudoku.Gameplay;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
-using static Sudoku.Shared.GlobalData;
+using Sudoku.Shared;
+using static Sudoku.Shared.GameSettings;
 
 namespace Sudoku.Tests.Menus;
 
@@ -51,11 +52,11 @@ public sealed class CustomGameTests : MenuScreens
 
         var game = PlayedGame;
         Assert.True(game.custom);
-        Assert.Equal(SaveAndLoad.customName, Find("Difficulty").GetComponent<TextLabel>()!.Text);
+        Assert.Equal(SavedGamesList.customName, Find("Difficulty").GetComponent<TextLabel>()!.Text);
         Assert.Equal(Classic, string.Concat(ReadingOrder.Values(9, [.. game.cells.SelectMany(r => r).Select(c => c.GetValue())]).Select(v => v == 0 ? '.' : (char)('0' + v))));
         Assert.True(game.cells.SelectMany(row => row).Where(c => !c.IsEmpty()).All(c => c.IsFixed()));
-        Assert.Equal(1, Preferences.GetInt(SaveAndLoad.SaveKey(game.saveNum, SaveAndLoad.customTag)));
-        Assert.Equal((int)DIFFICULTIES.Trivial, Preferences.GetInt(SaveAndLoad.SaveKey(game.saveNum, SaveAndLoad.difficultyTag)));
+        Assert.Equal(1, Preferences.GetInt(SaveKeys.SaveKey(game.saveNum, SaveKeys.customTag)));
+        Assert.Equal((int)DIFFICULTIES.Trivial, Preferences.GetInt(SaveKeys.SaveKey(game.saveNum, SaveKeys.difficultyTag)));
         int slot = game.saveNum;
 
         PlayOneMove();
@@ -64,14 +65,14 @@ public sealed class CustomGameTests : MenuScreens
         Tap("Load game");
         WaitFor(GameScenes.LoadGame);
         var row = Assert.Single(ListRows);
-        Assert.Equal(SaveAndLoad.customName, row.difficultyText!.Text);
+        Assert.Equal(SavedGamesList.customName, row.difficultyText!.Text);
 
         // taken up again it is still custom; solved, it counts nowhere
         Assert.True(Host.Tap(row.SceneObject));
         WaitFor(GameScenes.Game);
         Assert.Equal(slot, PlayedGame.saveNum);
         Assert.True(PlayedGame.custom);
-        Assert.Equal(SaveAndLoad.customName, Find("Difficulty").GetComponent<TextLabel>()!.Text);
+        Assert.Equal(SavedGamesList.customName, Find("Difficulty").GetComponent<TextLabel>()!.Text);
         SolveByTaps();
         Host.RunFor(0.5f);
         Assert.True(Find(GameSceneDesign.VictoryName).ActiveSelf);
@@ -87,10 +88,10 @@ public sealed class CustomGameTests : MenuScreens
         WaitFor(GameScenes.Game);
         int slot = PlayedGame.saveNum;
         // every other slot taken by an older game, so the next new game takes this one
-        for (int other = 0; other <= SaveAndLoad.maxNumSaves; other++)
+        for (int other = 0; other <= SaveSlots.maxNumSaves; other++)
             if (other != slot) Fixtures.StoredGames.Write(other, 10 + other, DIFFICULTIES.Easy, solved: false);
-        Preferences.SetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag), "2000/01/01 00:00:00");
-        Preferences.SetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateUtcTag), "2000/01/01 00:00:00");
+        Preferences.SetString(SaveKeys.SaveKey(slot, SaveKeys.sortingDateTag), "2000/01/01 00:00:00");
+        Preferences.SetString(SaveKeys.SaveKey(slot, SaveKeys.sortingDateUtcTag), "2000/01/01 00:00:00");
         Host.Press(KeyCode.Escape);
         WaitFor(GameScenes.Menu);
 
@@ -99,7 +100,7 @@ public sealed class CustomGameTests : MenuScreens
 
         Assert.Equal(slot, PlayedGame.saveNum);
         Assert.False(PlayedGame.custom);
-        Assert.False(Preferences.HasKey(SaveAndLoad.SaveKey(slot, SaveAndLoad.customTag)));
-        Assert.NotEqual(SaveAndLoad.customName, Find("Difficulty").GetComponent<TextLabel>()!.Text);
+        Assert.False(Preferences.HasKey(SaveKeys.SaveKey(slot, SaveKeys.customTag)));
+        Assert.NotEqual(SavedGamesList.customName, Find("Difficulty").GetComponent<TextLabel>()!.Text);
     }
 }

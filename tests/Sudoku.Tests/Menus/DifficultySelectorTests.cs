@@ -18,13 +18,13 @@ public sealed class DifficultySelectorTests : MenuRun
     private Button easier = null!;
 
     private float StripX => strip.Layout!.AnchoredPosition.X;
-    private int Stored => Preferences.GetInt(GlobalData.difficultyTag);
-    private int Writes => Store.WritesOf(GlobalData.difficultyTag);
+    private int Stored => Preferences.GetInt(GameSettings.difficultyTag);
+    private int Writes => Store.WritesOf(GameSettings.difficultyTag);
 
     /// <summary>The selector as the menu designs it: a window one name wide, the strip at 0, the template at its left.</summary>
     private void Open(int storedDifficulty)
     {
-        Preferences.SetInt(GlobalData.difficultyTag, storedDifficulty);
+        Preferences.SetInt(GameSettings.difficultyTag, storedDifficulty);
         Build(() =>
         {
             var canvas = new SceneObject("Canvas");
@@ -99,7 +99,7 @@ public sealed class DifficultySelectorTests : MenuRun
         Assert.Equal(shown, selector.prevActive);
         Assert.Equal(-NameWidth * shown, StripX);
         Assert.True(Log.Contains(LogLevel.Error,
-            $"Stored difficulty {stored} is out of range; the menu shows {(GlobalData.DIFFICULTIES)shown}"));
+            $"Stored difficulty {stored} is out of range; the menu shows {(DIFFICULTIES)shown}"));
         // the next new game must not read the raw number
         Assert.Equal(shown, Stored);
     }
@@ -168,7 +168,7 @@ public sealed class DifficultySelectorTests : MenuRun
     public void Leaving_while_the_strip_glides_stores_the_difficulty_it_glides_to(int stored, int presses)
     {
         int? builtWith = null;
-        SceneManager.Register("Elsewhere", () => builtWith = Preferences.GetInt(GlobalData.difficultyTag));
+        SceneManager.Register("Elsewhere", () => builtWith = Preferences.GetInt(GameSettings.difficultyTag));
         Open(stored);
         int writesBefore = Writes;
         Press(harder, presses);

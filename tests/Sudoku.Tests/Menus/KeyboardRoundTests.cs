@@ -6,7 +6,7 @@ using Sudoku.Platform;
 using Sudoku.Scenes;
 using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
-using static Sudoku.Shared.GlobalData;
+using static Sudoku.Shared.GameSettings;
 
 namespace Sudoku.Tests.Menus;
 
@@ -164,7 +164,7 @@ public sealed class KeyboardRoundTests : MenuScreens
         Press(KeyCode.Delete);
         Host.RunFor(0.5f);
         Assert.Equal([7, 2], ListRows.Select(r => r.saveNum));
-        Assert.False(Preferences.HasKey(SaveAndLoad.SaveKey(5, SaveAndLoad.dateTag)));
+        Assert.False(Preferences.HasKey(SaveKeys.SaveKey(5, SaveKeys.dateTag)));
         // the next row takes the deleted one's place
         Assert.Equal(2, SlotOf(Focused));
 

@@ -9,10 +9,10 @@ namespace Sudoku.Tests.Menus;
 
 public sealed class LoadGameSceneTests : MenuScreens
 {
-    private static void Saved(int slot, int minute, GlobalData.DIFFICULTIES difficulty)
+    private static void Saved(int slot, int minute, DIFFICULTIES difficulty)
     {
         LocalClock.Set(new DateTime(2026, 2, 3, 18, minute, 0));
-        SaveAndLoad.SaveInfo(slot, (int)difficulty, "", 75f, 33, 9, new GamePlayData());
+        SaveWriter.SaveInfo(slot, (int)difficulty, "", 75f, 33, 9, new GamePlayData());
     }
 
     private static List<SavesDisplayText> Rows =>
@@ -34,9 +34,9 @@ public sealed class LoadGameSceneTests : MenuScreens
     [Fact]
     public void Each_saved_game_has_a_row_newest_first_within_the_window()
     {
-        Saved(4, 1, GlobalData.DIFFICULTIES.Easy);
-        Saved(1, 3, GlobalData.DIFFICULTIES.Hard);
-        Saved(6, 2, GlobalData.DIFFICULTIES.Medium);
+        Saved(4, 1, DIFFICULTIES.Easy);
+        Saved(1, 3, DIFFICULTIES.Hard);
+        Saved(6, 2, DIFFICULTIES.Medium);
         Open(GameScenes.LoadGame);
 
         Assert.Null(SceneManager.Find("No saved games"));
@@ -54,8 +54,8 @@ public sealed class LoadGameSceneTests : MenuScreens
     [Fact]
     public void Tapping_a_row_opens_the_game_with_that_saved_game()
     {
-        Saved(2, 1, GlobalData.DIFFICULTIES.Easy);
-        Saved(5, 2, GlobalData.DIFFICULTIES.Extreme);
+        Saved(2, 1, DIFFICULTIES.Easy);
+        Saved(5, 2, DIFFICULTIES.Extreme);
         Open(GameScenes.LoadGame);
 
         Assert.True(Host.Tap(Rows[1].SceneObject));
@@ -68,8 +68,8 @@ public sealed class LoadGameSceneTests : MenuScreens
     [Fact]
     public void A_solved_game_is_marked_in_its_row()
     {
-        StoredGames.Write(2, 1, GlobalData.DIFFICULTIES.Easy, solved: true);
-        StoredGames.Write(5, 2, GlobalData.DIFFICULTIES.Hard, solved: false);
+        StoredGames.Write(2, 1, DIFFICULTIES.Easy, solved: true);
+        StoredGames.Write(5, 2, DIFFICULTIES.Hard, solved: false);
         Open(GameScenes.LoadGame);
 
         Assert.Equal([81 - StoredGames.EmptyCells + " / 81", SaveContent.solvedText], Rows.Select(r => r.precentText!.Text));
@@ -78,7 +78,7 @@ public sealed class LoadGameSceneTests : MenuScreens
     [Fact]
     public void A_row_deletes_its_game_on_a_second_tap_and_the_list_closes_up()
     {
-        for (int slot = 0; slot < 4; slot++) StoredGames.Write(slot, slot, GlobalData.DIFFICULTIES.Medium, solved: slot == 1);
+        for (int slot = 0; slot < 4; slot++) StoredGames.Write(slot, slot, DIFFICULTIES.Medium, solved: slot == 1);
         Open(GameScenes.LoadGame);
         Host.RunFor(CommonDesign.TransitionSeconds);
         var places = Rows.Select(r => r.SceneObject.Layout!.Rect).ToList();
@@ -96,7 +96,7 @@ public sealed class LoadGameSceneTests : MenuScreens
         Assert.Equal([3, 1, 0], Rows.Select(r => r.saveNum));
         Assert.Equal(places.Take(3).Select(r => r.YMax), Rows.Select(r => r.SceneObject.Layout!.Rect.YMax));
         Assert.DoesNotContain(Preferences.GetKeys(), k => k.StartsWith('2'));
-        Assert.Equal([0, 1, 3], SaveAndLoad.GetAllSavesID());
+        Assert.Equal([0, 1, 3], SavedGamesList.GetAllSavesID());
         Assert.False(GlobalData.loadGameFlag);
         Assert.Equal(GameScenes.LoadGame, SceneManager.ActiveScene);
     }
@@ -107,7 +107,7 @@ public sealed class LoadGameSceneTests : MenuScreens
     [InlineData(16, true)]
     public void The_scroll_bar_shows_only_when_the_rows_do_not_fit_and_follows_the_scrolling(int saves, bool shown)
     {
-        for (int slot = 0; slot < saves; slot++) StoredGames.Write(slot, slot, GlobalData.DIFFICULTIES.Easy, solved: false);
+        for (int slot = 0; slot < saves; slot++) StoredGames.Write(slot, slot, DIFFICULTIES.Easy, solved: false);
         Open(GameScenes.LoadGame);
         Host.RunFor(CommonDesign.TransitionSeconds);
 
@@ -129,7 +129,7 @@ public sealed class LoadGameSceneTests : MenuScreens
     [InlineData(12)]
     public void The_list_window_fills_the_screen_below_the_top_bar_whatever_the_number_of_saves(int saves)
     {
-        for (int slot = 0; slot < saves; slot++) Saved(slot, slot, GlobalData.DIFFICULTIES.Medium);
+        for (int slot = 0; slot < saves; slot++) Saved(slot, slot, DIFFICULTIES.Medium);
         Open(GameScenes.LoadGame);
 
         var window = Find("Viewport").Layout!.Rect;

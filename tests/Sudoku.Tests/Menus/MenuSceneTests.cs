@@ -15,7 +15,7 @@ public sealed class MenuSceneTests : MenuScreens
     [Fact]
     public void The_menu_shows_its_title_the_stored_difficulty_four_buttons_and_the_version()
     {
-        Preferences.SetInt(GlobalData.difficultyTag, 2);
+        Preferences.SetInt(GameSettings.difficultyTag, 2);
         Open(GameScenes.Menu);
 
         Assert.Equal("Sudoku", Find("Title").GetComponentInChildren<TextLabel>()!.Text);
@@ -24,7 +24,7 @@ public sealed class MenuSceneTests : MenuScreens
         Assert.Equal(-2f * MenuSceneDesign.SelectorWindowWidth, selector.contentParentRT!.AnchoredPosition.X);
         Assert.Equal(["New game", "Load game", "Settings", "Quit"],
             new[] { "New game", "Load game", "Settings", "Quit" }.Select(LabelOf));
-        Assert.Equal(GlobalData.softwareVerion, Find("Version").GetComponentInChildren<TextLabel>()!.Text);
+        Assert.Equal(StartUpCheck.softwareVerion, Find("Version").GetComponentInChildren<TextLabel>()!.Text);
         Assert.NotNull(SceneManager.Find(BackgroundManager.cameraName));
         Assert.Single(Overlays);
     }
@@ -138,7 +138,7 @@ public sealed class MenuSceneTests : MenuScreens
     [MemberData(nameof(Schemes))]
     public void The_frame_rate_reads_on_a_pill_whether_the_backdrop_behind_it_is_dark_or_lit(int scheme)
     {
-        Preferences.SetInt(GlobalData.debugDisplayTag, 1);
+        Preferences.SetInt(GameSettings.debugDisplayTag, 1);
         Open(GameScenes.Menu);
         ColorCorrector.Refresh(scheme, 4);
         Host.RunFor(0.5f);
@@ -211,10 +211,10 @@ public sealed class MenuSceneTests : MenuScreens
         Open(GameScenes.Menu);
         Tap("Harder");
         Tap("Harder");
-        Assert.Equal((int)GlobalData.DIFFICULTIES.Easy, Preferences.GetInt(GlobalData.difficultyTag));
+        Assert.Equal((int)DIFFICULTIES.Easy, Preferences.GetInt(GameSettings.difficultyTag));
 
         Host.RunFor(1f);
-        Assert.Equal((int)GlobalData.DIFFICULTIES.Hard, Preferences.GetInt(GlobalData.difficultyTag));
+        Assert.Equal((int)DIFFICULTIES.Hard, Preferences.GetInt(GameSettings.difficultyTag));
     }
 
     [Fact]

@@ -30,12 +30,12 @@ public sealed class PlayerLoopTests : MenuScreens
         Tap("Harder");
         Tap("Harder");
         Host.RunFor(1f);
-        Assert.Equal((int)GlobalData.DIFFICULTIES.Hard, Preferences.GetInt(GlobalData.difficultyTag));
+        Assert.Equal((int)DIFFICULTIES.Hard, Preferences.GetInt(GameSettings.difficultyTag));
 
         Tap("New game");
         WaitFor(GameScenes.Game);
         var game = Game;
-        Assert.Equal((int)GlobalData.DIFFICULTIES.Hard, game.difficulty);
+        Assert.Equal((int)DIFFICULTIES.Hard, game.difficulty);
 
         // Three empty cells get the values of the solution, through taps on the cell and the key.
         var moves = game.cells.SelectMany(row => row).Where(c => c.IsEmpty()).Take(3)
@@ -64,7 +64,7 @@ public sealed class PlayerLoopTests : MenuScreens
         WaitFor(GameScenes.Game);
         var again = Game;
         Assert.Equal(slot, again.saveNum);
-        Assert.Equal((int)GlobalData.DIFFICULTIES.Hard, again.difficulty);
+        Assert.Equal((int)DIFFICULTIES.Hard, again.difficulty);
         Assert.Equal(filled, again.numbersInserted.value);
         Assert.All(moves, m =>
         {
@@ -91,7 +91,7 @@ public sealed class PlayerLoopTests : MenuScreens
     [Fact]
     public void New_game_pressed_while_the_difficulty_strip_still_glides_starts_the_game_it_shows()
     {
-        Preferences.SetInt(GlobalData.difficultyTag, (int)GlobalData.DIFFICULTIES.Trivial);
+        Preferences.SetInt(GameSettings.difficultyTag, (int)DIFFICULTIES.Trivial);
         Open(GameScenes.Menu);
         Host.RunFor(CommonDesign.TransitionSeconds);
 
@@ -101,23 +101,23 @@ public sealed class PlayerLoopTests : MenuScreens
         Tap("New game");
         WaitFor(GameScenes.Game);
 
-        Assert.Equal((int)GlobalData.DIFFICULTIES.Hard, Game.difficulty);
+        Assert.Equal((int)DIFFICULTIES.Hard, Game.difficulty);
         Assert.Equal("Hard", Find("Difficulty").GetComponent<TextLabel>()!.Text);
     }
 
     [Theory]
-    [InlineData(7, GlobalData.DIFFICULTIES.Extreme)]
-    [InlineData(-3, GlobalData.DIFFICULTIES.Trivial)]
+    [InlineData(7, DIFFICULTIES.Extreme)]
+    [InlineData(-3, DIFFICULTIES.Trivial)]
     public void A_stored_difficulty_that_names_none_makes_a_game_at_the_nearest_one_and_is_stored_so(int stored,
-        GlobalData.DIFFICULTIES nearest)
+        DIFFICULTIES nearest)
     {
-        Preferences.SetInt(GlobalData.difficultyTag, stored);
+        Preferences.SetInt(GameSettings.difficultyTag, stored);
         Open(GameScenes.Game);
         Host.RunFor(1f);
 
         Assert.Equal((int)nearest, Game.difficulty);
         Assert.Equal(nearest.ToString(), Find("Difficulty").GetComponent<TextLabel>()!.Text);
-        Assert.Equal((int)nearest, Preferences.GetInt(GlobalData.difficultyTag));
+        Assert.Equal((int)nearest, Preferences.GetInt(GameSettings.difficultyTag));
         Assert.True(Log.Contains(LogLevel.Error, $"Stored difficulty {stored} is out of range; the menu shows {nearest}"));
         // a game to play, not one solved before the first move
         Assert.InRange(Game.numbersInserted.value, 17, 80);

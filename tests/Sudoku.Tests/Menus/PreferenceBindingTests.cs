@@ -80,8 +80,8 @@ public sealed class PreferenceBindingTests : MenuRun
     [Fact]
     public void A_slider_shows_its_stored_float()
     {
-        Preferences.SetFloat(GlobalData.lightIntensityTag, 0.3f);
-        Assert.Equal(0.3f, Slider(GlobalData.lightIntensityTag, 0.9f).Value);
+        Preferences.SetFloat(GameSettings.lightIntensityTag, 0.3f);
+        Assert.Equal(0.3f, Slider(GameSettings.lightIntensityTag, 0.9f).Value);
         Assert.Equal(0, ErrorLines);
     }
 
@@ -111,7 +111,7 @@ public sealed class PreferenceBindingTests : MenuRun
         });
         Host.Frame();
 
-        Assert.True(GlobalData.isInitialized);
+        Assert.True(StartUpCheck.isInitialized);
         Assert.Equal(expected, label!.Text);
         Assert.Equal(0, ErrorLines);
     }
@@ -129,6 +129,6 @@ public sealed class PreferenceBindingTests : MenuRun
         settings!.ToggleHighlightCellCollections(state);
 
         Assert.Equal(state, GlobalData.highlightCellCollections);
-        Assert.Equal(stored, Preferences.GetInt(GlobalData.highlightCellCollectionsTag));
+        Assert.Equal(stored, Preferences.GetInt(GameSettings.highlightCellCollectionsTag));
     }
 }

@@ -19,10 +19,10 @@ public sealed class SavedGamesListTests : MenuRun
     private SceneObject template = null!;
 
     /// <summary>A saved game's summary, last saved at the given time.</summary>
-    private static void Saved(int slot, DateTime at, GlobalData.DIFFICULTIES difficulty, float time, int filled)
+    private static void Saved(int slot, DateTime at, DIFFICULTIES difficulty, float time, int filled)
     {
         LocalClock.Set(at);
-        SaveAndLoad.SaveInfo(slot, (int)difficulty, "", time, filled, 9, new GamePlayData());
+        SaveWriter.SaveInfo(slot, (int)difficulty, "", time, filled, 9, new GamePlayData());
     }
 
     private void Open()
@@ -92,9 +92,9 @@ public sealed class SavedGamesListTests : MenuRun
     [Fact]
     public void Three_saves_make_three_rows_newest_on_top_one_pitch_apart()
     {
-        Saved(0, new DateTime(2026, 6, 5, 9, 5, 0), GlobalData.DIFFICULTIES.Easy, 605.4f, 40);
-        Saved(7, new DateTime(2026, 6, 5, 14, 2, 0), GlobalData.DIFFICULTIES.Medium, 727.9f, 52);
-        Saved(3, new DateTime(2026, 6, 4, 23, 59, 0), GlobalData.DIFFICULTIES.Extreme, 59.99f, 27);
+        Saved(0, new DateTime(2026, 6, 5, 9, 5, 0), DIFFICULTIES.Easy, 605.4f, 40);
+        Saved(7, new DateTime(2026, 6, 5, 14, 2, 0), DIFFICULTIES.Medium, 727.9f, 52);
+        Saved(3, new DateTime(2026, 6, 4, 23, 59, 0), DIFFICULTIES.Extreme, 59.99f, 27);
 
         Open();
 
@@ -115,7 +115,7 @@ public sealed class SavedGamesListTests : MenuRun
     public void The_rows_start_at_the_top_of_the_window_and_scroll_to_the_last()
     {
         for (int slot = 0; slot < 8; slot++)
-            Saved(slot, new DateTime(2026, 1, 1, 10, slot, 0), GlobalData.DIFFICULTIES.Hard, 10f, 30);
+            Saved(slot, new DateTime(2026, 1, 1, 10, slot, 0), DIFFICULTIES.Hard, 10f, 30);
         Open();
         var window = viewport.Layout!.Rect;
 
@@ -129,8 +129,8 @@ public sealed class SavedGamesListTests : MenuRun
     [Fact]
     public void Tapping_a_row_chooses_its_game_and_a_second_tap_on_another_row_wins()
     {
-        Saved(2, new DateTime(2026, 3, 1, 8, 0, 0), GlobalData.DIFFICULTIES.Trivial, 1f, 30);
-        Saved(9, new DateTime(2026, 3, 1, 9, 0, 0), GlobalData.DIFFICULTIES.Hard, 1f, 30);
+        Saved(2, new DateTime(2026, 3, 1, 8, 0, 0), DIFFICULTIES.Trivial, 1f, 30);
+        Saved(9, new DateTime(2026, 3, 1, 9, 0, 0), DIFFICULTIES.Hard, 1f, 30);
         Open();
 
         Assert.True(Host.Tap(Rows[0]));

@@ -112,7 +112,7 @@ public sealed class SceneTransitionTests : MenuRun
     [Fact]
     public void With_the_setting_off_the_overlay_is_hidden_from_the_start_and_turning_it_on_shows_it_and_stores_1()
     {
-        Preferences.SetInt(GlobalData.debugDisplayTag, 0);
+        Preferences.SetInt(GameSettings.debugDisplayTag, 0);
         Host.Load("Screen");
         Host.Frame();
         var overlay = DontDestroyUI.Instance!.SceneObject;
@@ -122,18 +122,18 @@ public sealed class SceneTransitionTests : MenuRun
 
         Assert.True(overlay.ActiveSelf);
         Assert.True(GlobalData.debugDisplay);
-        Assert.Equal(1, Preferences.GetInt(GlobalData.debugDisplayTag));
+        Assert.Equal(1, Preferences.GetInt(GameSettings.debugDisplayTag));
 
         DontDestroyUI.ToggleActive(false);
         Assert.False(overlay.ActiveSelf);
         Assert.False(GlobalData.debugDisplay);
-        Assert.Equal(0, Preferences.GetInt(GlobalData.debugDisplayTag));
+        Assert.Equal(0, Preferences.GetInt(GameSettings.debugDisplayTag));
     }
 
     [Fact]
     public void With_the_setting_on_the_overlay_shows_from_the_start()
     {
-        Preferences.SetInt(GlobalData.debugDisplayTag, 1);
+        Preferences.SetInt(GameSettings.debugDisplayTag, 1);
         Host.Load("Screen");
         Host.Frame();
 

@@ -18,8 +18,8 @@ public sealed class SettingsSceneTests : MenuScreens
     [InlineData(0, 1)]
     public void The_toggles_open_showing_the_stored_settings(int highlight, int frameRate)
     {
-        Preferences.SetInt(GlobalData.highlightCellCollectionsTag, highlight);
-        Preferences.SetInt(GlobalData.debugDisplayTag, frameRate);
+        Preferences.SetInt(GameSettings.highlightCellCollectionsTag, highlight);
+        Preferences.SetInt(GameSettings.debugDisplayTag, frameRate);
         Open(GameScenes.Settings);
 
         Assert.Equal(highlight == 1, ToggleOf("Highlight").IsOn);
@@ -31,7 +31,7 @@ public sealed class SettingsSceneTests : MenuScreens
     [Fact]
     public void Ticking_the_highlighting_sets_the_flag_and_stores_1()
     {
-        Preferences.SetInt(GlobalData.highlightCellCollectionsTag, 0);
+        Preferences.SetInt(GameSettings.highlightCellCollectionsTag, 0);
         Open(GameScenes.Settings);
         Assert.False(GlobalData.highlightCellCollections);
 
@@ -39,20 +39,20 @@ public sealed class SettingsSceneTests : MenuScreens
 
         Assert.True(ToggleOf("Highlight").IsOn);
         Assert.True(GlobalData.highlightCellCollections);
-        Assert.Equal(1, Preferences.GetInt(GlobalData.highlightCellCollectionsTag));
+        Assert.Equal(1, Preferences.GetInt(GameSettings.highlightCellCollectionsTag));
     }
 
     // the on/off settings rows: the row, its stored key and its label
     public static TheoryData<string, string, string, int> FlagRows => new()
     {
-        { "Number first", GlobalData.numberFirstTag, SettingsSceneDesign.NumberFirstText, 0 },
-        { "Number first", GlobalData.numberFirstTag, SettingsSceneDesign.NumberFirstText, 1 },
-        { "Conflicts", GlobalData.markConflictsTag, SettingsSceneDesign.ConflictsText, 0 },
-        { "Conflicts", GlobalData.markConflictsTag, SettingsSceneDesign.ConflictsText, 1 },
+        { "Number first", GameSettings.numberFirstTag, SettingsSceneDesign.NumberFirstText, 0 },
+        { "Number first", GameSettings.numberFirstTag, SettingsSceneDesign.NumberFirstText, 1 },
+        { "Conflicts", GameSettings.markConflictsTag, SettingsSceneDesign.ConflictsText, 0 },
+        { "Conflicts", GameSettings.markConflictsTag, SettingsSceneDesign.ConflictsText, 1 },
     };
 
     private static bool FlagOf(string tag) =>
-        tag == GlobalData.numberFirstTag ? GlobalData.numberFirst : GlobalData.markConflicts;
+        tag == GameSettings.numberFirstTag ? GameSettings.numberFirst : GameSettings.markConflicts;
 
     [Theory]
     [MemberData(nameof(FlagRows))]
@@ -80,19 +80,19 @@ public sealed class SettingsSceneTests : MenuScreens
 
         Tap("Frame rate");
         Assert.True(overlay.ActiveSelf);
-        Assert.Equal(1, Preferences.GetInt(GlobalData.debugDisplayTag));
+        Assert.Equal(1, Preferences.GetInt(GameSettings.debugDisplayTag));
         Host.RunFor(0.5f);
         Assert.NotEqual("", overlay.FindChild("Frame rate counter")!.GetComponent<TextLabel>()!.Text);
 
         Tap("Frame rate");
         Assert.False(overlay.ActiveSelf);
-        Assert.Equal(0, Preferences.GetInt(GlobalData.debugDisplayTag));
+        Assert.Equal(0, Preferences.GetInt(GameSettings.debugDisplayTag));
     }
 
     [Fact]
     public void The_brightness_slider_shows_the_stored_intensity_and_a_tap_on_it_stores_the_new_one()
     {
-        Preferences.SetFloat(GlobalData.lightIntensityTag, 0.3f);
+        Preferences.SetFloat(GameSettings.lightIntensityTag, 0.3f);
         Open(GameScenes.Settings);
         var slider = Find("Slider").GetComponent<Slider>()!;
         Assert.Equal(0.3f, slider.Value);
@@ -101,14 +101,14 @@ public sealed class SettingsSceneTests : MenuScreens
         Host.TapAt(new Vector2(rect.X + rect.Width * 0.75f, rect.Center.Y));
 
         Assert.Equal(0.75f, slider.Value, 3);
-        Assert.Equal(0.75f, Preferences.GetFloat(GlobalData.lightIntensityTag), 3);
+        Assert.Equal(0.75f, Preferences.GetFloat(GameSettings.lightIntensityTag), 3);
         Assert.Equal(ColorSchemes.GetColor() * 0.75f, ShaderController.TargetColor);
     }
 
     [Fact]
     public void Clearing_the_saved_games_takes_a_second_tap_within_a_few_seconds()
     {
-        SaveAndLoad.SaveInfo(3, 1, "", 5f, 30, 9, new GamePlayData());
+        SaveWriter.SaveInfo(3, 1, "", 5f, 30, 9, new GamePlayData());
         Open(GameScenes.Settings);
         Assert.Equal(SettingsSceneDesign.ClearText, LabelOf("Clear saves"));
 
@@ -135,18 +135,18 @@ public sealed class SettingsSceneTests : MenuScreens
     [Fact]
     public void Resetting_the_statistics_takes_a_second_tap_and_leaves_the_saved_games()
     {
-        SaveAndLoad.SaveInfo(3, 1, "", 5f, 30, 9, new GamePlayData());
-        GameStatistics.RecordSolve((int)GlobalData.DIFFICULTIES.Hard, 3, 90f, withoutAids: true);
+        SaveWriter.SaveInfo(3, 1, "", 5f, 30, 9, new GamePlayData());
+        GameStatistics.RecordSolve((int)DIFFICULTIES.Hard, 3, 90f, withoutAids: true);
         Open(GameScenes.Settings);
         Assert.Equal(SettingsSceneDesign.ResetStatisticsText, LabelOf("Reset statistics"));
 
         Tap("Reset statistics");
         Assert.Equal(SettingsSceneDesign.ConfirmResetText, LabelOf("Reset statistics"));
-        Assert.Equal(1, GameStatistics.Read(GlobalData.DIFFICULTIES.Hard).solved);
+        Assert.Equal(1, GameStatistics.Read(DIFFICULTIES.Hard).solved);
 
         Tap("Reset statistics");
         Assert.Equal(SettingsSceneDesign.ResetDoneText, LabelOf("Reset statistics"));
-        Assert.Equal(0, GameStatistics.Read(GlobalData.DIFFICULTIES.Hard).solved);
+        Assert.Equal(0, GameStatistics.Read(DIFFICULTIES.Hard).solved);
         Assert.DoesNotContain(Preferences.GetKeys(), k => k.StartsWith(GameStatistics.countersTag, StringComparison.Ordinal));
         Assert.Single(SaveAndLoad.GetSavesInfo());
     }
@@ -156,7 +156,7 @@ public sealed class SettingsSceneTests : MenuScreens
     {
         Open(GameScenes.Settings);
 
-        Assert.Equal(GlobalData.softwareVerion, Find("Version").GetComponentInChildren<TextLabel>()!.Text);
+        Assert.Equal(StartUpCheck.softwareVerion, Find("Version").GetComponentInChildren<TextLabel>()!.Text);
         Assert.NotNull(Find("Color Scheme Picker").GetComponentInChildren<ColorSchemeSelection>());
     }
 

@@ -1,8 +1,9 @@
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
+using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
-using static Sudoku.Shared.GlobalData;
+using static Sudoku.Shared.GameSettings;
 
 namespace Sudoku.Tests.Menus;
 
@@ -114,9 +115,9 @@ public sealed class StatisticsPlayTests : MenuScreens
     [Fact]
     public void A_new_game_with_every_slot_in_use_replaces_the_oldest_says_so_and_logs_it_first()
     {
-        for (int slot = 0; slot <= SaveAndLoad.maxNumSaves; slot++)
+        for (int slot = 0; slot <= SaveSlots.maxNumSaves; slot++)
             StoredGames.Write(slot, slot == 6 ? 0 : 10 + slot, DIFFICULTIES.Medium, solved: false);
-        string summary = SaveAndLoad.LoadInfo("6");
+        string summary = SavedGamesList.LoadInfo("6");
         Preferences.SetInt(difficultyTag, (int)DIFFICULTIES.Trivial);
         Open(GameScenes.Menu);
         Tap("New game");
@@ -125,9 +126,9 @@ public sealed class StatisticsPlayTests : MenuScreens
         Assert.Equal(6, PlayedGame.saveNum);
         var banner = Find("Message banner").GetComponentInChildren<TextLabel>()!;
         Host.RunFor(0.5f);
-        Assert.Equal(SaveAndLoad.replacedMessage, banner.Text);
-        Assert.Contains(new LogLine(LogLevel.Info, SaveAndLoad.replacedMessage + ": " + summary), Log.Recent);
-        Assert.Equal((int)DIFFICULTIES.Trivial, Preferences.GetInt(SaveAndLoad.SaveKey(6, SaveAndLoad.difficultyTag)));
+        Assert.Equal(SaveSlots.replacedMessage, banner.Text);
+        Assert.Contains(new LogLine(LogLevel.Info, SaveSlots.replacedMessage + ": " + summary), Log.Recent);
+        Assert.Equal((int)DIFFICULTIES.Trivial, Preferences.GetInt(SaveKeys.SaveKey(6, SaveKeys.difficultyTag)));
     }
 
     [Fact]

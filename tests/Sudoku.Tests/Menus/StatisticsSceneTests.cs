@@ -2,7 +2,8 @@ using Sudoku.Menus;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Scenes;
-using static Sudoku.Shared.GlobalData;
+using Sudoku.Shared;
+using static Sudoku.Shared.GameSettings;
 
 namespace Sudoku.Tests.Menus;
 

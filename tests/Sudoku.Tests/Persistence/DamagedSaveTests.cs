@@ -62,7 +62,7 @@ public class DamagedSaveTests : CleanRun
     [InlineData("rawData0,2", "text", "0,1  2,False,")]
     public void A_damaged_save_is_refused_whole_and_left_as_it_was(string tag, string what, string damage)
     {
-        string key = SaveAndLoad.SaveKey(slot, tag);
+        string key = SaveKeys.SaveKey(slot, tag);
         Damage(key, what, damage);
         var listedBefore = SaveAndLoad.GetSavesInfo();
         int changesBefore = store.Changes;
@@ -96,7 +96,7 @@ public class DamagedSaveTests : CleanRun
     [InlineData("time")]
     public void A_missing_difficulty_or_time_reads_as_zero(string tag)
     {
-        Preferences.DeleteKey(SaveAndLoad.SaveKey(slot, tag));
+        Preferences.DeleteKey(SaveKeys.SaveKey(slot, tag));
 
         var loaded = SaveAndLoad.Load(slot, BareBoard.Build().Cells);
 

@@ -1,7 +1,8 @@
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
-using static Sudoku.Shared.GlobalData;
+using static Sudoku.Shared.GameSettings;
 
 namespace Sudoku.Tests.Persistence;
 
@@ -70,7 +71,7 @@ public sealed class GameStatisticsTests : CleanRun
             Assert.False(Preferences.HasKey(GameStatistics.CountersKey(d)));
             Assert.False(Preferences.HasKey(GameStatistics.TimesKey(d)));
         });
-        Assert.Equal([2], SaveAndLoad.GetAllSavesID());
+        Assert.Equal([2], SavedGamesList.GetAllSavesID());
     }
 
     public static TheoryData<string, Action<string>> DamagedCounters => new()

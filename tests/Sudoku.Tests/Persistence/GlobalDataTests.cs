@@ -28,10 +28,10 @@ public sealed class GlobalDataTests : CleanRun
         Assert.True(Preferences.HasKey("debugDisplay"));
         Assert.Equal(0, Preferences.GetInt("numberFirst"));
         Assert.True(Preferences.HasKey("numberFirst"));
-        Assert.False(GlobalData.numberFirst);
+        Assert.False(GameSettings.numberFirst);
         Assert.True(GlobalData.highlightCellCollections);
         Assert.False(GlobalData.debugDisplay);
-        Assert.True(GlobalData.isInitialized);
+        Assert.True(StartUpCheck.isInitialized);
         Assert.Equal(ScreenOrientation.Portrait, Screen.Orientation);
     }
 
@@ -51,7 +51,7 @@ public sealed class GlobalDataTests : CleanRun
             Assert.Equal(0, Preferences.GetInt(key));
         }
         Assert.Equal(["windowX", "windowY", "windowWidth", "windowHeight"],
-            [GlobalData.windowXTag, GlobalData.windowYTag, GlobalData.windowWidthTag, GlobalData.windowHeightTag]);
+            [GameSettings.windowXTag, GameSettings.windowYTag, GameSettings.windowWidthTag, GameSettings.windowHeightTag]);
     }
 
     [Theory]
@@ -192,8 +192,8 @@ public sealed class GlobalDataTests : CleanRun
         Preferences.SetString(VersionKey, "Alpha 1.3.4");
         Preferences.SetInt("difficulty", 3);
         Preferences.SetString("saved game 1", "gone");
-        GlobalData.forceResetPrefs = true;
-        GlobalData.forceDontResetPrefs = false;
+        StartUpCheck.forceResetPrefs = true;
+        StartUpCheck.forceDontResetPrefs = false;
 
         GlobalData.Initialize();
 
@@ -206,25 +206,25 @@ public sealed class GlobalDataTests : CleanRun
     [Fact]
     public void SetPrefValueKeepsTheOlderValue()
     {
-        Assert.Equal(5, GlobalData.SetPrefValue("a", 5));
-        Assert.Equal(5, GlobalData.SetPrefValue("a", 6));
-        Assert.Equal(0.5f, GlobalData.SetPrefValue("b", 0.5f));
-        Assert.Equal(0.5f, GlobalData.SetPrefValue("b", 0.9f));
-        Assert.Equal("x", GlobalData.SetPrefValue("c", "x", false));
-        Assert.Equal("x", GlobalData.SetPrefValue("c", "y", false));
-        Assert.Equal("z", GlobalData.SetPrefValue("c", "z", true));
+        Assert.Equal(5, GameSettings.SetPrefValue("a", 5));
+        Assert.Equal(5, GameSettings.SetPrefValue("a", 6));
+        Assert.Equal(0.5f, GameSettings.SetPrefValue("b", 0.5f));
+        Assert.Equal(0.5f, GameSettings.SetPrefValue("b", 0.9f));
+        Assert.Equal("x", GameSettings.SetPrefValue("c", "x", false));
+        Assert.Equal("x", GameSettings.SetPrefValue("c", "y", false));
+        Assert.Equal("z", GameSettings.SetPrefValue("c", "z", true));
     }
 
     [Fact]
     public void DifficultiesComeEasiestFirstInAFreshList()
     {
-        List<GlobalData.DIFFICULTIES> first = GlobalData.GetPossibleDifficulties();
+        List<DIFFICULTIES> first = GlobalData.GetPossibleDifficulties();
         first.Clear();
 
-        List<GlobalData.DIFFICULTIES> list = GlobalData.GetPossibleDifficulties();
+        List<DIFFICULTIES> list = GlobalData.GetPossibleDifficulties();
         Assert.Equal(["Trivial", "Easy", "Medium", "Hard", "Extreme"], list.Select(d => d.ToString()));
         Assert.Equal([0, 1, 2, 3, 4], list.Select(d => (int)d));
-        Assert.Equal("7", ((GlobalData.DIFFICULTIES)7).ToString());
+        Assert.Equal("7", ((DIFFICULTIES)7).ToString());
     }
 
     [Fact]
@@ -233,9 +233,9 @@ public sealed class GlobalDataTests : CleanRun
         Assert.Equal(
             ["difficulty", "sudokuSize", "colorScheme", "colorIndexInColorScheme", "breatheSpeed",
              "lightIntensity", "highlightCellCollections", "debugDisplay"],
-            [GlobalData.difficultyTag, GlobalData.sudokuSizeTag, GlobalData.colorSchemeTag,
-             GlobalData.colorIndexInColorSchemeTag, GlobalData.breatheSpeedTag, GlobalData.lightIntensityTag,
-             GlobalData.highlightCellCollectionsTag, GlobalData.debugDisplayTag]);
-        Assert.Equal("Alpha 1.3.4", GlobalData.softwareVerion);
+            [GameSettings.difficultyTag, GlobalData.sudokuSizeTag, GlobalData.colorSchemeTag,
+             GlobalData.colorIndexInColorSchemeTag, GameSettings.breatheSpeedTag, GameSettings.lightIntensityTag,
+             GameSettings.highlightCellCollectionsTag, GameSettings.debugDisplayTag]);
+        Assert.Equal("Alpha 1.3.4", StartUpCheck.softwareVerion);
     }
 }

@@ -91,8 +91,8 @@ public class SaveAndLoadTests : CleanRun
             Assert.Equal(SampleGame.Snapshot(board.Cells), SampleGame.Snapshot(loaded.cells));
             Assert.Contains("Time: 727.25\n", loaded.Print(false));
             Assert.Equal("0,14:02 05/06,Hard,12:07," + game.numbersInserted.value + " / 81", Assert.Single(SaveAndLoad.GetSavesInfo()));
-            SaveAndLoad.SaveInfo(1, -1, "", 5f, 0, 9, new GamePlayData());
-            Assert.Equal("1,14:02 05/06,-1,0:05,0 / 81", SaveAndLoad.LoadInfo("1"));
+            SaveWriter.SaveInfo(1, -1, "", 5f, 0, 9, new GamePlayData());
+            Assert.Equal("1,14:02 05/06,-1,0:05,0 / 81", SavedGamesList.LoadInfo("1"));
         }
         finally
         {
@@ -132,15 +132,15 @@ public class SaveAndLoadTests : CleanRun
     public void A_change_of_time_zone_moves_no_save_back_in_the_order_or_into_the_next_new_games_way()
     {
         var start = new DateTimeOffset(2026, 6, 5, 12, 0, 0, TimeSpan.FromHours(14));
-        for (int slot = 0; slot <= SaveAndLoad.maxNumSaves; slot++)
+        for (int slot = 0; slot <= SaveSlots.maxNumSaves; slot++)
         {
             var at = start.AddMinutes(slot);
             LocalClock.Use(() => at);
-            SaveAndLoad.SaveInfo(slot, 1, "", 10f, 20, 9, new GamePlayData());
+            SaveWriter.SaveInfo(slot, 1, "", 10f, 20, 9, new GamePlayData());
         }
         var later = start.AddHours(1).ToOffset(TimeSpan.FromHours(-12));
         LocalClock.Use(() => later);
-        SaveAndLoad.SaveInfo(0, 1, "", 10f, 20, 9, new GamePlayData());
+        SaveWriter.SaveInfo(0, 1, "", 10f, 20, 9, new GamePlayData());
         Assert.True(string.CompareOrdinal(Preferences.GetString("0sortDate"), Preferences.GetString("1sortDate")) < 0,
             "the wall clock should put the newest save first in text order");
 
@@ -155,8 +155,8 @@ public class SaveAndLoadTests : CleanRun
         SaveSummaryAt(0, new DateTime(2026, 6, 5, 10, 0, 0));
         SaveSummaryAt(1, new DateTime(2026, 6, 5, 12, 0, 0));
         SaveSummaryAt(2, new DateTime(2026, 6, 5, 11, 0, 0));
-        Preferences.DeleteKey("0" + SaveAndLoad.sortingDateUtcTag);
-        Preferences.DeleteKey("1" + SaveAndLoad.sortingDateUtcTag);
+        Preferences.DeleteKey("0" + SaveKeys.sortingDateUtcTag);
+        Preferences.DeleteKey("1" + SaveKeys.sortingDateUtcTag);
         Assert.Equal([1, 2, 0], ListedSlots());
     }
 
@@ -181,9 +181,9 @@ public class SaveAndLoadTests : CleanRun
     public void The_info_line_shows_number_date_difficulty_time_and_progress(int difficulty, float time, int filled, int size, string line)
     {
         LocalClock.Set(savedAt);
-        SaveAndLoad.SaveInfo(3, difficulty, "", time, filled, size, new GamePlayData());
+        SaveWriter.SaveInfo(3, difficulty, "", time, filled, size, new GamePlayData());
 
-        Assert.Equal(line, SaveAndLoad.LoadInfo("3"));
+        Assert.Equal(line, SavedGamesList.LoadInfo("3"));
         Assert.Equal([line], SaveAndLoad.GetSavesInfo());
     }
 
@@ -214,8 +214,8 @@ public class SaveAndLoadTests : CleanRun
         SaveAndLoad.ClearSaves();
 
         Assert.Empty(SaveAndLoad.GetSavesInfo());
-        Assert.Empty(SaveAndLoad.GetAllSavesID());
-        Assert.All(Enumerable.Range(0, 16), slot => Assert.True(SaveAndLoad.IsFree(slot)));
+        Assert.Empty(SavedGamesList.GetAllSavesID());
+        Assert.All(Enumerable.Range(0, 16), slot => Assert.True(SaveSlots.IsFree(slot)));
         foreach (var key in new[] { "0sortDate", "4date", "0rawData0,0", "0rawData8,8", "0solution", "0time", "6solution", "6size" })
             Assert.False(Preferences.HasKey(key), key);
         Assert.True(Preferences.HasKey("_saveNum_"));
@@ -245,8 +245,8 @@ public class SaveAndLoadTests : CleanRun
         {
             // every key of a game, but never a number handed out
             var solution = SampleGame.Solution();
-            SaveAndLoad.SaveInfo(6, 1, UtilityFunctions.PrintMatrix(solution, ",", ",", false), 3f, 0, 9, new GamePlayData());
-            SaveAndLoad.SaveCells(6, board.Cells);
+            SaveWriter.SaveInfo(6, 1, UtilityFunctions.PrintMatrix(solution, ",", ",", false), 3f, 0, 9, new GamePlayData());
+            SaveWriter.SaveCells(6, board.Cells);
         }
 
         Assert.Null(SaveAndLoad.Load(6, board.Cells));
@@ -256,7 +256,7 @@ public class SaveAndLoadTests : CleanRun
     private static void SaveSummaryAt(int slot, DateTime when)
     {
         LocalClock.Set(when);
-        SaveAndLoad.SaveInfo(slot, 1, "", 10f, 20, 9, new GamePlayData());
+        SaveWriter.SaveInfo(slot, 1, "", 10f, 20, 9, new GamePlayData());
     }
 
     private static List<int> ListedSlots() =>

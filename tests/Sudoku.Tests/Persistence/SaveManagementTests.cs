@@ -1,8 +1,9 @@
 using Sudoku.Board;
 using Sudoku.Persistence;
 using Sudoku.Platform;
+using Sudoku.Shared;
 using Sudoku.Tests.Fixtures;
-using static Sudoku.Shared.GlobalData;
+using static Sudoku.Shared.GameSettings;
 
 namespace Sudoku.Tests.Persistence;
 
@@ -20,11 +21,11 @@ public sealed class SaveManagementTests : CleanRun
         GameStatistics.RecordStart((int)DIFFICULTIES.Easy, 1);
         var others = Preferences.GetKeys().Where(k => !k.StartsWith('1') || k.StartsWith("11", StringComparison.Ordinal)).ToList();
 
-        SaveAndLoad.DeleteSave(1);
+        SavedGamesList.DeleteSave(1);
 
         Assert.DoesNotContain(Preferences.GetKeys(), k => k.StartsWith('1') && k.Length > 1 && !char.IsAsciiDigit(k[1]));
         Assert.Equal(others.Order(StringComparer.Ordinal), Preferences.GetKeys().Where(k => k != "1").Order(StringComparer.Ordinal));
-        Assert.Equal([0, 11], SaveAndLoad.GetAllSavesID());
+        Assert.Equal([0, 11], SavedGamesList.GetAllSavesID());
         Assert.Equal(1, SaveAndLoad.GetNextSaveNum());
     }
 
@@ -40,7 +41,7 @@ public sealed class SaveManagementTests : CleanRun
         SaveAndLoad.ClearSaves();
 
         Assert.Equal(
-            [SaveAndLoad.saveNumberTag, colorSchemeTag, GameStatistics.CountersKey(DIFFICULTIES.Hard), GameStatistics.TimesKey(DIFFICULTIES.Hard)],
+            [SaveKeys.saveNumberTag, colorSchemeTag, GameStatistics.CountersKey(DIFFICULTIES.Hard), GameStatistics.TimesKey(DIFFICULTIES.Hard)],
             Preferences.GetKeys().Order(StringComparer.Ordinal));
     }
 
@@ -56,18 +57,18 @@ public sealed class SaveManagementTests : CleanRun
         switch (damage)
         {
             case "wrong value":
-                Preferences.SetString(SaveAndLoad.CellKey(4, new Pair(8, 7)),
+                Preferences.SetString(SaveKeys.CellKey(4, new Pair(8, 7)),
                     StoredGames.Solution(8, 7) % 9 + 1 + ",,False,");
                 break;
             case "count says one short":
-                Preferences.SetInt(SaveAndLoad.SaveKey(4, SaveAndLoad.numbersInsertedTag), 80);
+                Preferences.SetInt(SaveKeys.SaveKey(4, SaveKeys.numbersInsertedTag), 80);
                 break;
             case "no size":
-                Preferences.DeleteKey(SaveAndLoad.SaveKey(4, SaveAndLoad.sudokuSizeTag));
+                Preferences.DeleteKey(SaveKeys.SaveKey(4, SaveKeys.sudokuSizeTag));
                 break;
         }
 
-        Assert.Equal(expected, SaveAndLoad.IsSolved(4));
+        Assert.Equal(expected, SaveReader.IsSolved(4));
     }
 
     // slot:minute:s for solved, u for unfinished
@@ -81,7 +82,7 @@ public sealed class SaveManagementTests : CleanRun
         foreach (var save in saves.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(s => s.Split(':')))
             StoredGames.Write(int.Parse(save[0]), int.Parse(save[1]), DIFFICULTIES.Easy, solved: save[2] == "s");
 
-        Assert.Equal(expected, SaveAndLoad.GetGameToContinue());
+        Assert.Equal(expected, SavedGamesList.GetGameToContinue());
     }
 
     [Fact]
@@ -89,14 +90,14 @@ public sealed class SaveManagementTests : CleanRun
     {
         StoredGames.Write(14, 6, DIFFICULTIES.Easy, solved: false);
         SaveAndLoad.SaveTime(3, 12f);
-        string summary = SaveAndLoad.LoadInfo("14");
+        string summary = SavedGamesList.LoadInfo("14");
 
-        SaveAndLoad.ReportIfReplacing(3);
+        SaveSlots.ReportIfReplacing(3);
         Assert.Empty(TakeMessages());
         Assert.Empty(Log.Recent);
 
-        SaveAndLoad.ReportIfReplacing(14);
-        Assert.Equal([SaveAndLoad.replacedMessage], TakeMessages());
+        SaveSlots.ReportIfReplacing(14);
+        Assert.Equal([SaveSlots.replacedMessage], TakeMessages());
         Assert.Equal([new LogLine(LogLevel.Info, "Oldest saved game replaced: " + summary)], Log.Recent);
         Assert.StartsWith("14,15:06 03/02,Easy,1:15,", summary);
     }

@@ -42,12 +42,12 @@ public class SaveSlotTests : CleanRun
     {
         GlobalData.Initialize();
         Occupy(occupied, older);
-        Preferences.SetString(SaveAndLoad.SaveKey(refused, "solution"), "1,2,3,");
-        Preferences.SetFloat(SaveAndLoad.SaveKey(refused, "time"), 12.5f);
-        Preferences.SetString(SaveAndLoad.CellKey(refused, new Pair(8, 8)), "4,,True,");
-        string sortDate = Preferences.GetString(SaveAndLoad.SaveKey(refused, "sortDate"));
+        Preferences.SetString(SaveKeys.SaveKey(refused, "solution"), "1,2,3,");
+        Preferences.SetFloat(SaveKeys.SaveKey(refused, "time"), 12.5f);
+        Preferences.SetString(SaveKeys.CellKey(refused, new Pair(8, 8)), "4,,True,");
+        string sortDate = Preferences.GetString(SaveKeys.SaveKey(refused, "sortDate"));
 
-        Assert.Equal(expected, SaveAndLoad.GetStandInSaveNum(refused));
+        Assert.Equal(expected, SaveSlots.GetStandInSaveNum(refused));
         Assert.Equal(expected, Preferences.GetInt("_saveNum_"));
 
         var errors = Log.Recent.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
@@ -66,9 +66,9 @@ public class SaveSlotTests : CleanRun
         var (_, game) = SampleGame.Start();
         Assert.Equal(0, game.saveNum);
         SaveAndLoad.Save(game);
-        foreach (var tag in gone.Split(' ')) Preferences.DeleteKey(SaveAndLoad.SaveKey(0, tag));
+        foreach (var tag in gone.Split(' ')) Preferences.DeleteKey(SaveKeys.SaveKey(0, tag));
 
-        Assert.True(SaveAndLoad.IsFree(0));
+        Assert.True(SaveSlots.IsFree(0));
         Assert.Equal(0, SaveAndLoad.GetNextSaveNum());
     }
 
@@ -76,15 +76,15 @@ public class SaveSlotTests : CleanRun
     [Fact]
     public void A_store_cleared_by_an_older_version_gives_a_new_game_a_free_slot_and_replaces_nothing()
     {
-        for (int slot = 0; slot <= SaveAndLoad.maxNumSaves; slot++)
+        for (int slot = 0; slot <= SaveSlots.maxNumSaves; slot++)
         {
             var (_, game) = SampleGame.Start();
             game.saveNum = slot;
             SaveAndLoad.Save(game);
         }
-        for (int slot = 0; slot <= SaveAndLoad.maxNumSaves; slot++)
-            foreach (var tag in new[] { SaveAndLoad.sortingDateTag, SaveAndLoad.dateTag, SaveAndLoad.sortingDateUtcTag })
-                Preferences.DeleteKey(SaveAndLoad.SaveKey(slot, tag));
+        for (int slot = 0; slot <= SaveSlots.maxNumSaves; slot++)
+            foreach (var tag in new[] { SaveKeys.sortingDateTag, SaveKeys.dateTag, SaveKeys.sortingDateUtcTag })
+                Preferences.DeleteKey(SaveKeys.SaveKey(slot, tag));
         for (int slot = 0; slot < 2; slot++)
         {
             var (_, game) = SampleGame.Start();
@@ -93,11 +93,11 @@ public class SaveSlotTests : CleanRun
         }
 
         int next = SaveAndLoad.GetNextSaveNum();
-        SaveAndLoad.ReportIfReplacing(next);
+        SaveSlots.ReportIfReplacing(next);
 
         Assert.Equal(2, next);
         Assert.Empty(TakeMessages());
-        Assert.Equal([0, 1], SaveAndLoad.GetAllSavesID());
+        Assert.Equal([0, 1], SavedGamesList.GetAllSavesID());
     }
 
     // a date row that is there but cannot be read as a date: what the slot holds is not known
@@ -108,15 +108,15 @@ public class SaveSlotTests : CleanRun
     {
         var (_, game) = SampleGame.Start();
         SaveAndLoad.Save(game);
-        Preferences.DeleteKey(SaveAndLoad.SaveKey(0, SaveAndLoad.sortingDateUtcTag));
-        Preferences.DeleteKey(SaveAndLoad.SaveKey(0, tag == "date" ? SaveAndLoad.sortingDateTag : SaveAndLoad.dateTag));
-        Preferences.SetInt(SaveAndLoad.SaveKey(0, tag), 7);
+        Preferences.DeleteKey(SaveKeys.SaveKey(0, SaveKeys.sortingDateUtcTag));
+        Preferences.DeleteKey(SaveKeys.SaveKey(0, tag == "date" ? SaveKeys.sortingDateTag : SaveKeys.dateTag));
+        Preferences.SetInt(SaveKeys.SaveKey(0, tag), 7);
 
-        Assert.False(SaveAndLoad.IsFree(0));
+        Assert.False(SaveSlots.IsFree(0));
         Assert.Equal(1, SaveAndLoad.GetNextSaveNum());
 
-        for (int slot = 1; slot <= SaveAndLoad.maxNumSaves; slot++)
-            Preferences.SetString(SaveAndLoad.SaveKey(slot, "sortDate"), day + "50");
+        for (int slot = 1; slot <= SaveSlots.maxNumSaves; slot++)
+            Preferences.SetString(SaveKeys.SaveKey(slot, "sortDate"), day + "50");
         Assert.Equal(1, SaveAndLoad.GetNextSaveNum());
     }
 
@@ -126,11 +126,11 @@ public class SaveSlotTests : CleanRun
         Occupy("0-14", "");
 
         Assert.Equal(15, SaveAndLoad.GetNextSaveNum());
-        Assert.DoesNotContain(15, SaveAndLoad.GetAllSavesID());
+        Assert.DoesNotContain(15, SavedGamesList.GetAllSavesID());
 
-        Preferences.SetString(SaveAndLoad.SaveKey(15, "sortDate"), day + "51");
-        Preferences.SetString(SaveAndLoad.SaveKey(15, "date"), "09:26 14/03");
-        Assert.Equal(15, SaveAndLoad.GetAllSavesID()[^1]);
+        Preferences.SetString(SaveKeys.SaveKey(15, "sortDate"), day + "51");
+        Preferences.SetString(SaveKeys.SaveKey(15, "date"), "09:26 14/03");
+        Assert.Equal(15, SavedGamesList.GetAllSavesID()[^1]);
         Assert.StartsWith("15,", SaveAndLoad.GetSavesInfo()[0]);
         Assert.Equal(0, SaveAndLoad.GetNextSaveNum());
     }
@@ -138,8 +138,8 @@ public class SaveSlotTests : CleanRun
     [Fact]
     public void Handing_out_a_slot_deletes_nothing_of_the_old_game()
     {
-        for (int slot = 0; slot <= SaveAndLoad.maxNumSaves; slot++)
-            Preferences.SetString(SaveAndLoad.SaveKey(slot, "sortDate"), day + (10 + slot));
+        for (int slot = 0; slot <= SaveSlots.maxNumSaves; slot++)
+            Preferences.SetString(SaveKeys.SaveKey(slot, "sortDate"), day + (10 + slot));
         Preferences.SetString("0rawData0,0", "4,,True,");
         Preferences.SetString("0date", "09:26 14/03");
 
@@ -155,14 +155,14 @@ public class SaveSlotTests : CleanRun
     [InlineData(15, "gamePlayData", "15gamePlayData")]
     [InlineData(7, "numbersInserted", "7numbersInserted")]
     public void A_save_key_is_the_number_then_the_tag(int saveNum, string tag, string key) =>
-        Assert.Equal(key, SaveAndLoad.SaveKey(saveNum, tag));
+        Assert.Equal(key, SaveKeys.SaveKey(saveNum, tag));
 
     [Theory]
     [InlineData(3, 0, 8, "3rawData0,8")]
     [InlineData(12, 4, 7, "12rawData4,7")]
     [InlineData(0, 8, 0, "0rawData8,0")]
     public void A_cell_key_is_the_number_rawData_row_comma_column(int saveNum, int row, int column, string key) =>
-        Assert.Equal(key, SaveAndLoad.CellKey(saveNum, new Pair(row, column)));
+        Assert.Equal(key, SaveKeys.CellKey(saveNum, new Pair(row, column)));
 
     [Theory]
     [InlineData("0", "1 4 9", false, "0,1 4 9,False,")]
@@ -171,9 +171,9 @@ public class SaveSlotTests : CleanRun
     [InlineData("3", "", false, "3,,False,")]
     public void A_raw_cell_reads_back_from_its_text(string value, string notes, bool isFixed, string text)
     {
-        Assert.Equal(text, new SaveAndLoad.RawCellData(value, notes, isFixed).ToString());
+        Assert.Equal(text, new RawCellData(value, notes, isFixed).ToString());
 
-        var read = new SaveAndLoad.RawCellData("9", "9", !isFixed);
+        var read = new RawCellData("9", "9", !isFixed);
         Assert.True(read.SetFromString(text));
         Assert.Equal((value, notes, isFixed), (read.value, read.notes, read.isFixed));
     }
@@ -185,7 +185,7 @@ public class SaveSlotTests : CleanRun
     [InlineData("5,,")]
     public void Only_an_exact_True_marks_a_raw_cell_fixed(string text)
     {
-        var read = new SaveAndLoad.RawCellData();
+        var read = new RawCellData();
         Assert.True(read.SetFromString(text));
         Assert.Equal("5", read.value);
         Assert.False(read.isFixed);
@@ -197,7 +197,7 @@ public class SaveSlotTests : CleanRun
     [InlineData("5,1 2")]
     public void A_raw_cell_text_with_fewer_than_three_fields_is_refused_and_changes_nothing(string text)
     {
-        var read = new SaveAndLoad.RawCellData("8", "1 2", true);
+        var read = new RawCellData("8", "1 2", true);
         Assert.False(read.SetFromString(text));
         Assert.Equal(("8", "1 2", true), (read.value, read.notes, read.isFixed));
     }
@@ -205,11 +205,11 @@ public class SaveSlotTests : CleanRun
     /// <summary>Full saves at second 50 in the slots listed ("a-b" a range), moved earlier by "slot@second".</summary>
     private static void Occupy(string occupied, string older)
     {
-        foreach (int slot in Slots(occupied)) Preferences.SetString(SaveAndLoad.SaveKey(slot, "sortDate"), day + "50");
+        foreach (int slot in Slots(occupied)) Preferences.SetString(SaveKeys.SaveKey(slot, "sortDate"), day + "50");
         foreach (var entry in older.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = entry.Split('@');
-            Preferences.SetString(SaveAndLoad.SaveKey(int.Parse(parts[0]), "sortDate"), day + parts[1]);
+            Preferences.SetString(SaveKeys.SaveKey(int.Parse(parts[0]), "sortDate"), day + parts[1]);
         }
     }
 

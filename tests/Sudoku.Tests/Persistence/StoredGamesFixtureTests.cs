@@ -22,7 +22,7 @@ public class StoredGamesFixtureTests : CleanRun
     private static readonly string fixturePath =
         Path.Combine(AppContext.BaseDirectory, "Persistence", "Stores", "played-before-the-model.db");
 
-    public static TheoryData<int> Slots() => [.. Enumerable.Range(0, SaveAndLoad.maxNumSaves + 1)];
+    public static TheoryData<int> Slots() => [.. Enumerable.Range(0, SaveSlots.maxNumSaves + 1)];
 
     [Theory]
     [MemberData(nameof(Slots))]
@@ -39,8 +39,8 @@ public class StoredGamesFixtureTests : CleanRun
         GameScenes.RegisterAll();
         GlobalData.Initialize();
         // the dates a save writes come from the clock: the one the slot was saved at
-        LocalClock.Set(DateTime.ParseExact(Preferences.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateTag)),
-            SaveAndLoad.sortDateFormat, CultureInfo.InvariantCulture));
+        LocalClock.Set(DateTime.ParseExact(Preferences.GetString(SaveKeys.SaveKey(slot, SaveKeys.sortingDateTag)),
+            SaveKeys.sortDateFormat, CultureInfo.InvariantCulture));
         GlobalData.loadGameNum = slot;
         GlobalData.loadGameFlag = true;
 
@@ -58,8 +58,8 @@ public class StoredGamesFixtureTests : CleanRun
         Assert.Equal([], before.Where(row => !after.TryGetValue(row.Key, out var value) || value != row.Value)
             .Select(row => row.Key + " " + row.Value + " -> " + after.GetValueOrDefault(row.Key)));
         // the only rows added are the defaults of settings newer than the file, and the save's UTC sort date
-        string[] newer = [GlobalData.markConflictsTag, GlobalData.numberFirstTag, GlobalData.windowXTag, GlobalData.windowYTag,
-            GlobalData.windowWidthTag, GlobalData.windowHeightTag, SaveAndLoad.SaveKey(slot, SaveAndLoad.sortingDateUtcTag)];
+        string[] newer = [GameSettings.markConflictsTag, GameSettings.numberFirstTag, GameSettings.windowXTag, GameSettings.windowYTag,
+            GameSettings.windowWidthTag, GameSettings.windowHeightTag, SaveKeys.SaveKey(slot, SaveKeys.sortingDateUtcTag)];
         Assert.Equal(newer.Order(), after.Keys.Except(before.Keys).Order());
     }
 
@@ -70,7 +70,7 @@ public class StoredGamesFixtureTests : CleanRun
         {
             for (int j = 0; j < 9; j++)
             {
-                var raw = SaveAndLoad.LoadRawData(slot, new Pair(i, j))!;
+                var raw = SaveReader.LoadRawData(slot, new Pair(i, j))!;
                 var cell = cells[i][j];
                 Assert.Equal(raw.value, cell.GetValue().ToString(CultureInfo.InvariantCulture));
                 Assert.Equal(raw.value == "0" ? "" : raw.value, cell.mainText.Text);
@@ -88,6 +88,6 @@ public class StoredGamesFixtureTests : CleanRun
             int left = 9 - counts[key.GetValue()];
             Assert.Equal(left == 0 ? "" : left.ToString(CultureInfo.InvariantCulture), key.noteText.Text);
         }
-        Assert.Equal(Preferences.GetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag)), 81 - counts[0]);
+        Assert.Equal(Preferences.GetInt(SaveKeys.SaveKey(slot, SaveKeys.numbersInsertedTag)), 81 - counts[0]);
     }
 }

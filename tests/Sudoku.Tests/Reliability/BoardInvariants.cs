@@ -65,15 +65,15 @@ internal static class BoardInvariants
 
         if (game.controller!.toSave || state.saveNum < 0) return null;
         int slot = state.saveNum;
-        if (Preferences.GetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag)) != filled)
-            return $"slot {slot} saved a filled count of {Preferences.GetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag))}, the board has {filled}";
+        if (Preferences.GetInt(SaveKeys.SaveKey(slot, SaveKeys.numbersInsertedTag)) != filled)
+            return $"slot {slot} saved a filled count of {Preferences.GetInt(SaveKeys.SaveKey(slot, SaveKeys.numbersInsertedTag))}, the board has {filled}";
         for (int i = 0; i < n; i++)
         {
             for (int j = 0; j < n; j++)
             {
                 var cell = cells[i][j];
-                string saved = Preferences.GetString(SaveAndLoad.CellKey(slot, cell.GetPosition()!));
-                string now = SaveAndLoad.CellToRawData(cell).ToString();
+                string saved = Preferences.GetString(SaveKeys.CellKey(slot, cell.GetPosition()!));
+                string now = SaveWriter.CellToRawData(cell).ToString();
                 if (saved != now) return $"slot {slot} saved cell {i},{j} as \"{saved}\", the board shows \"{now}\"";
             }
         }

@@ -30,7 +30,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Preferences.Use(SqlitePreferenceStore.Open(StorePath));
         GlobalData.Initialize();
         Preferences.SetInt(GlobalData.colorSchemeTag, ColorScheme);
-        Preferences.SetFloat(GlobalData.lightIntensityTag, LightIntensity);
+        Preferences.SetFloat(GameSettings.lightIntensityTag, LightIntensity);
         for (int slot = 0; slot < 3; slot++) SaveSampleGame(new DateTime(2026, 3, 1, 10, slot, 0));
         // the program starts from here: nothing of the setting up is in memory
         ProcessState.Reset();
@@ -72,7 +72,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
     public void A_damaged_save_opened_from_the_list_is_reported_once_kept_as_it_is_and_the_new_game_goes_elsewhere(
         string tag, string? damage)
     {
-        string key = SaveAndLoad.SaveKey(Damaged, tag);
+        string key = SaveKeys.SaveKey(Damaged, tag);
         StoreFile.Edit(StorePath, key, damage);
         var before = StoreFile.Rows(StorePath);
 
@@ -83,10 +83,10 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         var shown = ShownDuring(4f);
 
         Assert.Equal(GameScenes.Game, SceneManager.ActiveScene);
-        Assert.Equal([SaveAndLoad.loadErrorMessage], shown);
+        Assert.Equal([SaveReader.loadErrorMessage], shown);
         var errors = Log.Recent.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
         // a missing sort date means the slot was never saved whole; loading says only the message
-        if (tag == SaveAndLoad.sortingDateTag) Assert.Empty(errors);
+        if (tag == SaveKeys.sortingDateTag) Assert.Empty(errors);
         else Assert.StartsWith($"Saved game {Damaged} cannot be loaded: key {key} ", Assert.Single(errors));
         int newSlot = Game.saveNum;
         Assert.Equal(3, newSlot);
@@ -95,8 +95,8 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Host.Shutdown();
 
         var after = StoreFile.Rows(StorePath);
-        AssertKept(before, after, key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, newSlot) && !IsStatisticsKey(key));
-        Assert.Contains(SaveAndLoad.SaveKey(newSlot, SaveAndLoad.sortingDateTag), after.Keys);
+        AssertKept(before, after, key => key != SaveKeys.saveNumberTag && !IsSlotKey(key, newSlot) && !IsStatisticsKey(key));
+        Assert.Contains(SaveKeys.SaveKey(newSlot, SaveKeys.sortingDateTag), after.Keys);
         ReopenAndLoadAllBut(Damaged);
     }
 
@@ -104,19 +104,19 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
     public void With_every_slot_taken_the_new_game_takes_the_refused_slot_after_logging_its_keys_and_keeps_every_healthy_game()
     {
         Preferences.Use(SqlitePreferenceStore.Open(StorePath));
-        for (int slot = 3; slot <= SaveAndLoad.maxNumSaves; slot++) SaveSampleGame(new DateTime(2026, 3, 1, 10, slot, 0));
+        for (int slot = 3; slot <= SaveSlots.maxNumSaves; slot++) SaveSampleGame(new DateTime(2026, 3, 1, 10, slot, 0));
         ProcessState.Reset();
         Log.Sink = null;
         GameScenes.RegisterAll();
         // slot 0 is the oldest save; its solution is damaged
-        StoreFile.Edit(StorePath, SaveAndLoad.SaveKey(0, SaveAndLoad.solutionTag), "'1,2,3'");
+        StoreFile.Edit(StorePath, SaveKeys.SaveKey(0, SaveKeys.solutionTag), "'1,2,3'");
         var before = StoreFile.Rows(StorePath);
 
         StartGame();
         Tap("Load game");
         WaitFor(GameScenes.LoadGame);
         OpenFromList(0);
-        Assert.Equal([SaveAndLoad.loadErrorMessage], ShownDuring(2f));
+        Assert.Equal([SaveReader.loadErrorMessage], ShownDuring(2f));
         Assert.Equal(0, Game.saveNum);
         Host.Shutdown();
 
@@ -130,15 +130,15 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
             e => e.StartsWith("Saved game 0 is replaced by a new game; key " + key + " held ", StringComparison.Ordinal)));
         Assert.Contains("Saved game 0 is replaced by a new game; key 0solution held \"1,2,3\"", errors);
         AssertKept(before, StoreFile.Rows(StorePath),
-            key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, 0) && !IsStatisticsKey(key));
+            key => key != SaveKeys.saveNumberTag && !IsSlotKey(key, 0) && !IsStatisticsKey(key));
     }
 
     [Fact]
     public void A_saved_game_whose_dates_the_store_cannot_read_is_not_taken_by_the_next_new_game()
     {
         // a type this store does not know: the rows are skipped on reading and stay in the file
-        foreach (var tag in new[] { SaveAndLoad.sortingDateTag, SaveAndLoad.dateTag })
-            StoreFile.SetType(StorePath, SaveAndLoad.SaveKey(Damaged, tag), 7);
+        foreach (var tag in new[] { SaveKeys.sortingDateTag, SaveKeys.dateTag })
+            StoreFile.SetType(StorePath, SaveKeys.SaveKey(Damaged, tag), 7);
         var before = StoreFile.Rows(StorePath);
 
         StartGame();
@@ -148,7 +148,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Assert.Equal(3, Game.saveNum);
         Host.Shutdown();
         AssertKept(before, StoreFile.Rows(StorePath),
-            key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, 3) && !IsStatisticsKey(key));
+            key => key != SaveKeys.saveNumberTag && !IsSlotKey(key, 3) && !IsStatisticsKey(key));
     }
 
     [Theory]
@@ -173,7 +173,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Assert.Equal(3, Game.saveNum);
         Host.Shutdown();
         AssertKept(before, StoreFile.Rows(StorePath),
-            key => key != SaveAndLoad.saveNumberTag && key != GlobalData.sudokuSizeTag && !IsSlotKey(key, 3)
+            key => key != SaveKeys.saveNumberTag && key != GlobalData.sudokuSizeTag && !IsSlotKey(key, 3)
                    && !IsStatisticsKey(key));
         ReopenAndLoadAllBut();
     }
@@ -200,7 +200,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
 
         var aside = Assert.Single(Directory.GetFiles(folder.FullPath, "preferences.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
         Assert.Equal(damaged, File.ReadAllBytes(aside));
-        Assert.Equal(games, SaveAndLoad.CountWholeSaves(out int found));
+        Assert.Equal(games, SavedGamesList.CountWholeSaves(out int found));
         Assert.True(found >= games && found <= 3, $"{found} games found");
         Assert.Equal([StoreNotices.SetAsideMessage(aside, games, found)], shown);
         var error = Assert.Single(Log.Recent, l => l.Level == LogLevel.Error && !l.Text.StartsWith("Saved game", StringComparison.Ordinal));
@@ -253,7 +253,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
             Assert.Equal([StoreNotices.NotSavedMessage], ShownDuring(4f));
             Assert.Single(Log.Recent, l => l.Level == LogLevel.Error && l.Text.Contains("cannot be used"));
             Assert.Equal(ColorScheme, Preferences.GetInt(GlobalData.colorSchemeTag));
-            Assert.Equal(LightIntensity, Preferences.GetFloat(GlobalData.lightIntensityTag));
+            Assert.Equal(LightIntensity, Preferences.GetFloat(GameSettings.lightIntensityTag));
 
             // the saved games are there to play, for this run
             Tap("Load game");
@@ -343,12 +343,12 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
 
         var after = StoreFile.Rows(StorePath);
         // the game begun meanwhile counts among the games started
-        AssertKept(before, after, key => key != SaveAndLoad.saveNumberTag && !IsSlotKey(key, moved)
-                                         && key != GameStatistics.CountersKey(GlobalData.DIFFICULTIES.Easy));
-        Assert.Contains(SaveAndLoad.SaveKey(moved, SaveAndLoad.sortingDateTag), after.Keys);
+        AssertKept(before, after, key => key != SaveKeys.saveNumberTag && !IsSlotKey(key, moved)
+                                         && key != GameStatistics.CountersKey(DIFFICULTIES.Easy));
+        Assert.Contains(SaveKeys.SaveKey(moved, SaveKeys.sortingDateTag), after.Keys);
         // both moves went with the game to its new slot, none to the player's
-        Assert.Equal("0:integer:2", after[SaveAndLoad.SaveKey(moved, SaveAndLoad.historyLengthTag)]);
-        Assert.Contains(SaveAndLoad.MoveKey(moved, 1), after.Keys);
+        Assert.Equal("0:integer:2", after[SaveKeys.SaveKey(moved, SavedHistory.historyLengthTag)]);
+        Assert.Contains(SavedHistory.MoveKey(moved, 1), after.Keys);
         ReopenAndLoadAllBut();
     }
 
@@ -374,7 +374,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
     [Fact]
     public void A_huge_text_in_a_saved_game_is_cut_to_what_its_row_can_show()
     {
-        StoreFile.Edit(StorePath, SaveAndLoad.SaveKey(Damaged, SaveAndLoad.dateTag), "'12:00 01/03' || printf('%.*c', 10485760, 'x')");
+        StoreFile.Edit(StorePath, SaveKeys.SaveKey(Damaged, SaveKeys.dateTag), "'12:00 01/03' || printf('%.*c', 10485760, 'x')");
 
         StartGame();
         Tap("Load game");
@@ -417,14 +417,14 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Assert.Equal([StoreNotices.SavingAgainMessage], ShownDuring(3f));
         Host.Shutdown();
         Assert.Equal("0:integer:" + filled.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            StoreFile.Rows(StorePath)[SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag)]);
+            StoreFile.Rows(StorePath)[SaveKeys.SaveKey(slot, SaveKeys.numbersInsertedTag)]);
     }
 
     [Fact]
     public void A_game_begun_while_a_full_store_was_busy_replaces_the_oldest_save_as_a_new_game_does_and_is_told_and_counted()
     {
         Preferences.Use(SqlitePreferenceStore.Open(StorePath));
-        for (int slot = 3; slot <= SaveAndLoad.maxNumSaves; slot++) SaveSampleGame(new DateTime(2026, 3, 1, 10, slot, 0));
+        for (int slot = 3; slot <= SaveSlots.maxNumSaves; slot++) SaveSampleGame(new DateTime(2026, 3, 1, 10, slot, 0));
         ProcessState.Reset();
         Log.Sink = null;
         GameScenes.RegisterAll();
@@ -444,15 +444,15 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
             Thread.Sleep(5);
             Host.Frame();
         }
-        int startedInFile = GameStatistics.Read((GlobalData.DIFFICULTIES)difficulty).started;
+        int startedInFile = GameStatistics.Read((DIFFICULTIES)difficulty).started;
         PlayAMove();
         // after the busy notice of the start has had its time
         var shown = ShownDuring(12f);
 
         // slot 0 holds the oldest save
         Assert.Equal(0, Game.saveNum);
-        Assert.Contains(SaveAndLoad.replacedMessage, shown);
-        Assert.Equal(startedInFile + 1, GameStatistics.Read((GlobalData.DIFFICULTIES)difficulty).started);
+        Assert.Contains(SaveSlots.replacedMessage, shown);
+        Assert.Equal(startedInFile + 1, GameStatistics.Read((DIFFICULTIES)difficulty).started);
         Tap("Back");
         WaitFor(GameScenes.Menu);
         Host.Shutdown();
@@ -520,7 +520,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Host.Shutdown();
         holder.Join();
         Assert.Equal(StoreNotices.QuittingMessage, Find("Message banner").GetComponent<MessageToScreen>()!.message);
-        Assert.Equal("0:integer:" + filled, StoreFile.Rows(StorePath)[SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag)]);
+        Assert.Equal("0:integer:" + filled, StoreFile.Rows(StorePath)[SaveKeys.SaveKey(slot, SaveKeys.numbersInsertedTag)]);
         Assert.Empty(Directory.GetFiles(folder.FullPath, "preferences.db.pending-*"));
     }
 
@@ -631,7 +631,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
     private void ReopenAndLoadAllBut(params int[] damaged)
     {
         _ = new HeadlessHost(SqlitePreferenceStore.Open(StorePath));
-        Assert.Equal([0, 1, 2, 3], SaveAndLoad.GetAllSavesID());
+        Assert.Equal([0, 1, 2, 3], SavedGamesList.GetAllSavesID());
         Assert.Empty(StoreCheck.LoadEverySave(damaged));
     }
 

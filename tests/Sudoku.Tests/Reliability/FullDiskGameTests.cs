@@ -59,7 +59,7 @@ public sealed class FullDiskGameTests : MenuScreens, IDisposable
         Host.Shutdown();
 
         using var reopened = SqlitePreferenceStore.Open(path);
-        Assert.Equal(filled, reopened.GetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag)));
+        Assert.Equal(filled, reopened.GetInt(SaveKeys.SaveKey(slot, SaveKeys.numbersInsertedTag)));
     }
 
     private void PlayAMove()

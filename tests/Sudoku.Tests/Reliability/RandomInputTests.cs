@@ -84,7 +84,7 @@ public sealed class RandomInputTests(ITestOutputHelper output) : MenuScreens(rea
             case "cover counter": state.cells[4][4].data.covers[0]++; break;
             case "filled count": state.numbersInserted.value++; break;
             case "keypad count": game.sudokuGenerator!.numberInserters[0].noteText.Text = "?"; break;
-            default: Preferences.SetString(SaveAndLoad.CellKey(state.saveNum, new Pair(0, 0)), "0,9,False,"); break;
+            default: Preferences.SetString(SaveKeys.CellKey(state.saveNum, new Pair(0, 0)), "0,9,False,"); break;
         }
 
         Assert.NotNull(BoardInvariants.Check(game));

@@ -11,7 +11,7 @@ internal static class StoreCheck
 {
     /// <summary>The soak digest of every slot of the store in use.</summary>
     public static Dictionary<int, string> Digests() =>
-        Enumerable.Range(0, SaveAndLoad.maxNumSaves + 1).ToDictionary(slot => slot, SoakMode.SlotDigest);
+        Enumerable.Range(0, SaveSlots.maxNumSaves + 1).ToDictionary(slot => slot, SoakMode.SlotDigest);
 
     /// <summary>
     /// Loads every listed save (but the ones excepted) onto a fresh board of its own; what went wrong, one text per save.
@@ -20,10 +20,10 @@ internal static class StoreCheck
     /// </summary>
     public static List<string> LoadEverySave(params int[] except)
     {
-        GlobalData.isInitialized = true;
+        StartUpCheck.isInitialized = true;
         var problems = new List<string>();
         var waiting = new List<string>(UtilityFunctions.messagesToUser ?? []);
-        foreach (int slot in SaveAndLoad.GetAllSavesID().Except(except))
+        foreach (int slot in SavedGamesList.GetAllSavesID().Except(except))
         {
             int errorsBefore = Log.Recent.Count(l => l.Level == LogLevel.Error);
             var board = BareBoard.Build();

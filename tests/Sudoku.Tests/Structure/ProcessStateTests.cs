@@ -28,7 +28,7 @@ public sealed class ProcessStateTests : CleanRun
 
         ProcessState.Reset();
 
-        Assert.False(GlobalData.isInitialized);
+        Assert.False(StartUpCheck.isInitialized);
         Assert.False(GlobalData.loadGameFlag);
         Assert.Null(UtilityFunctions.RetrieveMessageToUser());
         Assert.Null(DontDestroyUI.Instance);

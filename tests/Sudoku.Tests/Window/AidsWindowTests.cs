@@ -17,8 +17,8 @@ public sealed class AidsWindowTests(GameWindowRuns runs) : IClassFixture<GameWin
     private static string SavedNotes(string path, int slot, (int Row, int Column) cell)
     {
         using var store = SqlitePreferenceStore.Open(path);
-        var raw = new SaveAndLoad.RawCellData();
-        return raw.SetFromString(store.GetString(SaveAndLoad.CellKey(slot, new Pair(cell.Row, cell.Column)))) ? raw.notes : "";
+        var raw = new RawCellData();
+        return raw.SetFromString(store.GetString(SaveKeys.CellKey(slot, new Pair(cell.Row, cell.Column)))) ? raw.notes : "";
     }
 
     private static string Allowed(SavedBoard board, (int Row, int Column) cell) =>

@@ -77,9 +77,9 @@ public sealed class FocusWindowTests(GameWindowRuns runs, ITestOutputHelper outp
     [InlineData(4)]
     public void With_number_first_the_armed_key_is_drawn_in_the_accent_colour(int scheme)
     {
-        GlobalData.numberFirst = true;
+        GameSettings.numberFirst = true;
         using var game = new WindowedGame(runs.Display, scheme);
-        GlobalData.numberFirst = true;
+        GameSettings.numberFirst = true;
         var key = SceneManager.FindActiveWithTag(SudokuController.numberInserterTag)
             .Select(k => k.GetComponent<NumberInserter>()!).Single(k => k.GetValue() == 5);
         game.Tap(key.SceneObject);

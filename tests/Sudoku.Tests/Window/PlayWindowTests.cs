@@ -59,7 +59,7 @@ public sealed class PlayWindowTests(GameWindowRuns runs) : IClassFixture<GameWin
         SavedBoard.PrepareStore(store, LightScheme);
         using (var prepared = SqlitePreferenceStore.Open(store))
         {
-            prepared.SetInt(GlobalData.numberFirstTag, 1);
+            prepared.SetInt(GameSettings.numberFirstTag, 1);
             prepared.Commit();
         }
         using var game = DesktopGame.Play(runs.Display, store);
@@ -94,21 +94,21 @@ public sealed class PlayWindowTests(GameWindowRuns runs) : IClassFixture<GameWin
         using var game = DesktopGame.Play(runs.Display, store, Sudoku.Scenes.GameScenes.Menu);
         var window = new GameWindow(runs.Display, game);
         // the menu has opened and stored its defaults
-        window.WaitFor(() => StoredInt(store, GlobalData.difficultyTag), d => d == 1, "the default difficulty in the store");
+        window.WaitFor(() => StoredInt(store, GameSettings.difficultyTag), d => d == 1, "the default difficulty in the store");
         Thread.Sleep(600);
 
         // New game has the focus: down to Settings, into it, down to Number first, tick it
         window.KeysAtOnce("Down", "Down", "Down", "Return");
         Thread.Sleep(900);
         window.KeysAtOnce("Down", "Down", "space");
-        window.WaitFor(() => StoredInt(store, GlobalData.numberFirstTag), v => v == 1, "number first ticked");
+        window.WaitFor(() => StoredInt(store, GameSettings.numberFirstTag), v => v == 1, "number first ticked");
 
         // back on the menu, a harder difficulty and a new game
         window.KeysAtOnce("Escape");
         Thread.Sleep(900);
         window.KeysAtOnce("Right", "Return");
         var board = window.WaitFor(() => SavedBoard.Read(store), b => b is not null, "the new game in the store")!;
-        Assert.Equal(2, StoredInt(store, SaveAndLoad.SaveKey(board.Slot, SaveAndLoad.difficultyTag)));
+        Assert.Equal(2, StoredInt(store, SaveKeys.SaveKey(board.Slot, SaveKeys.difficultyTag)));
         Thread.Sleep(600);
 
         // the arrows from the centre to an empty cell, and a number: the board has the focus

@@ -41,9 +41,9 @@ public sealed class SavedBoard
     public static SavedBoard? Read(string path)
     {
         using var store = SqlitePreferenceStore.Open(path);
-        if (!store.HasKey(SaveAndLoad.saveNumberTag)) return null;
-        int slot = store.GetInt(SaveAndLoad.saveNumberTag);
-        var solution = store.GetString(SaveAndLoad.SaveKey(slot, SaveAndLoad.solutionTag))
+        if (!store.HasKey(SaveKeys.saveNumberTag)) return null;
+        int slot = store.GetInt(SaveKeys.saveNumberTag);
+        var solution = store.GetString(SaveKeys.SaveKey(slot, SaveKeys.solutionTag))
             .Split(SaveAndLoad.separator, StringSplitOptions.RemoveEmptyEntries);
         if (solution.Length != Size * Size) return null;
 
@@ -54,16 +54,16 @@ public sealed class SavedBoard
         for (int i = 0; i < Size; i++)
             for (int j = 0; j < Size; j++)
             {
-                var raw = new SaveAndLoad.RawCellData();
-                if (!raw.SetFromString(store.GetString(SaveAndLoad.CellKey(slot, new Pair(i, j))))) return null;
+                var raw = new RawCellData();
+                if (!raw.SetFromString(store.GetString(SaveKeys.CellKey(slot, new Pair(i, j))))) return null;
                 values[i, j] = int.Parse(raw.value);
                 fixedCells[i, j] = raw.isFixed;
                 notes[i, j] = raw.notes;
                 solved[i, j] = int.Parse(solution[i * Size + j]);
             }
         return new SavedBoard(slot, values, fixedCells, solved,
-            store.GetInt(SaveAndLoad.SaveKey(slot, SaveAndLoad.numbersInsertedTag)),
-            store.GetFloat(SaveAndLoad.SaveKey(slot, SaveAndLoad.timeTag)), notes);
+            store.GetInt(SaveKeys.SaveKey(slot, SaveKeys.numbersInsertedTag)),
+            store.GetFloat(SaveKeys.SaveKey(slot, SaveKeys.timeTag)), notes);
     }
 
     /// <summary>A store file holding only the colour scheme, as the settings would have left it.</summary>

@@ -36,7 +36,7 @@ public sealed class ScreenWindowTests(GameWindowRuns runs, ITestOutputHelper out
     // Keeps a sample inside a row's rounded corners.
     private const float RowInset = 24f;
 
-    private static readonly GlobalData.DIFFICULTIES[] SavedDifficulties = [GlobalData.DIFFICULTIES.Hard, GlobalData.DIFFICULTIES.Easy];
+    private static readonly DIFFICULTIES[] SavedDifficulties = [DIFFICULTIES.Hard, DIFFICULTIES.Easy];
 
     public static TheoryData<string, int> Screens()
     {
@@ -104,7 +104,7 @@ public sealed class ScreenWindowTests(GameWindowRuns runs, ITestOutputHelper out
             for (int i = 0; i < SavedDifficulties.Length; i++)
             {
                 LocalClock.Set(start.AddMinutes(7 * i));
-                Preferences.SetInt(GlobalData.difficultyTag, (int)SavedDifficulties[i]);
+                Preferences.SetInt(GameSettings.difficultyTag, (int)SavedDifficulties[i]);
                 host.Load(GameScenes.Game);
                 host.RunFor(2f);
             }

@@ -74,12 +74,12 @@ public sealed class StatisticsWindowTests(GameWindowRuns runs, ITestOutputHelper
         try
         {
             GlobalData.Initialize();
-            Preferences.SetInt(GlobalData.difficultyTag, (int)GlobalData.DIFFICULTIES.Medium);
+            Preferences.SetInt(GameSettings.difficultyTag, (int)DIFFICULTIES.Medium);
             if (withData)
                 for (int i = 0; i < Times.Length; i++)
                 {
-                    GameStatistics.RecordStart((int)GlobalData.DIFFICULTIES.Medium, i);
-                    GameStatistics.RecordSolve((int)GlobalData.DIFFICULTIES.Medium, i, Times[i], withoutAids: i % 3 != 0);
+                    GameStatistics.RecordStart((int)DIFFICULTIES.Medium, i);
+                    GameStatistics.RecordSolve((int)DIFFICULTIES.Medium, i, Times[i], withoutAids: i % 3 != 0);
                 }
             host.Load(GameScenes.Statistics);
             host.RunFor(1f);

@@ -143,17 +143,17 @@ public sealed partial class WindowPlacementTests(GameWindowRuns runs) : IClassFi
     private static WindowPlacement Stored(string path)
     {
         using var store = SqlitePreferenceStore.Open(path);
-        return new WindowPlacement(store.GetInt(GlobalData.windowXTag), store.GetInt(GlobalData.windowYTag),
-            store.GetInt(GlobalData.windowWidthTag), store.GetInt(GlobalData.windowHeightTag));
+        return new WindowPlacement(store.GetInt(GameSettings.windowXTag), store.GetInt(GameSettings.windowYTag),
+            store.GetInt(GameSettings.windowWidthTag), store.GetInt(GameSettings.windowHeightTag));
     }
 
     private static void Remember(string path, WindowPlacement place)
     {
         using var store = SqlitePreferenceStore.Open(path);
-        store.SetInt(GlobalData.windowXTag, place.X);
-        store.SetInt(GlobalData.windowYTag, place.Y);
-        store.SetInt(GlobalData.windowWidthTag, place.Width);
-        store.SetInt(GlobalData.windowHeightTag, place.Height);
+        store.SetInt(GameSettings.windowXTag, place.X);
+        store.SetInt(GameSettings.windowYTag, place.Y);
+        store.SetInt(GameSettings.windowWidthTag, place.Width);
+        store.SetInt(GameSettings.windowHeightTag, place.Height);
         store.Commit();
     }
 

@@ -1,15 +1,17 @@
 using Sudoku.Board;
 using Sudoku.Platform;
 using Sudoku.Shared;
+using static Sudoku.Persistence.SaveKeys;
 
 namespace Sudoku.Persistence;
 
-public static partial class SaveAndLoad
+/// <summary>
+/// Which fixed cells of a saved game a hint filled. A hinted cell is saved as fixed, like a clue;
+/// this key tells the two apart.
+/// </summary>
+public static class HintedCells
 {
-    /// <summary>
-    /// Per-save key: the cells a hint filled, by their number on the board (row by row from 0),
-    /// comma-separated. A hinted cell is saved as fixed, like a clue; this key tells the two apart.
-    /// </summary>
+    /// <summary>Per-save key: the hinted cells by their number on the board (row by row from 0), comma-separated.</summary>
     public const string hintedTag = "hinted";
 
     /// <summary>The key's text for the board: its hinted cells' numbers, row by row; empty without hints.</summary>

@@ -2,10 +2,12 @@ using System.Globalization;
 using Sudoku.Board;
 using Sudoku.Platform;
 using Sudoku.Shared;
+using static Sudoku.Persistence.SaveKeys;
 
 namespace Sudoku.Persistence;
 
-public static partial class SaveAndLoad
+/// <summary>Writes one game's keys: whole, or a summary value or a cell at a time.</summary>
+public static class SaveWriter
 {
     /// <summary>A full save: every summary key and every cell of the game, under its own slot.</summary>
     public static void Save(GameState gameState)
@@ -15,7 +17,7 @@ public static partial class SaveAndLoad
             gameState.numbersInserted.value, gameState.cells.Count, gameState.gamePlayData);
         SaveCustomMark(gameState.saveNum, gameState.custom);
         SaveCells(gameState.saveNum, gameState.cells);
-        SaveHinted(gameState.saveNum, HintedText(gameState.cells[0][0].GetBoard()));
+        HintedCells.SaveHinted(gameState.saveNum, HintedCells.HintedText(gameState.cells[0][0].GetBoard()));
     }
 
     /// <summary>
@@ -26,8 +28,8 @@ public static partial class SaveAndLoad
     {
         if (SlotArrival.Moving(gameState.saveNum, out bool startUncounted))
         {
-            gameState.saveNum = GetNextSaveNum();
-            ReportIfReplacing(gameState.saveNum);
+            gameState.saveNum = SaveSlots.GetNextSaveNum();
+            SaveSlots.ReportIfReplacing(gameState.saveNum);
             if (startUncounted) GameStatistics.RecordStart(gameState.difficulty, gameState.saveNum);
         }
         SlotArrival.Saved(gameState.saveNum);
@@ -43,9 +45,6 @@ public static partial class SaveAndLoad
         if (custom) Preferences.SetInt(key, 1);
         else if (Preferences.HasKey(key)) Preferences.DeleteKey(key);
     }
-
-    /// <summary>Whether the slot holds the player's own puzzle.</summary>
-    public static bool IsCustom(int saveNum) => Preferences.GetInt(SaveKey(saveNum, customTag)) == 1;
 
     /// <summary>The summary keys; the dates come from one reading of the clock.</summary>
     public static void SaveInfo(int saveNum, int difficulty, string solution, float time, int numbersInserted,
@@ -107,7 +106,7 @@ public static partial class SaveAndLoad
 
     /// <summary>One cell as the model holds it, under its position's key.</summary>
     public static void SaveCell(int saveNum, BoardModel board, int cell, Pair position) =>
-        SaveRawData(saveNum, new RawCellData(InvariantNumbers.Text(board.GetValue(cell)), board.GetNotes(cell), board.IsFixed(cell)), position);
+        SaveRawData(saveNum, RawCellData.Of(board, cell), position);
 
     public static void SaveRawData(int saveNum, RawCellData raw, Pair position) =>
         Preferences.SetString(CellKey(saveNum, position), raw.ToString());

@@ -1,16 +1,24 @@
 using System.Globalization;
 using Sudoku.Platform;
 using Sudoku.Shared;
+using static Sudoku.Persistence.SaveKeys;
 
 namespace Sudoku.Persistence;
 
-public static partial class SaveAndLoad
+/// <summary>
+/// The saved games as the player sees them: the list the Load screen shows, newest first, the
+/// game Continue opens, and forgetting one game or all of them.
+/// </summary>
+public static class SavedGamesList
 {
+    /// <summary>What the top bar and the list show for the player's own puzzle instead of a difficulty.</summary>
+    public const string customName = "Custom";
+
     /// <summary>The listed slots (those with a display date), ascending.</summary>
     public static List<int> GetAllSavesID()
     {
         var ids = new List<int>();
-        for (int slot = 0; slot <= maxNumSaves; slot++)
+        for (int slot = 0; slot <= SaveSlots.maxNumSaves; slot++)
             if (Preferences.HasKey(SaveKey(slot, dateTag))) ids.Add(slot);
         return ids;
     }
@@ -28,7 +36,7 @@ public static partial class SaveAndLoad
     {
         var saves = new List<(string sortDate, int slot)>();
         foreach (int slot in GetAllSavesID())
-            saves.Add((OrderDate(slot), slot));
+            saves.Add((SaveSlots.OrderDate(slot), slot));
         saves.Sort((a, b) =>
         {
             int byDate = string.CompareOrdinal(a.sortDate, b.sortDate);
@@ -36,6 +44,14 @@ public static partial class SaveAndLoad
         });
         saves.Reverse();
         return saves.ConvertAll(save => save.slot);
+    }
+
+    /// <summary>The game Continue opens: the first unfinished one in the list's order; -1 when there is none.</summary>
+    public static int GetGameToContinue()
+    {
+        foreach (int slot in GetSavesInOrder())
+            if (!SaveReader.IsSolved(slot)) return slot;
+        return -1;
     }
 
     /// <summary>
@@ -75,19 +91,34 @@ public static partial class SaveAndLoad
         int digits = 0;
         while (digits < key.Length && digits < 3 && char.IsAsciiDigit(key[digits])) digits++;
         return digits > 0 && digits < key.Length && !char.IsAsciiDigit(key[digits])
-               && int.TryParse(key.AsSpan(0, digits), NumberStyles.None, CultureInfo.InvariantCulture, out int slot) && slot <= maxNumSaves
+               && int.TryParse(key.AsSpan(0, digits), NumberStyles.None, CultureInfo.InvariantCulture, out int slot) && slot <= SaveSlots.maxNumSaves
             ? slot : null;
     }
+
+    /// <summary>
+    /// Forgets one saved game whole: every key made from its slot number, whoever wrote it,
+    /// so nothing of it lingers for the next game in the slot to trip over.
+    /// </summary>
+    public static void DeleteSave(int slot)
+    {
+        string prefix = InvariantNumbers.Text(slot);
+        foreach (string key in Preferences.GetKeys())
+            if (IsKeyOfSlot(key, prefix)) Preferences.DeleteKey(key);
+    }
+
+    // 1time is slot 1's, 12time is not
+    private static bool IsKeyOfSlot(string key, string prefix) =>
+        key.Length > prefix.Length && key.StartsWith(prefix, StringComparison.Ordinal) && !char.IsAsciiDigit(key[prefix.Length]);
 
     /// <summary>Forgets every saved game, listed or not: all its keys go, as a slot holding any is never free.</summary>
     public static void ClearSaves()
     {
-        for (int slot = 0; slot <= maxNumSaves; slot++) DeleteSave(slot);
+        for (int slot = 0; slot <= SaveSlots.maxNumSaves; slot++) DeleteSave(slot);
     }
 
     // a number without a member prints as its decimal digits; the enum's own fallback would follow the culture's minus sign
     private static string DifficultyName(int difficulty) =>
-        Enum.IsDefined((GlobalData.DIFFICULTIES)difficulty)
-            ? ((GlobalData.DIFFICULTIES)difficulty).ToString()
+        Enum.IsDefined((DIFFICULTIES)difficulty)
+            ? ((DIFFICULTIES)difficulty).ToString()
             : InvariantNumbers.Text(difficulty);
 }

@@ -1,11 +1,19 @@
 using Sudoku.Board;
 using Sudoku.Platform;
 using Sudoku.Shared;
+using static Sudoku.Persistence.SaveKeys;
 
 namespace Sudoku.Persistence;
 
-public static partial class SaveAndLoad
+/// <summary>
+/// Reads one game's keys back and checks them: a save the game could not play right (a count
+/// that disagrees with its cells, a solution that is no grid, a clue against it) is refused whole.
+/// </summary>
+public static class SaveReader
 {
+    /// <summary>What the player is told when a saved game cannot be opened.</summary>
+    public const string loadErrorMessage = "An error occurred while loading";
+
     /// <summary>
     /// Rebuilds a saved game onto a freshly built, empty board. Everything is read and
     /// checked first; a damaged save is refused whole (logged, the player told, nothing
@@ -22,8 +30,31 @@ public static partial class SaveAndLoad
             || !FixedCellsAgree(loadNum, solution, rawCellData)) return null;
         var game = new GameState(cells, info.difficulty, info.solution, info.time, info.numbersInserted,
             info.gamePlayData, rawCellData, loadNum) { custom = IsCustom(loadNum) };
-        LoadHinted(loadNum, cells);
+        HintedCells.LoadHinted(loadNum, cells);
         return game;
+    }
+
+    /// <summary>Whether the slot holds the player's own puzzle.</summary>
+    public static bool IsCustom(int saveNum) => Preferences.GetInt(SaveKey(saveNum, customTag)) == 1;
+
+    /// <summary>
+    /// Whether the slot holds a finished game: every cell filled with its solution value.
+    /// Read from the save itself, so games solved before this was asked are known too.
+    /// </summary>
+    public static bool IsSolved(int slot)
+    {
+        int side = Preferences.GetInt(SaveKey(slot, sudokuSizeTag));
+        if (side <= 0 || Preferences.GetInt(SaveKey(slot, numbersInsertedTag)) != side * side) return false;
+        if (!GameState.TryParseSolution(Preferences.GetString(SaveKey(slot, solutionTag)), out var solution)
+            || solution.Count != side) return false;
+        for (int i = 0; i < side; i++)
+            for (int j = 0; j < side; j++)
+            {
+                var raw = LoadRawData(slot, new Pair(i, j));
+                if (raw is null || !InvariantNumbers.TryParseInt(raw.value, out int value) || value != solution[i][j])
+                    return false;
+            }
+        return true;
     }
 
     /// <summary>
@@ -74,13 +105,9 @@ public static partial class SaveAndLoad
             {
                 var position = new Pair(i, j);
                 var raw = LoadRawData(loadNum, position);
-                if (raw is null || !HoldsCellValue(raw, side) || !HoldsNotes(raw, side) || IsFixedAndEmpty(raw))
+                if (raw is null || raw.Fault(side) is not null)
                 {
-                    Refused(loadNum, CellKey(loadNum, position),
-                        raw is null ? "is missing or has fewer than three fields"
-                        : !HoldsCellValue(raw, side) ? "does not hold a value from 0 to " + InvariantNumbers.Text(side)
-                        : !HoldsNotes(raw, side) ? "holds notes that are not values from 1 to " + InvariantNumbers.Text(side)
-                        : "is marked fixed but holds no value");
+                    Refused(loadNum, CellKey(loadNum, position), raw?.Fault(side) ?? "is missing or has fewer than three fields");
                     return null;
                 }
                 row.Add(raw);
@@ -169,15 +196,6 @@ public static partial class SaveAndLoad
         return numbersInserted == filled || Refused(loadNum, SaveKey(loadNum, numbersInsertedTag),
             "holds " + InvariantNumbers.Text(numbersInserted) + " but " + InvariantNumbers.Text(filled) + " cells hold a value");
     }
-
-    private static bool HoldsCellValue(RawCellData raw, int side) =>
-        InvariantNumbers.TryParseInt(raw.value, out int value) && value >= 0 && value <= side;
-
-    // only a filled cell can be fixed; restoring the mark on an empty one would tell the player "Cell is already empty"
-    private static bool IsFixedAndEmpty(RawCellData raw) => raw.isFixed && InvariantNumbers.ParseInt(raw.value) == 0;
-
-    // notes go onto the board verbatim and a double tap enters the first, so each must be a value of the board
-    private static bool HoldsNotes(RawCellData raw, int side) => NotesText.TryRead(raw.notes, side, out _);
 
     /// <summary>Logs which slot and key are damaged and tells the player; always false.</summary>
     private static bool Refused(int loadNum, string key, string problem)

@@ -1,9 +1,14 @@
 using Sudoku.Platform;
 using Sudoku.Shared;
+using static Sudoku.Persistence.SaveKeys;
 
 namespace Sudoku.Persistence;
 
-public static partial class SaveAndLoad
+/// <summary>
+/// A saved game's history in the store: its length, how much of it is done, and one key per
+/// move, written once when the move is made.
+/// </summary>
+public static class SavedHistory
 {
     /// <summary>Per-save key: how many moves the history holds, the undone ones (still to redo) included.</summary>
     public const string historyLengthTag = "historyLength";
@@ -57,7 +62,7 @@ public static partial class SaveAndLoad
     /// A new game takes the slot of another: that game's history goes, as far as its length says and
     /// its moves run, so the new game starts with none and no scan goes past them.
     /// </summary>
-    private static void DropHistory(int saveNum)
+    internal static void DropHistory(int saveNum)
     {
         int length = Preferences.GetInt(SaveKey(saveNum, historyLengthTag));
         for (int i = 0; i < length && Preferences.HasKey(MoveKey(saveNum, i)); i++) Preferences.DeleteKey(MoveKey(saveNum, i));

@@ -1,3 +1,4 @@
-// The platform and the game keep process-wide state (world, preferences, flags, message queue),
-// so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The tests that use the process's statics (platform, preferences, the game's flags and message
+// queue) share one collection and run one at a time; a class that leaves them alone, or holds
+// them only for a moment (SharedStateHold), names a collection of its own and runs beside it.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]

@@ -6,25 +6,31 @@ public enum LogLevel { Info, Error }
 
 public readonly record struct LogLine(LogLevel Level, string Text);
 
-/// <summary>The game's log: info and error lines, nothing more.</summary>
+/// <summary>
+/// The game's log: info and error lines, nothing more. A reset starts a fresh log for the flow of
+/// work that made it (and the threads and tasks it starts), so runs side by side in one process
+/// each read only their own lines.
+/// </summary>
 public static class Log
 {
-    private const int Kept = 2000;
-    private static readonly Queue<LogLine> recent = new();
-    private static readonly object gate = new();
+    private static readonly LogBook shared = new(WriteToStandardError);
+    private static readonly AsyncLocal<LogBook?> current = new();
+
+    private static LogBook Book => current.Value ?? shared;
 
     /// <summary>Where lines go besides the recent list; standard error by default.</summary>
-    public static Action<LogLine>? Sink { get; set; } = WriteToStandardError;
-
-    /// <summary>The last lines written, oldest first (for tests and diagnostics).</summary>
-    public static IReadOnlyList<LogLine> Recent
+    public static Action<LogLine>? Sink
     {
-        get { lock (gate) return recent.ToArray(); }
+        get => Book.Sink;
+        set => Book.Sink = value;
     }
 
-    public static void Info(string text) => Write(new LogLine(LogLevel.Info, text));
+    /// <summary>The last lines written, oldest first (for tests and diagnostics).</summary>
+    public static IReadOnlyList<LogLine> Recent => Book.Recent;
 
-    public static void Error(string text) => Write(new LogLine(LogLevel.Error, text));
+    public static void Info(string text) => Book.Write(new LogLine(LogLevel.Info, text));
+
+    public static void Error(string text) => Book.Write(new LogLine(LogLevel.Error, text));
 
     /// <summary>Asks for a debugger break in development builds; does nothing in release.</summary>
     [Conditional("DEBUG")]
@@ -35,22 +41,7 @@ public static class Log
 
     public static bool Contains(LogLevel level, string text) => Recent.Any(l => l.Level == level && l.Text == text);
 
-    public static void Reset()
-    {
-        lock (gate) recent.Clear();
-        Sink = WriteToStandardError;
-    }
-
-    private static void Write(LogLine line)
-    {
-        lock (gate)
-        {
-            recent.Enqueue(line);
-            while (recent.Count > Kept) recent.Dequeue();
-        }
-        try { Sink?.Invoke(line); }
-        catch (IOException) { }
-    }
+    public static void Reset() => current.Value = new LogBook(WriteToStandardError);
 
     private static void WriteToStandardError(LogLine line) =>
         Console.Error.WriteLine((line.Level == LogLevel.Error ? "error: " : "info: ") + line.Text);

@@ -6,17 +6,25 @@ public static class Screen
     public const int DefaultWidth = 1080;
     public const int DefaultHeight = 1920;
 
-    public static int Width { get; set; } = DefaultWidth;
-    public static int Height { get; set; } = DefaultHeight;
+    private static HostServices Run => HostServices.Current;
 
-    public static ScreenOrientation Orientation { get; set; } = ScreenOrientation.Any;
+    public static int Width
+    {
+        get => Run.ScreenWidth;
+        set => Run.ScreenWidth = value;
+    }
+
+    public static int Height
+    {
+        get => Run.ScreenHeight;
+        set => Run.ScreenHeight = value;
+    }
+
+    public static ScreenOrientation Orientation
+    {
+        get => Run.Orientation;
+        set => Run.Orientation = value;
+    }
 
     public static void LockPortrait() => Orientation = ScreenOrientation.Portrait;
-
-    public static void Reset()
-    {
-        Width = DefaultWidth;
-        Height = DefaultHeight;
-        Orientation = ScreenOrientation.Any;
-    }
 }

@@ -12,27 +12,15 @@ public class Host
     private readonly List<InputEvent> queued = new();
     private readonly InputRouter router = new();
 
-    /// <summary>Starts a fresh run: every piece of platform state is reset.</summary>
+    /// <summary>Starts a fresh run, current for the work that made the host and what that work starts.</summary>
     public Host(IPreferenceStore? store = null)
     {
         ResetPlatform();
         if (store is not null) Preferences.Use(store);
     }
 
-    /// <summary>Resets every piece of process-wide platform state in one call.</summary>
-    public static void ResetPlatform()
-    {
-        World.Reset();
-        Time.Reset();
-        Input.Reset();
-        Clipboard.Reset();
-        Application.Reset();
-        Screen.Reset();
-        SceneManager.Reset();
-        Preferences.Reset();
-        SharedRandom.Reset();
-        LocalClock.Reset();
-    }
+    /// <summary>Starts a fresh run of the platform in one call: a new world, time, input, store, random source and clock.</summary>
+    public static void ResetPlatform() => HostServices.StartFresh();
 
     public int ObjectCount => World.Current.Objects.Count;
 

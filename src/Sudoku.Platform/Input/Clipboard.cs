@@ -5,21 +5,14 @@ namespace Sudoku.Platform;
 /// </summary>
 public static class Clipboard
 {
-    private static Func<string?>? reader;
-    private static string held = "";
+    private static HostServices Run => HostServices.Current;
 
     /// <summary>The clipboard's text now; empty when it holds none.</summary>
-    public static string Text => (reader is { } read ? read() : held) ?? "";
+    public static string Text => (Run.ClipboardReader is { } read ? read() : Run.ClipboardText) ?? "";
 
     /// <summary>The front end's way of reading the system clipboard.</summary>
-    public static void ReadWith(Func<string?> read) => reader = read;
+    public static void ReadWith(Func<string?> read) => Run.ClipboardReader = read;
 
     /// <summary>Puts a text on the headless clipboard.</summary>
-    public static void Hold(string text) => held = text;
-
-    public static void Reset()
-    {
-        reader = null;
-        held = "";
-    }
+    public static void Hold(string text) => Run.ClipboardText = text;
 }

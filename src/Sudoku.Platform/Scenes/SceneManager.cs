@@ -3,29 +3,32 @@ namespace Sudoku.Platform;
 /// <summary>Scenes registered by name; a load replaces the current scene at the end of the frame.</summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, Action> scenes = new(StringComparer.Ordinal);
-    private static string? requested;
+    private static HostServices Run => HostServices.Current;
 
-    public static string ActiveScene { get; private set; } = "";
+    public static string ActiveScene
+    {
+        get => Run.ActiveScene;
+        private set => Run.ActiveScene = value;
+    }
 
     /// <summary>The scene asked for in this frame, loaded when the frame ends.</summary>
-    public static string? PendingScene => requested;
+    public static string? PendingScene => Run.RequestedScene;
 
     public static IReadOnlyList<SceneObject> Roots => World.Current.Roots;
 
     /// <summary>Registers the operation that builds a scene's objects.</summary>
-    public static void Register(string name, Action build) => scenes[name] = build;
+    public static void Register(string name, Action build) => Run.Scenes[name] = build;
 
-    public static bool IsRegistered(string name) => scenes.ContainsKey(name);
+    public static bool IsRegistered(string name) => Run.Scenes.ContainsKey(name);
 
     public static void LoadScene(string name)
     {
-        if (!scenes.ContainsKey(name))
+        if (!Run.Scenes.ContainsKey(name))
         {
             Log.Error("No scene named " + name);
             return;
         }
-        requested = name;
+        Run.RequestedScene = name;
     }
 
     /// <summary>The first active object with the name, or none.</summary>
@@ -47,15 +50,14 @@ public static class SceneManager
     /// <summary>Performs a requested load: the old scene goes, the new one is built.</summary>
     internal static void PerformPendingLoad()
     {
-        if (requested is null) return;
-        string name = requested;
-        requested = null;
+        if (Run.RequestedScene is not { } name) return;
+        Run.RequestedScene = null;
         LoadNow(name);
     }
 
     internal static void LoadNow(string name)
     {
-        if (!scenes.TryGetValue(name, out var build))
+        if (!Run.Scenes.TryGetValue(name, out var build))
         {
             Log.Error("No scene named " + name);
             return;
@@ -63,12 +65,5 @@ public static class SceneManager
         World.Current.ClearScene();
         ActiveScene = name;
         Build(build);
-    }
-
-    public static void Reset()
-    {
-        scenes.Clear();
-        requested = null;
-        ActiveScene = "";
     }
 }

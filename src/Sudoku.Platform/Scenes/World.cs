@@ -6,8 +6,6 @@ namespace Sudoku.Platform;
 /// </summary>
 internal sealed class World
 {
-    private static World? current;
-
     private readonly List<SceneObject> objects = new();
     private readonly List<SceneObject> roots = new();
     private readonly List<Component> components = new();
@@ -20,9 +18,7 @@ internal sealed class World
     private long nextOrder;
     private int suspended;
 
-    public static World Current => current ??= new World();
-
-    public static void Reset() => current = new World();
+    public static World Current => HostServices.Current.World;
 
     public Scheduler Scheduler { get; } = new();
     public HitTargets HitTargets { get; } = new();

@@ -1,9 +1,13 @@
 namespace Sudoku.Platform;
 
-/// <summary>The game's one preference store, reached statically as the game's parts expect.</summary>
+/// <summary>The run's one preference store, reached statically as the game's parts expect.</summary>
 public static class Preferences
 {
-    public static IPreferenceStore Store { get; private set; } = new MemoryPreferenceStore();
+    public static IPreferenceStore Store
+    {
+        get => HostServices.Current.Store;
+        private set => HostServices.Current.Store = value;
+    }
 
     /// <summary>Puts a store in place; the previous one is committed and closed.</summary>
     public static void Use(IPreferenceStore store)

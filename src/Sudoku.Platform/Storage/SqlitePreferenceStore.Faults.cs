@@ -9,8 +9,7 @@ public sealed partial class SqlitePreferenceStore
     private const int FrameBusyMilliseconds = 5;
     // off the frame (reading a file that was busy, the last commit at quit) a lock is waited for longer
     private const int BackgroundBusyMilliseconds = 250;
-    private const int QuitBusyMilliseconds = 2000;
-    private const int BusyRetryMilliseconds = 100;
+    private static readonly TimeSpan BusyRetry = TimeSpan.FromMilliseconds(100);
     // the library's own retry loop on a busy file; every statement that can meet a lock goes around it
     private const int CommandTimeoutSeconds = 1;
     private const int SqliteBusy = 5;
@@ -24,7 +23,10 @@ public sealed partial class SqlitePreferenceStore
     private const long NearlyFullBytes = 64 * 1024;
 
     private StoreState loggedFailure = StoreState.Saving;
-    private long nextAttempt;
+    private TimeSpan nextAttempt;
+
+    /// <summary>How long the last commit, at quit, waits for another program's lock.</summary>
+    internal TimeSpan QuitBusyWait { get; set; } = TimeSpan.FromSeconds(2);
 
     /// <summary>How long a commit that failed for a reason other than a lock waits before a later frame tries again.</summary>
     internal TimeSpan RetryDelay { get; set; } = TimeSpan.FromSeconds(2);
@@ -33,7 +35,7 @@ public sealed partial class SqlitePreferenceStore
     private void NoteFailure(SqliteException e)
     {
         State = IsBusy(e) ? StoreState.Busy : IsDiskFull(e) ? StoreState.DiskFull : StoreState.Failing;
-        nextAttempt = Environment.TickCount64 + RetryMilliseconds(State);
+        nextAttempt = clock.Now + RetryWait(State);
         // one line for each new cause, not one a frame
         if (loggedFailure == State) return;
         loggedFailure = State;
@@ -49,8 +51,8 @@ public sealed partial class SqlitePreferenceStore
         Log.Info($"Preferences are being saved to {FilePath} again.");
     }
 
-    private int RetryMilliseconds(StoreState state) =>
-        state is StoreState.Busy or StoreState.Waiting ? BusyRetryMilliseconds : (int)RetryDelay.TotalMilliseconds;
+    private TimeSpan RetryWait(StoreState state) =>
+        state is StoreState.Busy or StoreState.Waiting ? BusyRetry : RetryDelay;
 
     private void KeepInMemory(string reason)
     {

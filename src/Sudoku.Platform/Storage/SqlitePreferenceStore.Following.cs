@@ -6,12 +6,12 @@ namespace Sudoku.Platform;
 public sealed partial class SqlitePreferenceStore
 {
     // how often, at the least, the path is checked to still name the file the game writes
-    private const int FollowMilliseconds = 1000;
+    private static readonly TimeSpan FollowInterval = TimeSpan.FromSeconds(1);
 
-    private long nextFollow;
+    private TimeSpan nextFollow;
 
     /// <summary>At every commit that writes, and once a second besides.</summary>
-    private bool FollowDue() => HasPending || Environment.TickCount64 >= nextFollow;
+    private bool FollowDue() => HasPending || clock.Now >= nextFollow;
 
     /// <summary>
     /// No write may go to a file no longer at the store's path. Deleted: the file is written again
@@ -20,7 +20,7 @@ public sealed partial class SqlitePreferenceStore
     /// </summary>
     private void FollowFile()
     {
-        nextFollow = Environment.TickCount64 + FollowMilliseconds;
+        nextFollow = clock.Now + FollowInterval;
         if (fileLock!.StillAt(FilePath)) return;
         bool deleted = FileIdentity.At(FilePath) is null;
         string? keptAt = deleted ? null : KeepReplaced();
@@ -68,7 +68,7 @@ public sealed partial class SqlitePreferenceStore
     /// <summary>Another copy of the game held the file: once it has let go, this one reads what it wrote and writes from then on.</summary>
     private void TryTakeOver()
     {
-        nextFollow = Environment.TickCount64 + FollowMilliseconds;
+        nextFollow = clock.Now + FollowInterval;
         var taken = StoreFileLock.TryTake(FilePath, out bool heldElsewhere, out _);
         if (taken is null)
         {

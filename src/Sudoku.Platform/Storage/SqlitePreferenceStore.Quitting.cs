@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Sudoku.Platform;
@@ -6,7 +5,7 @@ namespace Sudoku.Platform;
 // Quitting while the file cannot be written: the game waits a while, then keeps what is left in a side file the next start applies.
 public sealed partial class SqlitePreferenceStore
 {
-    private const int SettleFrameMilliseconds = 50;
+    private static readonly TimeSpan SettleFrame = TimeSpan.FromMilliseconds(50);
     private const string SideTable = "changes", SideKindTable = "kind";
 
     /// <summary>How long quitting goes on trying to write to a busy, full or failing file.</summary>
@@ -21,11 +20,11 @@ public sealed partial class SqlitePreferenceStore
     {
         if (!Stuck) return;
         watcher?.Quitting();
-        var clock = Stopwatch.StartNew();
-        while (Stuck && clock.Elapsed < QuitWait)
+        var until = clock.Now + QuitWait;
+        while (Stuck && clock.Now < until)
         {
             frame();
-            Thread.Sleep(SettleFrameMilliseconds);
+            clock.Wait(SettleFrame);
         }
     }
 

@@ -34,11 +34,11 @@ public sealed partial class SqlitePreferenceStore
             }
             catch (SqliteException e) when (IsBusy(e))
             {
-                token.WaitHandle.WaitOne(BusyRetryMilliseconds);
+                clock.Wait(BusyRetry, token);
             }
             catch (SqliteException e) when (IsDiskFull(e))
             {
-                token.WaitHandle.WaitOne(RetryDelay);
+                clock.Wait(RetryDelay, token);
             }
             catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
             {
@@ -116,7 +116,7 @@ public sealed partial class SqlitePreferenceStore
     {
         if (waiting is null) return;
         stopWaiting!.Cancel();
-        waiting.Wait(QuitBusyMilliseconds);
+        waiting.Wait(QuitBusyWait);
         if (waiting.IsCompleted) TakeArrival();
         else
         {

@@ -29,10 +29,13 @@ public sealed partial class SqlitePreferenceStore : MemoryPreferenceStore
     private SqliteCommand? upsert, delete, deleteAll;
     private StoreFileLock? fileLock;
 
-    private SqlitePreferenceStore(string filePath, IStoreWatcher? watcher)
+    private readonly StoreClock clock;
+
+    private SqlitePreferenceStore(string filePath, IStoreWatcher? watcher, StoreClock clock)
     {
         FilePath = filePath;
         this.watcher = watcher;
+        this.clock = clock;
     }
 
     /// <summary>The store file, links resolved: the file that is locked, copied and written.</summary>
@@ -69,11 +72,12 @@ public sealed partial class SqlitePreferenceStore : MemoryPreferenceStore
 
     /// <summary>
     /// Opens the store at the path; never throws for a missing, damaged, busy or unwritable file.
-    /// The watcher hears what becomes of the changes from then on.
+    /// The watcher hears what becomes of the changes from then on; the clock (the machine's unless
+    /// given) paces the tries again.
     /// </summary>
-    public static SqlitePreferenceStore Open(string path, IStoreWatcher? watcher = null)
+    public static SqlitePreferenceStore Open(string path, IStoreWatcher? watcher = null, StoreClock? clock = null)
     {
-        var store = new SqlitePreferenceStore(Resolved(path), watcher);
+        var store = new SqlitePreferenceStore(Resolved(path), watcher, clock ?? StoreClock.Real);
         store.Attach();
         watcher?.Report(store.State);
         return store;
@@ -125,7 +129,7 @@ public sealed partial class SqlitePreferenceStore : MemoryPreferenceStore
         {
             if (!HasPending && offFrame) CheckpointOffFrame();
             else if (!HasPending) CheckpointWhenDue();
-            else if (State == StoreState.Saving || Environment.TickCount64 >= nextAttempt)
+            else if (State == StoreState.Saving || clock.Now >= nextAttempt)
             {
                 if (offFrame) WritePendingOffFrame();
                 else WritePending();
@@ -144,7 +148,7 @@ public sealed partial class SqlitePreferenceStore : MemoryPreferenceStore
         StopWaiting();
         if (connection is not null && HasPending)
         {
-            raw.sqlite3_busy_timeout(connection.Handle, QuitBusyMilliseconds);
+            raw.sqlite3_busy_timeout(connection.Handle, (int)QuitBusyWait.TotalMilliseconds);
             WritePending();
         }
         if (HasPending && State is not (StoreState.InAnotherWindow or StoreState.MemoryOnly)) KeepAside();
@@ -195,7 +199,7 @@ public sealed partial class SqlitePreferenceStore : MemoryPreferenceStore
             if (heldElsewhere)
             {
                 State = StoreState.InAnotherWindow;
-                nextFollow = Environment.TickCount64 + FollowMilliseconds;
+                nextFollow = clock.Now + FollowInterval;
                 Log.Info($"The preference store {FilePath} is in use by another copy of the game; this one keeps its changes in memory until that one closes.");
             }
             else KeepInMemory($"it cannot be opened for writing: {problem}");

@@ -1,45 +1,37 @@
 namespace Sudoku.Platform;
 
-/// <summary>Frame timing, set by the host at the start of every frame.</summary>
+/// <summary>Frame timing of the current run, set by the host at the start of every frame.</summary>
 public static class Time
 {
+    private static HostServices Run => HostServices.Current;
+
     /// <summary>Seconds the current frame covers, times the time scale.</summary>
-    public static float DeltaTime { get; private set; }
+    public static float DeltaTime => Run.DeltaTime;
 
     /// <summary>Seconds the current frame covers, unscaled.</summary>
-    public static float UnscaledDeltaTime { get; private set; }
+    public static float UnscaledDeltaTime => Run.UnscaledDeltaTime;
 
-    public static float TimeScale { get; set; } = 1f;
-
-    // Summed in double: a float sum of many frames drifts enough to make a timed call
-    // fire a frame late.
-    private static double sinceStart;
-    private static double realSinceStart;
+    public static float TimeScale
+    {
+        get => Run.TimeScale;
+        set => Run.TimeScale = value;
+    }
 
     /// <summary>Scaled seconds since the run started, this frame included.</summary>
-    public static float TimeSinceStart => (float)sinceStart;
+    public static float TimeSinceStart => (float)Run.SinceStart;
 
     /// <summary>Real seconds since the run started.</summary>
-    public static float RealTimeSinceStart => (float)realSinceStart;
+    public static float RealTimeSinceStart => (float)Run.RealSinceStart;
 
-    public static long FrameCount { get; private set; }
+    public static long FrameCount => Run.FrameCount;
 
     internal static void BeginFrame(float seconds)
     {
-        UnscaledDeltaTime = seconds;
-        DeltaTime = seconds * TimeScale;
-        sinceStart += DeltaTime;
-        realSinceStart += seconds;
-        FrameCount++;
-    }
-
-    public static void Reset()
-    {
-        DeltaTime = 0f;
-        UnscaledDeltaTime = 0f;
-        TimeScale = 1f;
-        sinceStart = 0d;
-        realSinceStart = 0d;
-        FrameCount = 0;
+        var run = Run;
+        run.UnscaledDeltaTime = seconds;
+        run.DeltaTime = seconds * run.TimeScale;
+        run.SinceStart += run.DeltaTime;
+        run.RealSinceStart += seconds;
+        run.FrameCount++;
     }
 }

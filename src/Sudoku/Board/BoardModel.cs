@@ -77,6 +77,9 @@ public sealed class BoardModel
     /// <summary>A size by size board: rows, then columns, then boxes row by row.</summary>
     public static BoardModel Standard(int size) => new(size, size * size, StandardUnits(size));
 
+    /// <summary>The side of a box on a size by size board (3 on the standard board).</summary>
+    public static int BoxSide(int size) => (int)Math.Round(Math.Sqrt(size));
+
     /// <summary>
     /// The units of a size by size board, as lists of cell numbers (row · size + column): rows,
     /// then columns, then boxes row by row, each unit's cells in board order. The one place a
@@ -84,7 +87,7 @@ public sealed class BoardModel
     /// </summary>
     public static int[][] StandardUnits(int size)
     {
-        int side = (int)Math.Sqrt(size);
+        int side = BoxSide(size);
         var lists = new int[3 * size][];
         for (int k = 0; k < size; k++)
         {
@@ -167,8 +170,12 @@ public sealed class BoardModel
 
     // ---- changes
 
-    /// <summary>Puts a value into an empty cell: clears its notes and error mark, covers its collections.</summary>
-    public bool Fill(int cell, int value)
+    /// <summary>
+    /// Puts a value into an empty cell: clears its notes and error mark, covers its collections.
+    /// A player's value also takes its note from every neighbour; a value put back by undo or
+    /// redo does not, as the move being replayed says what each of its cells holds.
+    /// </summary>
+    public bool Fill(int cell, int value, bool takeNeighbourNotes = true)
     {
         if (states[cell] != CELL_STATE.Empty) return false;
         values[cell] = value;
@@ -176,7 +183,8 @@ public sealed class BoardModel
         errorMarks[cell] = false;
         noteBits[cell] = 0;
         if (notesAsGiven[cell] is not null) notesAsGiven[cell] = null;
-        CoverCollections(cell);
+        if (takeNeighbourNotes) CoverCollections(cell);
+        else CoverCounts(cell);
         AddToValues(cell);
         FilledCount++;
         Changed(cell, value);

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Sudoku.Board;
 using Sudoku.Platform;
 
 namespace Sudoku.Construction;
@@ -87,7 +88,7 @@ public sealed class VisualCellGenerator : Component
         return new Vector2(half * cellSize.X + gaps, half * cellSize.Y + gaps);
     }
 
-    private static int BoxSide(int size) => Math.Max(1, (int)Math.Sqrt(size));
+    private static int BoxSide(int size) => Math.Max(1, BoardModel.BoxSide(size));
 
     private static void Place(SceneObject clone, Vector2 anchoredPosition)
     {

@@ -184,7 +184,7 @@ public sealed class Game
         Refused = Blocked;
         if (Blocked) return null;
         Counters.checks++;
-        int box = (int)Math.Round(Math.Sqrt(Side));
+        int box = BoardModel.BoxSide(Side);
         var values = new int[Board.CellCount];
         var notes = new int[Board.CellCount];
         for (int cell = 0; cell < values.Length; cell++)
@@ -369,7 +369,7 @@ public sealed class Game
     {
         if (Board.IsFixed(cell) && (!target.isFixed || Board.GetValue(cell) != target.value)) Board.SetUnfixed(cell);
         if (Board.IsFilled(cell) && Board.GetValue(cell) != target.value) Board.SetEmpty(cell);
-        if (!target.IsEmpty && Board.IsEmpty(cell)) Board.Fill(cell, target.value);
+        if (!target.IsEmpty && Board.IsEmpty(cell)) Board.Fill(cell, target.value, takeNeighbourNotes: false);
         // a move fixes a cell only through a hint: the puzzle's own clues never change
         if (target.isFixed && !Board.IsFixed(cell))
         {

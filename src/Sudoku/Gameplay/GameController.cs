@@ -173,7 +173,7 @@ public sealed class GameController : Component
         }
         else if (clock!.toSave)
         {
-            if (!reopenedSolved) saver.Time(gameState!.saveNum, gameState.time.value);
+            if (!reopenedSolved) saver.TimeAndCounters(gameState!);
             clock.toSave = false;
         }
     }

@@ -70,6 +70,19 @@ public sealed class GameSaver
         game.History.Save(slot);
     }
 
+    /// <summary>
+    /// The clock, and the counters where a check, an Explain or a rewind that took nothing back
+    /// moved them without a move: they reach the slot with the clock's next second, not only with
+    /// the next move, so leaving the game at once keeps them.
+    /// </summary>
+    public void TimeAndCounters(GameState state)
+    {
+        Time(state.saveNum, state.time.value);
+        if (state.saveNum != slot) return;
+        string nowCounters = state.gamePlayData.ToString();
+        if (nowCounters != counters) SaveWriter.SaveGamePlayData(slot, counters = nowCounters);
+    }
+
     /// <summary>The clock alone, where it changed; a game not written yet may save its clock before its first whole save.</summary>
     public void Time(int saveNum, float seconds)
     {

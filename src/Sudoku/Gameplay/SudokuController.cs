@@ -221,7 +221,7 @@ public sealed class SudokuController : Component
     // place selects its cell, ready for the number.
     private void ShowExplanation(Deduction step)
     {
-        var geometry = BoardGeometry.For((int)Math.Round(Math.Sqrt(game!.Side)));
+        var geometry = BoardGeometry.For(BoardModel.BoxSide(game!.Side));
         foreach (int index in step.UnitCells(geometry)) Light(CellAt(index), 1);
         // the cells that lose a candidate, when no unit named covers them
         foreach (var elimination in step.Eliminations) Light(CellAt(elimination.Cell), 1);

@@ -150,7 +150,7 @@ public static class SaveReader
     private static bool IsCompleteGrid(List<List<int>> grid)
     {
         int side = grid.Count;
-        int box = (int)Math.Round(Math.Sqrt(side));
+        int box = BoardModel.BoxSide(side);
         if (box * box != side) return false;
         foreach (var unit in BoardModel.StandardUnits(side))
         {

@@ -1,6 +1,7 @@
 namespace Sudoku.Platform.Tests.Storage;
 
 /// <summary>One writer for a store file, however it is named; a second store plays from memory and takes over once the first lets go.</summary>
+[Collection(nameof(FileIdentityLockTests))]
 public sealed class FileIdentityLockTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -4,6 +4,7 @@ namespace Sudoku.Platform.Tests.Storage;
 /// Another program replaces or deletes the store file while the game runs, as sync and restore tools
 /// do: no write goes to the file no longer at the path, nothing of either file is lost.
 /// </summary>
+[Collection(nameof(FollowFileTests))]
 public sealed class FollowFileTests : IDisposable
 {
     private readonly TempFolder folder = new();
@@ -25,14 +26,22 @@ public sealed class FollowFileTests : IDisposable
             before.SetString("shared", "old file");
         }
         var watcher = new StoreWatcherLog();
-        var store = SqlitePreferenceStore.Open(StorePath, watcher);
+        var clock = new HandClock();
+        var store = SqlitePreferenceStore.Open(StorePath, watcher, clock);
         store.SetString("this run", "kept");
         store.Commit();
 
         if (what == "replaced") Replace();
         else File.Delete(StorePath);
         if (writing) store.SetString("after", "written");
-        else Thread.Sleep(1100);
+        else
+        {
+            // a frame that writes nothing looks at the path once a second, not at every frame
+            clock.Advance(TimeSpan.FromMilliseconds(900));
+            store.Commit();
+            Assert.Empty(watcher.Changes);
+            clock.Advance(TimeSpan.FromMilliseconds(200));
+        }
         store.Commit();
         store.Commit();
 

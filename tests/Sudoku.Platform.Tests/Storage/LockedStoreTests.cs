@@ -89,20 +89,20 @@ public sealed class LockedStoreTests : IDisposable
         holder.Start();
         locked.Wait();
 
-        // each frame writes; a frame that waited on the lock would leave the others unrun
+        // each frame writes; frames that waited on the lock would take far longer than a second
+        const int frames = 20;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        int frames = 0;
-        while (clock.Elapsed < TimeSpan.FromSeconds(1))
+        for (int frame = 0; frame < frames; frame++)
         {
-            Preferences.SetInt("move " + frames, frames);
-            Preferences.SetInt("last move", frames);
+            Preferences.SetInt("move " + frame, frame);
+            Preferences.SetInt("last move", frame);
             host.Frame();
-            frames++;
         }
+        var took = clock.Elapsed;
         Assert.Equal(StoreState.Busy, store.State);
         release.Set();
         holder.Join();
-        Assert.True(frames >= 20, $"only {frames} frames ran in the second the lock was held");
+        Assert.True(took < TimeSpan.FromSeconds(1), $"{frames} frames took {took.TotalMilliseconds:F0} ms while the lock was held");
 
         for (var tries = 0; store.HasUnsavedChanges && tries < 200; tries++)
         {

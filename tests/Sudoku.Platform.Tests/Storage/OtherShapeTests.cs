@@ -1,6 +1,7 @@
 namespace Sudoku.Platform.Tests.Storage;
 
 /// <summary>A store table that holds a key, a type and a value, but in another shape than the game makes.</summary>
+[Collection(nameof(OtherShapeTests))]
 public sealed class OtherShapeTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -4,6 +4,7 @@ namespace Sudoku.Platform.Tests.Storage;
 /// The store contract, run against the memory store and the SQLite store. Every case is checked
 /// as written and again after the store is reopened (the SQLite store from its file).
 /// </summary>
+[Collection(nameof(PreferenceStoreContractTests))]
 public sealed class PreferenceStoreContractTests : IDisposable
 {
     private const string Sql = "'); DROP TABLE preferences;--";

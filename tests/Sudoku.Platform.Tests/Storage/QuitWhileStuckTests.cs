@@ -1,6 +1,7 @@
 namespace Sudoku.Platform.Tests.Storage;
 
 /// <summary>Quitting while the file cannot be written: the game keeps trying a while, then keeps what is left beside the store for the next start.</summary>
+[Collection(nameof(QuitWhileStuckTests))]
 public sealed class QuitWhileStuckTests : IDisposable
 {
     private readonly TempFolder folder = new();
@@ -24,26 +25,37 @@ public sealed class QuitWhileStuckTests : IDisposable
         bool unread = how != "busy";
         if (unread) RawDb.Execute(StorePath, "PRAGMA journal_mode = DELETE");
         var watcher = new StoreWatcherLog();
+        var clock = new HandClock();
         var other = RawDb.Connect(StorePath);
         SqlitePreferenceStore store;
         if (unread)
         {
             RawDb.Execute(other, "BEGIN EXCLUSIVE");
-            store = SqlitePreferenceStore.Open(StorePath, watcher);
+            store = SqlitePreferenceStore.Open(StorePath, watcher, clock);
             Assert.Equal(StoreState.Waiting, store.State);
         }
         else
         {
-            store = SqlitePreferenceStore.Open(StorePath, watcher);
+            store = SqlitePreferenceStore.Open(StorePath, watcher, clock);
             RawDb.Execute(other, "BEGIN IMMEDIATE");
         }
-        store.QuitWait = TimeSpan.FromMilliseconds(300);
         store.SetString("saved game", "this run's");
         store.SetString("new game", "made this run");
         store.DeleteKey("setting");
         store.Commit();
 
-        store.SettleBeforeQuit(store.Commit);
+        var settling = clock.Now;
+        int frames = 0;
+        store.SettleBeforeQuit(() =>
+        {
+            frames++;
+            store.Commit();
+        });
+        // frames went on for the whole wait, and no longer
+        Assert.InRange(clock.Now - settling, store.QuitWait, store.QuitWait + TimeSpan.FromMilliseconds(50));
+        Assert.True(frames > 10, $"only {frames} frames ran while quitting waited");
+        // the other program still holds the file: the last commit need not wait out its lock
+        store.QuitBusyWait = TimeSpan.FromMilliseconds(50);
         store.Dispose();
         Assert.Equal(1, watcher.Quits);
         string side = Assert.Single(SideFiles());
@@ -69,14 +81,16 @@ public sealed class QuitWhileStuckTests : IDisposable
     [Fact]
     public void A_lock_let_go_while_quitting_gets_every_change_written_and_no_side_file()
     {
-        var store = SqlitePreferenceStore.Open(StorePath);
+        var clock = new HandClock();
+        var store = SqlitePreferenceStore.Open(StorePath, clock: clock);
         using var locked = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
         var holder = new Thread(() =>
         {
             using var other = RawDb.Connect(StorePath);
             RawDb.Execute(other, "BEGIN IMMEDIATE");
             locked.Set();
-            Thread.Sleep(1500);
+            release.Wait();
             RawDb.Execute(other, "ROLLBACK");
         });
         holder.Start();
@@ -85,12 +99,23 @@ public sealed class QuitWhileStuckTests : IDisposable
         store.Commit();
         Assert.Equal(StoreState.Busy, store.State);
 
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        store.SettleBeforeQuit(store.Commit);
-        Assert.InRange(clock.Elapsed.TotalSeconds, 1.2, 9);
+        const int HeldFrames = 10;
+        int frames = 0;
+        var settling = clock.Now;
+        store.SettleBeforeQuit(() =>
+        {
+            // the other program lets go while the game is quitting
+            if (++frames == HeldFrames)
+            {
+                release.Set();
+                holder.Join();
+            }
+            store.Commit();
+        });
         Assert.False(store.HasUnsavedChanges);
+        Assert.InRange(frames, HeldFrames, HeldFrames + 3);
+        Assert.True(clock.Now - settling < store.QuitWait, "quitting waited the whole while though the lock was let go");
         store.Dispose();
-        holder.Join();
         Assert.Empty(SideFiles());
         Assert.Equal("made while another program held the file", RawDb.Rows(StorePath)["last move"]);
     }

@@ -7,6 +7,7 @@ namespace Sudoku.Platform.Tests.Storage;
 /// aside byte for byte; every row that can still be read goes on in a sound file in its place, and
 /// no row comes back other than it was written.
 /// </summary>
+[Collection(nameof(SalvageTests))]
 public sealed class SalvageTests(ITestOutputHelper output) : IDisposable
 {
     private readonly TempFolder folder = new();

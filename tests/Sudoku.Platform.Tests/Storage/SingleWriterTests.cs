@@ -1,6 +1,7 @@
 namespace Sudoku.Platform.Tests.Storage;
 
 /// <summary>Only one store writes a file at a time; another on the same file plays from memory.</summary>
+[Collection(nameof(SingleWriterTests))]
 public sealed class SingleWriterTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -3,6 +3,7 @@ using System.Runtime.Versioning;
 
 namespace Sudoku.Platform.Tests.Storage;
 
+[Collection(nameof(SqlitePreferenceStoreTests))]
 [UnsupportedOSPlatform("windows")]
 public sealed class SqlitePreferenceStoreTests : IDisposable
 {

@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Sudoku.Platform.Tests.Storage;
 
 /// <summary>Only a regular file, or none, can be a store: anything else is refused at once, and play goes on from memory.</summary>
+[Collection(nameof(StoreFileKindTests))]
 public sealed class StoreFileKindTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -3,6 +3,7 @@ using System.Runtime.Versioning;
 namespace Sudoku.Platform.Tests.Storage;
 
 /// <summary>Numbers another writer of the same table layout may have stored as SQLite REAL or INTEGER values.</summary>
+[Collection(nameof(StoredNumberFormsTests))]
 [UnsupportedOSPlatform("windows")]
 public sealed class StoredNumberFormsTests : IDisposable
 {

@@ -3,6 +3,7 @@ using System.Runtime.Versioning;
 namespace Sudoku.Platform.Tests.Storage;
 
 /// <summary>A store that cannot be written keeps playing in memory and says so once in the log.</summary>
+[Collection(nameof(UnwritableStoreTests))]
 [UnsupportedOSPlatform("windows")]
 public sealed class UnwritableStoreTests : IDisposable
 {

@@ -12,6 +12,7 @@ public sealed class WindowTests : IDisposable
 {
     private const string Title = "Sudoku Window Test";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Grace = TimeSpan.FromSeconds(1);
 
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("sudoku-window");
 
@@ -551,11 +552,14 @@ public sealed class WindowTests : IDisposable
         foreach (var c in new[] { "search", "--sync", "--name", "^" + Title + "$" }.Concat(commands)) info.ArgumentList.Add(c);
         using var tool = Process.Start(info)!;
         var clock = Stopwatch.StartNew();
-        int framesAfter = 0;
+        // once the tool is done, what it sent may still be on its way through a busy display server
+        var after = TimeSpan.Zero;
         while (clock.Elapsed < Patience)
         {
             Run(window, 1);
-            if (tool.HasExited && (done() || ++framesAfter > 10)) break;
+            if (!tool.HasExited) continue;
+            if (after == TimeSpan.Zero) after = clock.Elapsed;
+            if (done() || clock.Elapsed - after > Grace) break;
         }
         if (!tool.HasExited) tool.Kill();
         tool.WaitForExit();

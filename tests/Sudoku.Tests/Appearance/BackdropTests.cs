@@ -3,15 +3,14 @@ using Sudoku.Appearance;
 using Sudoku.Platform;
 using Sudoku.Scenes;
 using Sudoku.Shared;
+using Sudoku.Tests.Fixtures;
 using static Sudoku.Tests.Appearance.FreshRun;
 
 namespace Sudoku.Tests.Appearance;
 
 /// <summary>The backdrop: one per run, the wall filling the view, lights and material fading to the theme.</summary>
-public sealed class BackdropTests
+public sealed class BackdropTests : CleanRun
 {
-    private readonly HeadlessHost host = Start();
-
     private BackgroundManager BuildBackdrop()
     {
         BackgroundManager made = null!;
@@ -37,14 +36,14 @@ public sealed class BackdropTests
     {
         SceneManager.Register("First", () => { BackdropDesign.Build(); Canvas(); });
         SceneManager.Register("Second", () => { BackdropDesign.Build(); Canvas(); });
-        host.Load("First");
-        host.Frames(3);
+        Host.Load("First");
+        Host.Frames(3);
         var manager = BackgroundManager.backgroundInstance!;
         var shader = ShaderController.backgroundInstance!;
         var lights = AllLights(manager).ToList();
 
         SceneManager.LoadScene("Second");
-        host.Frames(3);
+        Host.Frames(3);
 
         Assert.Equal("Second", SceneManager.ActiveScene);
         Assert.Same(manager, BackgroundManager.backgroundInstance);
@@ -99,7 +98,7 @@ public sealed class BackdropTests
         Preferences.SetFloat(GameSettings.lightIntensityTag, 0.5f);
 
         ShaderController.SetTargetColor(new Color(0.2f, 0.4f, 0.6f, 1f));
-        host.RunFor(12f);
+        Host.RunFor(12f);
 
         AssertClose(new Color(0.1f, 0.2f, 0.3f, 0.5f), ShaderController.TargetColor, 1e-6f);
         AssertClose(new Color(0.1f, 0.2f, 0.3f, 1f), BackgroundMaterial.GetColor("_Color1"));
@@ -112,7 +111,7 @@ public sealed class BackdropTests
         BuildBackdrop();
         var target = ShaderController.TargetColor;
 
-        host.RunFor(1f);
+        Host.RunFor(1f);
 
         // After one time constant about 1 - 1/e of the way there.
         float share = BackgroundMaterial.GetColor("_Color1").B / target.B;
@@ -146,14 +145,14 @@ public sealed class BackdropTests
         Screen.Width = 1080;
         Screen.Height = 1920;
         SceneManager.Register("Resized", () => { BackdropDesign.Build(); Canvas(); });
-        host.Load("Resized");
-        host.Frames(2);
+        Host.Load("Resized");
+        Host.Frames(2);
         var wall = BackgroundManager.backgroundInstance!.wall!;
         float halfHeight = SceneManager.Find(BackgroundManager.cameraName)!.GetComponent<Camera>()!.OrthographicHalfHeight;
 
         Screen.Width = 1920;
         Screen.Height = 1080;
-        host.Frames(2);
+        Host.Frames(2);
 
         Assert.Equal(2f * halfHeight * 1920f / 1080f, wall.LocalScale.X, 3);
         Assert.Equal(2f * halfHeight, wall.LocalScale.Y, 3);
@@ -189,7 +188,7 @@ public sealed class BackdropTests
         var manager = BuildBackdrop();
         var group = manager.topLighting!;
 
-        host.Frame();
+        Host.Frame();
         Assert.All(group.lightControllers, l =>
         {
             var at = l.lightObject!.Position;
@@ -200,7 +199,7 @@ public sealed class BackdropTests
         });
         Assert.False(group.referenceLightParent!.ActiveSelf);
 
-        host.RunFor(10f);
+        Host.RunFor(10f);
         var theme = ColorSchemes.GetColor(2, 1);
         Assert.All(AllLights(manager), l => AssertClose(theme with { A = l.LightSon!.Color.A }, l.LightSon!.Color));
     }
@@ -209,10 +208,10 @@ public sealed class BackdropTests
     public void APickedThemeRetintsTheLightsWithinTheRun()
     {
         var manager = BuildBackdrop();
-        host.RunFor(10f);
+        Host.RunFor(10f);
 
         ColorCorrector.Refresh(4, 3);
-        host.RunFor(10f);
+        Host.RunFor(10f);
 
         var theme = ColorSchemes.GetColor(4, 3);
         Assert.All(AllLights(manager), l => AssertClose(theme with { A = l.LightSon!.Color.A }, l.LightSon!.Color));
@@ -229,7 +228,7 @@ public sealed class BackdropTests
 
         for (int i = 0; i < 20; i++)
         {
-            host.RunFor(0.25f);
+            Host.RunFor(0.25f);
             ranges.Add(lights.Select(l => l.Range).ToArray());
         }
 

@@ -2,15 +2,14 @@ using Sudoku.Appearance;
 using Sudoku.Platform;
 using Sudoku.Scenes;
 using Sudoku.Shared;
+using Sudoku.Tests.Fixtures;
 using static Sudoku.Tests.Appearance.FreshRun;
 
 namespace Sudoku.Tests.Appearance;
 
 /// <summary>The registry of correctors: painting on creation, refresh, clearing between scenes.</summary>
-public sealed class ColorCorrectionTests
+public sealed class ColorCorrectionTests : CleanRun
 {
-    private readonly HeadlessHost host = Start();
-
     private sealed record Widgets(Image Panel, Image Icon, TextLabel Text, Button Button);
 
     private static Widgets BuildWidgets(float panelAlpha = 1f, bool dontClear = false)
@@ -171,7 +170,7 @@ public sealed class ColorCorrectionTests
     {
         var widgets = BuildWidgets();
         widgets.Text.SceneObject.Destroy();
-        host.Frame();
+        Host.Frame();
         SceneManager.Build(() => new SceneObject("Bare", Canvas()).AddComponent<CorrectTextColor>());
 
         ColorCorrector.Refresh(3, 2);

@@ -3,18 +3,18 @@ using Sudoku.Appearance;
 using Sudoku.Platform;
 using Sudoku.Scenes;
 using Sudoku.Shared;
+using Sudoku.Tests.Fixtures;
 using static Sudoku.Tests.Appearance.FreshRun;
 
 namespace Sudoku.Tests.Appearance;
 
 /// <summary>The scheme picker as the settings screen has it: placement, opening, the glide, swatch taps.</summary>
-public sealed class ColorSchemePickerTests
+public sealed class ColorSchemePickerTests : CleanRun
 {
     private const float Pitch = PickerDesign.rowHeight + PickerDesign.rowGap;
     private const float FrameSeconds = 1f / 60f;
     private const float StepPerFrame = ColorSchemeSelection.scrollSpeedOnClosing * FrameSeconds;
 
-    private readonly HeadlessHost host = Start();
     private ColorSchemeSelection picker = null!;
     private TextLabel label = null!;
 
@@ -25,7 +25,7 @@ public sealed class ColorSchemePickerTests
         Preferences.SetInt(GlobalData.colorIndexInColorSchemeTag, storedIndex);
         SceneManager.Build(() => picker = PickerDesign.Build(Canvas(), new Vector2(0f, 500f)));
         label = SceneManager.Find("Scheme Control Text")!.GetComponent<TextLabel>()!;
-        host.Frames(4);
+        Host.Frames(4);
     }
 
     private RectLayout Window => picker.SceneObject.Layout!;
@@ -40,8 +40,8 @@ public sealed class ColorSchemePickerTests
 
     private void Open()
     {
-        Assert.True(host.Tap(Control));
-        host.RunFor(PickerDesign.openSeconds + 0.1f);
+        Assert.True(Host.Tap(Control));
+        Host.RunFor(PickerDesign.openSeconds + 0.1f);
     }
 
     [Theory]
@@ -83,9 +83,9 @@ public sealed class ColorSchemePickerTests
         OpenScreen(scheme, index);
         Assert.Same(Swatch(scheme, index), Mark.Parent);
 
-        Assert.True(host.Tap(Control));
+        Assert.True(Host.Tap(Control));
         Assert.True(picker.animator!.GetBool("Expand"));
-        host.RunFor(PickerDesign.openSeconds + 0.05f);
+        Host.RunFor(PickerDesign.openSeconds + 0.05f);
         Assert.True(Scrollable);
 
         Assert.Equal(PickerDesign.OpenHeight, Window.Rect.Height, 3);
@@ -101,7 +101,7 @@ public sealed class ColorSchemePickerTests
         Assert.Equal(Swatch(scheme, index).Layout!.Rect.Center, Mark.Layout!.Rect.Center);
 
         // every row is in sight already: the wheel has nothing to scroll
-        host.ScrollWheel(Window.Rect.Center, -3f);
+        Host.ScrollWheel(Window.Rect.Center, -3f);
         Assert.Equal(0f, ContentY, 3);
     }
 
@@ -112,13 +112,13 @@ public sealed class ColorSchemePickerTests
         Open();
         Assert.Equal(0f, ContentY, 3);
 
-        Assert.True(host.Tap(Control));
+        Assert.True(Host.Tap(Control));
         Assert.Equal(StepPerFrame, ContentY, 2);
-        host.Frames(9);
+        Host.Frames(9);
         Assert.Equal(10 * StepPerFrame, ContentY, 2);
         Assert.True(Scrollable);
 
-        host.RunFor(1f);
+        Host.RunFor(1f);
         Assert.Equal(3 * Pitch, ContentY, 2);
         Assert.False(Scrollable);
         Assert.Equal(PickerDesign.rowHeight, Window.Rect.Height, 3);
@@ -132,11 +132,11 @@ public sealed class ColorSchemePickerTests
     {
         OpenScreen(stored);
         Open();
-        Assert.True(host.Tap(Control));
+        Assert.True(Host.Tap(Control));
         Assert.False(picker.animator!.GetBool("Expand"));
 
-        Assert.True(host.Tap(Swatch(scheme, index)));
-        host.RunFor(3f);
+        Assert.True(Host.Tap(Swatch(scheme, index)));
+        Host.RunFor(3f);
 
         Assert.Equal(scheme, Preferences.GetInt(GlobalData.colorSchemeTag));
         Assert.Equal(scheme * Pitch, ContentY, 2);
@@ -151,13 +151,13 @@ public sealed class ColorSchemePickerTests
     {
         OpenScreen(3);
         Open();
-        host.ScrollWheel(Window.Rect.Center, 2f);
-        host.Tap(Control);
-        host.Tap(Control);
-        host.Tap(Control);
+        Host.ScrollWheel(Window.Rect.Center, 2f);
+        Host.Tap(Control);
+        Host.Tap(Control);
+        Host.Tap(Control);
         float before = ContentY;
 
-        host.Frame();
+        Host.Frame();
 
         Assert.Equal(StepPerFrame, ContentY - before, 2);
     }
@@ -168,13 +168,13 @@ public sealed class ColorSchemePickerTests
         OpenScreen(0);
         Open();
 
-        Assert.True(host.Tap(Swatch(6, 4)));
+        Assert.True(Host.Tap(Swatch(6, 4)));
 
         Assert.Equal(6, Preferences.GetInt(GlobalData.colorSchemeTag));
         Assert.Equal(4, Preferences.GetInt(GlobalData.colorIndexInColorSchemeTag));
         Assert.Equal(ColorSchemes.GetColor(6, 4), label.Color);
         Assert.False(picker.animator!.GetBool("Expand"));
-        host.RunFor(2f);
+        Host.RunFor(2f);
         Assert.Equal(6 * Pitch, ContentY, 2);
         Assert.Equal(Window.Rect.YMax, picker.displays[6].Rect.YMax, 2);
         Assert.False(Scrollable);
@@ -186,8 +186,8 @@ public sealed class ColorSchemePickerTests
     {
         OpenScreen(3);
 
-        Assert.True(host.Tap(Swatch(3, 1)));
-        host.Frames(3);
+        Assert.True(Host.Tap(Swatch(3, 1)));
+        Host.Frames(3);
 
         Assert.Equal(3, Preferences.GetInt(GlobalData.colorSchemeTag));
         Assert.Equal(1, Preferences.GetInt(GlobalData.colorIndexInColorSchemeTag));

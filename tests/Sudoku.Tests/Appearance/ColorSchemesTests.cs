@@ -1,15 +1,14 @@
 using Sudoku.Appearance;
 using Sudoku.Platform;
 using Sudoku.Shared;
+using Sudoku.Tests.Fixtures;
 using static Sudoku.Tests.Appearance.FreshRun;
 
 namespace Sudoku.Tests.Appearance;
 
 /// <summary>The palette: the nine schemes as tabled, the button colour block, unknown schemes.</summary>
-public sealed class ColorSchemesTests
+public sealed class ColorSchemesTests : CleanRun
 {
-    public ColorSchemesTests() => Start();
-
     [Theory]
     [InlineData(0, "D6EDFF", "A1BFE2", "6B9CCE", "2C5F8C", "152942")]
     [InlineData(1, "FFCDB2", "FFB4A2", "E5989B", "B5838D", "3B3241")]

@@ -2,16 +2,9 @@ using Sudoku.Platform;
 
 namespace Sudoku.Tests.Appearance;
 
-/// <summary>Puts the platform and every piece of the game's appearance state back to the start of a run.</summary>
+/// <summary>What the appearance tests build their widgets with and compare their colours to.</summary>
 internal static class FreshRun
 {
-    public static HeadlessHost Start()
-    {
-        ProcessState.Reset();
-        Log.Sink = null;
-        return new HeadlessHost();
-    }
-
     /// <summary>A canvas filling the screen, to build widgets under.</summary>
     public static SceneObject Canvas()
     {

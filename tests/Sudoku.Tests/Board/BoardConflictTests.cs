@@ -3,6 +3,7 @@ using Sudoku.Board;
 namespace Sudoku.Tests.Board;
 
 /// <summary>The board model's clash test against the values alone, through a seeded stream of fills, emptyings and fixings.</summary>
+[Collection(nameof(BoardConflictTests))]
 public sealed class BoardConflictTests
 {
     private static bool Shares(int a, int b) =>

@@ -6,6 +6,7 @@ namespace Sudoku.Tests.Board;
 /// The board model on its own: after every step of a seeded random stream of fills, emptyings,
 /// fixings and note changes, its bookkeeping must equal what the values alone give.
 /// </summary>
+[Collection(nameof(BoardModelTests))]
 public sealed class BoardModelTests
 {
     [Theory]

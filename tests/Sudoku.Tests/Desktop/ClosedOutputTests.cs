@@ -7,6 +7,7 @@ namespace Sudoku.Tests.Desktop;
 /// A mode whose reader stops reading (`generate | head -2`) ends at once, quietly and with exit
 /// status 0, as command-line tools do, instead of working on to the end for nobody.
 /// </summary>
+[Collection(nameof(ClosedOutputTests))]
 public sealed class ClosedOutputTests
 {
     [Theory]

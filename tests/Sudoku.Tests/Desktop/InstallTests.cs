@@ -10,6 +10,7 @@ namespace Sudoku.Tests.Desktop;
 /// build: every file in its XDG place, a launcher and a menu entry that survive odd characters in
 /// the path, nothing of the game left after uninstall, and the player's store and files untouched.
 /// </summary>
+[Collection(nameof(InstallTests))]
 [SupportedOSPlatform("linux")]
 public sealed class InstallTests : IDisposable
 {

@@ -8,6 +8,7 @@ namespace Sudoku.Tests.Desktop;
 /// ./sudoku as a player types it: help for its own modes only prints help, --version is taken
 /// after them too, and relative paths mean the caller's folder, not the repository's.
 /// </summary>
+[Collection(nameof(SudokuScriptTests))]
 [SupportedOSPlatform("linux")]
 public sealed class SudokuScriptTests : IDisposable
 {

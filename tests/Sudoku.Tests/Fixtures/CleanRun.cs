@@ -1,11 +1,17 @@
 using Sudoku.Platform;
+using Sudoku.Platform.Tests.Hosting;
 using Sudoku.Shared;
 
 namespace Sudoku.Tests.Fixtures;
 
-/// <summary>Starts every test from a fresh run: platform, the game's process state, log, clock and random source.</summary>
+/// <summary>
+/// Starts every test from a fresh run: platform, the game's process state, log, clock and random
+/// source, held for the test alone until it ends.
+/// </summary>
 public abstract class CleanRun : IDisposable
 {
+    private readonly SharedStateHold hold = new();
+
     protected CleanRun(float frameSeconds = 1f / 60f)
     {
         ProcessState.Reset();
@@ -26,6 +32,7 @@ public abstract class CleanRun : IDisposable
     public void Dispose()
     {
         ProcessState.Reset();
+        hold.Dispose();
         GC.SuppressFinalize(this);
     }
 }

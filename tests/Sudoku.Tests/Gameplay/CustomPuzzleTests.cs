@@ -5,6 +5,7 @@ using Sudoku.Tests.Fixtures;
 namespace Sudoku.Tests.Gameplay;
 
 /// <summary>The check of a puzzle the player brings, and what it makes of one it accepts.</summary>
+[Collection(nameof(CustomPuzzleTests))]
 public sealed class CustomPuzzleTests
 {
     private const string Classic = "53..7....6..195....98....6.8...6...34..8.3..17...2...6.6....28....419..5....8..79";

@@ -6,6 +6,7 @@ namespace Sudoku.Tests.Gameplay;
 /// One board per technique on which that technique is the easiest that applies: Explain names it, points
 /// at the cells that make the pattern and says why, and what it concludes agrees with the board's solution.
 /// </summary>
+[Collection(nameof(ExplainTests))]
 public sealed class ExplainTests
 {
     public static TheoryData<Technique, string, string, int[], string> Boards => new()

@@ -2,6 +2,7 @@ using Sudoku.Persistence;
 
 namespace Sudoku.Tests.Gameplay;
 
+[Collection(nameof(GamePlayDataTests))]
 public class GamePlayDataTests
 {
     [Fact]

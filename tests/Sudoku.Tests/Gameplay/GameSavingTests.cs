@@ -159,6 +159,28 @@ public sealed class GameSavingTests : CleanRun
         Assert.Equal(written, Rows());
     }
 
+    [Theory]
+    [InlineData("check")]
+    [InlineData("explain")]
+    [InlineData("rewind with nothing to take back")]
+    public void A_check_made_without_a_move_reaches_the_slot_with_the_clocks_next_second(string aid)
+    {
+        scene.Open();
+        Host.Frame();
+        Action use = aid switch
+        {
+            "check" => scene.Game.CheckWrongCells,
+            "explain" => scene.Game.Explain,
+            _ => scene.Game.BackToLastRightBoard,
+        };
+        use();
+        Assert.Equal(1, scene.State.gamePlayData.checks);
+
+        Host.RunFor(2f);
+
+        Assert.Equal(scene.State.gamePlayData.ToString(), GameSceneRun.Saved(0, SaveKeys.gamePlayDataTag));
+    }
+
     // every key with its value, whatever its type; the clock goes on between saves
     private static List<string> Rows() =>
         [.. Preferences.GetKeys().Where(key => key != SaveKeys.SaveKey(0, SaveKeys.timeTag)).Order(StringComparer.Ordinal).Select(key =>

@@ -150,6 +150,32 @@ public sealed class UndoRedoTests : PlayedGame
     }
 
     [Fact]
+    public void A_value_put_back_by_undo_leaves_a_neighbours_note_on_it_as_it_was_and_the_history_survives_a_reopening()
+    {
+        StartGame();
+        // two open cells of one row: a value in the first, the same digit noted in the second
+        var (row, first, second) = Positions().Where(p => !CellAt(p.Row, p.Column).IsFixed()).GroupBy(p => p.Row)
+            .Where(g => g.Count() >= 2).Select(g => (g.Key, g.First().Column, g.Skip(1).First().Column)).First();
+        int digit = SolutionAt(row, first), other = digit % 9 + 1;
+        TapCell(row, first);
+        TapKey(digit);
+        TapCell(row, second);
+        Tap("Notes");
+        TapKey(digit);
+        Tap("Notes");
+        string noted = Board();
+        TapCell(row, first);
+        TapKey(other);
+
+        Tap("Undo");
+        Expect(noted, "after undoing the changed value");
+        Assert.Equal(digit.ToString(System.Globalization.CultureInfo.InvariantCulture), CellAt(row, second).GetNotes());
+        Reopen();
+        Expect(noted, "reopened after the undo");
+        Assert.Equal((3, 2), (History.Count, History.Done));
+    }
+
+    [Fact]
     public void A_check_is_no_move_and_its_marks_stay_when_a_move_is_undone()
     {
         StartGame();

@@ -8,6 +8,7 @@ namespace Sudoku.Tests.Menus;
 /// from the font file itself (its advance widths, scaled as the window scales glyphs, to the height
 /// from ascent to descent), each kept width is never narrower than the glyph draws, nor much wider.
 /// </summary>
+[Collection(nameof(GlyphWidthsTests))]
 public sealed class GlyphWidthsTests
 {
     private const float Slack = 0.002f;

@@ -392,7 +392,8 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
     [Fact]
     public void A_store_that_cannot_write_during_play_is_said_at_once_and_again_while_it_lasts_and_every_move_lands_after()
     {
-        var store = GameStart.OpenStore(StorePath);
+        var clock = new HandClock();
+        var store = GameStart.OpenStore(StorePath, clock);
         Open(GameScenes.Menu);
         Tap("New game");
         WaitFor(GameScenes.Game);
@@ -407,11 +408,12 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         int slot = Game.saveNum, filled = Game.numbersInserted.value;
 
         StoreFile.Execute(StorePath, "DROP TRIGGER refuse");
-        // a failed commit is tried again a little later, in real time
+        // a failed commit is tried again a little later, by the store's clock
         for (int frames = 0; store.HasUnsavedChanges; frames++)
         {
             Assert.True(frames < 1000, "the moves were never written");
-            Thread.Sleep(5);
+            // the store's clock keeps pace with the frames
+            clock.Advance(TimeSpan.FromSeconds(Host.FrameSeconds));
             Host.Frame();
         }
         Assert.Equal([StoreNotices.SavingAgainMessage], ShownDuring(3f));
@@ -497,6 +499,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         Tap("New game");
         WaitFor(GameScenes.Game);
         using var locked = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
         var holder = new Thread(() =>
         {
             using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False");
@@ -505,7 +508,7 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
             command.CommandText = "BEGIN IMMEDIATE";
             command.ExecuteNonQuery();
             locked.Set();
-            Thread.Sleep(1500);
+            release.Wait();
             command.CommandText = "ROLLBACK";
             command.ExecuteNonQuery();
         });
@@ -517,8 +520,18 @@ public sealed class DamagedDataTests : MenuScreens, IDisposable
         string filled = Game.numbersInserted.value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         int slot = Game.saveNum;
 
-        Host.Shutdown();
-        holder.Join();
+        // the other program lets go a few frames into the quit
+        int quitFrames = 0;
+        Host.Shutdown(() =>
+        {
+            if (++quitFrames == 5)
+            {
+                release.Set();
+                holder.Join();
+            }
+            Host.Frame();
+        });
+        Assert.True(quitFrames >= 5, $"quitting ran {quitFrames} frames");
         Assert.Equal(StoreNotices.QuittingMessage, Find("Message banner").GetComponent<MessageToScreen>()!.message);
         Assert.Equal("0:integer:" + filled, StoreFile.Rows(StorePath)[SaveKeys.SaveKey(slot, SaveKeys.numbersInsertedTag)]);
         Assert.Empty(Directory.GetFiles(folder.FullPath, "preferences.db.pending-*"));

@@ -33,7 +33,8 @@ public sealed class FullDiskGameTests : MenuScreens, IDisposable
     public void The_player_is_told_at_once_and_again_while_it_lasts_and_the_moves_made_meanwhile_land_when_space_is_freed()
     {
         string path = disk!.File("preferences.db");
-        var store = GameStart.OpenStore(path);
+        var clock = new HandClock();
+        var store = GameStart.OpenStore(path, clock);
         Open(GameScenes.Menu);
         Tap("New game");
         WaitFor(GameScenes.Game);
@@ -52,7 +53,8 @@ public sealed class FullDiskGameTests : MenuScreens, IDisposable
         for (int frames = 0; store.HasUnsavedChanges; frames++)
         {
             Assert.True(frames < 1000, "the moves were never written");
-            Thread.Sleep(5);
+            // the store's clock keeps pace with the frames
+            clock.Advance(TimeSpan.FromSeconds(Host.FrameSeconds));
             Host.Frame();
         }
         Assert.Equal([StoreNotices.SavingAgainMessage], ShownDuring(3f));

@@ -3,6 +3,7 @@ using Sudoku.Platform.Tests.Storage;
 namespace Sudoku.Tests.Reliability;
 
 /// <summary>The soak mode's own promises: it says when nothing reaches the file, and cleans up after itself.</summary>
+[Collection(nameof(SoakCommandTests))]
 public sealed class SoakCommandTests
 {
     private static readonly TimeSpan runLimit = TimeSpan.FromSeconds(60);

@@ -10,6 +10,7 @@ namespace Sudoku.Tests.Structure;
 /// a global using, a fully-qualified name and a namespace that is not its folder's are all
 /// seen. Every namespace is its folder's.
 /// </summary>
+[Collection(nameof(FolderDependencyTests))]
 public sealed class FolderDependencyTests
 {
     // folder -> the folders its code may use; files at the game's root (the process reset) may use all

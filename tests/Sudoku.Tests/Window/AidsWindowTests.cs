@@ -10,6 +10,7 @@ namespace Sudoku.Tests.Window;
 /// Fill notes and Explain in the game program's real window: a click on the tool and the keys
 /// typed through the display change the saved game as they do headless.
 /// </summary>
+[Collection(nameof(AidsWindowTests))]
 public sealed class AidsWindowTests(GameWindowRuns runs) : IClassFixture<GameWindowRuns>
 {
     private const int DarkScheme = 4;

@@ -14,6 +14,7 @@ namespace Sudoku.Tests.Window;
 /// The board as the default window (540 by 960) draws it: pencil marks large enough to read
 /// and clear of their cell's edge, and the player's digits in another colour than the givens.
 /// </summary>
+[Collection(nameof(BoardReadingTests))]
 public sealed class BoardReadingTests(GameWindowRuns runs, ITestOutputHelper output) : IClassFixture<GameWindowRuns>
 {
     private const int LeastMarkHeight = 14;

@@ -17,6 +17,7 @@ namespace Sudoku.Tests.Window;
 /// round the control with the focus in the text colour, gone once the pointer moves; the key
 /// card; and with number first, the armed key in the accent colour.
 /// </summary>
+[Collection(nameof(FocusWindowTests))]
 public sealed class FocusWindowTests(GameWindowRuns runs, ITestOutputHelper output) : IClassFixture<GameWindowRuns>
 {
     private static readonly Vector2 Away = new(-10000f, -10000f);
@@ -77,7 +78,6 @@ public sealed class FocusWindowTests(GameWindowRuns runs, ITestOutputHelper outp
     [InlineData(4)]
     public void With_number_first_the_armed_key_is_drawn_in_the_accent_colour(int scheme)
     {
-        GameSettings.numberFirst = true;
         using var game = new WindowedGame(runs.Display, scheme);
         GameSettings.numberFirst = true;
         var key = SceneManager.FindActiveWithTag(SudokuController.numberInserterTag)

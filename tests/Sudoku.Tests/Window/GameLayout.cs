@@ -1,5 +1,6 @@
 using Sudoku.Gameplay;
 using Sudoku.Platform;
+using Sudoku.Platform.Tests.Hosting;
 using Sudoku.Scenes;
 
 namespace Sudoku.Tests.Window;
@@ -39,6 +40,7 @@ public sealed class GameLayout
     /// <summary>Builds the game scene on a fresh headless run, lets it open and reads its rectangles.</summary>
     public static GameLayout Measure()
     {
+        using var hold = new SharedStateHold();
         ProcessState.Reset();
         var host = new HeadlessHost(new MemoryPreferenceStore());
         GameScenes.RegisterAll();

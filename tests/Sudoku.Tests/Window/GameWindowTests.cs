@@ -13,6 +13,7 @@ namespace Sudoku.Tests.Window;
 /// show of a fresh game, a click and a key press through the display reaching the saved game,
 /// and the light and the dark colour scheme.
 /// </summary>
+[Collection(nameof(GameWindowTests))]
 public sealed class GameWindowTests(GameWindowRuns runs, ITestOutputHelper output) : IClassFixture<GameWindowRuns>
 {
     private const int LightScheme = 0;

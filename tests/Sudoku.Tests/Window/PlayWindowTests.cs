@@ -8,6 +8,7 @@ namespace Sudoku.Tests.Window;
 /// Ways of playing through the display, as the saved game shows them: keys typed with no pause
 /// between them, many in one frame, each acting in the order typed; and number first by clicks.
 /// </summary>
+[Collection(nameof(PlayWindowTests))]
 public sealed class PlayWindowTests(GameWindowRuns runs) : IClassFixture<GameWindowRuns>
 {
     private const int LightScheme = 0;

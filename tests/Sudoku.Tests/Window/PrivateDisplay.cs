@@ -15,6 +15,7 @@ public sealed class PrivateDisplay : IDisposable
     public const int ScreenHeight = 1067;
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
+    private const string RendererThreads = "LP_NUM_THREADS";
 
     private readonly Process server;
 
@@ -61,6 +62,9 @@ public sealed class PrivateDisplay : IDisposable
         };
         foreach (var a in arguments) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = Name;
+        // the software renderer starts a thread per core in every game; the window tests run
+        // several games side by side, and those threads would only crowd each other out
+        info.Environment.TryAdd(RendererThreads, "2");
         return Process.Start(info)!;
     }
 

@@ -3,6 +3,7 @@ using Sudoku.Appearance;
 using Sudoku.Menus;
 using Sudoku.Platform;
 using Sudoku.Platform.Raylib;
+using Sudoku.Platform.Tests.Hosting;
 using Sudoku.Platform.Tests.Window;
 using Sudoku.Scenes;
 using Sudoku.Shared;
@@ -18,6 +19,7 @@ namespace Sudoku.Tests.Window;
 /// games, and shows a readable row for each. The screenshots stay in the tests' output folder
 /// under window-shots, to be looked at after a run.
 /// </summary>
+[Collection(nameof(ScreenWindowTests))]
 public sealed class ScreenWindowTests(GameWindowRuns runs, ITestOutputHelper output) : IClassFixture<GameWindowRuns>
 {
     private const int LightScheme = 0;
@@ -95,6 +97,7 @@ public sealed class ScreenWindowTests(GameWindowRuns runs, ITestOutputHelper out
     /// </summary>
     private static List<(string What, LayoutRect Rect)> SaveGames(string path)
     {
+        using var hold = new SharedStateHold();
         ProcessState.Reset();
         var host = new HeadlessHost(SqlitePreferenceStore.Open(path));
         GameScenes.RegisterAll();

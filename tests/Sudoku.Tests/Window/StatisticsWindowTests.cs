@@ -2,6 +2,7 @@ using Sudoku.Appearance;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Platform.Raylib;
+using Sudoku.Platform.Tests.Hosting;
 using Sudoku.Platform.Tests.Window;
 using Sudoku.Scenes;
 using Sudoku.Shared;
@@ -16,6 +17,7 @@ namespace Sudoku.Tests.Window;
 /// empty chart read clearly on the panel colour, and the best solve's bar stands out solid
 /// among hollow ones. The screenshots stay under window-shots.
 /// </summary>
+[Collection(nameof(StatisticsWindowTests))]
 public sealed class StatisticsWindowTests(GameWindowRuns runs, ITestOutputHelper output) : IClassFixture<GameWindowRuns>
 {
     private const int PanelColor = 0;
@@ -68,6 +70,7 @@ public sealed class StatisticsWindowTests(GameWindowRuns runs, ITestOutputHelper
     /// <summary>Records the statistics into the store file, then opens the screen headless on it to learn where its parts lie.</summary>
     private static Layout Prepare(string path, bool withData)
     {
+        using var hold = new SharedStateHold();
         ProcessState.Reset();
         var host = new HeadlessHost(SqlitePreferenceStore.Open(path));
         GameScenes.RegisterAll();

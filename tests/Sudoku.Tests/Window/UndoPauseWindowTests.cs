@@ -8,6 +8,7 @@ namespace Sudoku.Tests.Window;
 /// change the saved game, and the window losing the focus stops the stored clock until a key
 /// on the focused window resumes it.
 /// </summary>
+[Collection(nameof(UndoPauseWindowTests))]
 public sealed class UndoPauseWindowTests(GameWindowRuns runs, ITestOutputHelper output) : IClassFixture<GameWindowRuns>
 {
     private const int LightScheme = 0;

@@ -18,6 +18,7 @@ namespace Sudoku.Tests.Window;
 /// was when it closed, in the default place when that is off every monitor, never smaller than
 /// the smallest size; it carries the game's icon and the class the menu entry names.
 /// </summary>
+[Collection(nameof(WindowPlacementTests))]
 [SupportedOSPlatform("linux")]
 public sealed partial class WindowPlacementTests(GameWindowRuns runs) : IClassFixture<GameWindowRuns>
 {

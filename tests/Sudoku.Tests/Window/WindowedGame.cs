@@ -3,6 +3,7 @@ using Sudoku.Gameplay;
 using Sudoku.Persistence;
 using Sudoku.Platform;
 using Sudoku.Platform.Raylib;
+using Sudoku.Platform.Tests.Hosting;
 using Sudoku.Platform.Tests.Window;
 using Sudoku.Scenes;
 using Sudoku.Shared;
@@ -20,6 +21,9 @@ public sealed class WindowedGame : IDisposable
     public const int Height = 960;
 
     private readonly string? ambientDisplay = Environment.GetEnvironmentVariable("DISPLAY");
+    // the game runs in this process, on its statics and the window library's one window
+    private readonly SharedStateHold hold = new();
+
     public WindowedGame(PrivateDisplay display, int colorScheme)
     {
         // the window's native side reads the process's own environment
@@ -82,6 +86,7 @@ public sealed class WindowedGame : IDisposable
     {
         Window.Close();
         UseDisplay(ambientDisplay);
+        hold.Dispose();
     }
 
     private static void UseDisplay(string? name)

@@ -65,8 +65,8 @@ public static class SoakMode
     /// </summary>
     public static int Run(string storePath, int seed, int moves, TextWriter output)
     {
-        // each move is on the disk before its line is printed, so a kill loses at most the move it interrupts
-        var host = new HeadlessHost();
+        // as in the window, no frame waits for the disk; the recorder prints a move only once the one before is on it
+        var host = new HeadlessHost { WaitsForTheDisk = false };
         GameScenes.RegisterAll();
         SharedRandom.Seed(seed);
         var store = GameStart.OpenStore(storePath);
@@ -77,7 +77,7 @@ public static class SoakMode
             host.Shutdown();
             return Program.RunFailed;
         }
-        var recorder = StartRecorder(output);
+        var recorder = StartRecorder(output, store);
         Say(output, $"soak seed {seed} store {store.FilePath}");
 
         host.Load(GameScenes.Menu);
@@ -143,12 +143,13 @@ public static class SoakMode
     private static void Append(StringBuilder text, string key, Func<string, string> read) =>
         text.Append(key).Append('=').Append(Preferences.HasKey(key) ? read(key) : "\u0000").Append('\n');
 
-    private static SoakRecorder StartRecorder(TextWriter output)
+    private static SoakRecorder StartRecorder(TextWriter output, SqlitePreferenceStore store)
     {
         var holder = new SceneObject("Soak recorder");
         holder.KeepAcrossSceneLoads();
         var recorder = holder.AddComponent<SoakRecorder>();
         recorder.output = output;
+        recorder.store = store;
         recorder.TakeStartingDigests();
         return recorder;
     }

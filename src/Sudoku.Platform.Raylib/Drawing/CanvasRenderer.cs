@@ -36,7 +36,7 @@ internal sealed class CanvasRenderer(FontCache fonts) : IDisposable
 
     /// <summary>
     /// Where this frame's items differ from the last drawn ones (every pixel an item covers,
-    /// before or now, where one changed); none when the whole canvas must be drawn again.
+    /// before or now, where one changed); none when nothing did.
     /// </summary>
     public PixelRect? Changed { get; private set; }
 
@@ -57,17 +57,25 @@ internal sealed class CanvasRenderer(FontCache fonts) : IDisposable
     private bool FindChanges()
     {
         Changed = null;
-        if (current.Count != drawn.Count) return true;
-        bool any = false;
-        for (int i = 0; i < current.Count; i++)
+        if (current.Count == drawn.Count)
         {
-            if (current[i] == drawn[i]) continue;
-            var both = Bounds(current[i]).Union(Bounds(drawn[i]));
-            Changed = any && Changed is { } so ? so.Union(both) : both;
-            any = true;
+            for (int i = 0; i < current.Count; i++)
+                if (current[i] != drawn[i]) Include(Bounds(current[i]).Union(Bounds(drawn[i])));
+            return Changed is not null;
         }
-        return any;
+        // An item came or went: the items alike at the start and at the end keep their order around
+        // those between, so only the pixels of the items between, before and now, can differ.
+        int head = 0;
+        while (head < current.Count && head < drawn.Count && current[head] == drawn[head]) head++;
+        int tail = 0;
+        while (tail < current.Count - head && tail < drawn.Count - head
+               && current[^(tail + 1)] == drawn[^(tail + 1)]) tail++;
+        for (int i = head; i < current.Count - tail; i++) Include(Bounds(current[i]));
+        for (int i = head; i < drawn.Count - tail; i++) Include(Bounds(drawn[i]));
+        return true;
     }
+
+    private void Include(PixelRect part) => Changed = Changed is { } so ? so.Union(part) : part;
 
     /// <summary>Every pixel an item may touch: its rectangle with the smoothed edge, and its text's lines.</summary>
     private PixelRect Bounds(in DrawItem item)

@@ -8,12 +8,14 @@ using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
 /// A picture kept in a texture between frames, so a frame that changes only another part of
-/// the window does not draw this one again: the window shows it stretched over itself.
+/// the window does not draw this one again: the window shows it stretched over itself, read
+/// through the filter given (smooth for a small picture, none for one the window's own size).
 /// </summary>
-internal sealed class Layer : IDisposable
+internal sealed class Layer(TextureFilter filter) : IDisposable
 {
     private RenderTexture2D target;
 
+    public Texture2D Texture => target.Texture;
     public int Width => target.Texture.Width;
     public int Height => target.Texture.Height;
 
@@ -25,7 +27,7 @@ internal sealed class Layer : IDisposable
         if (target.Id != 0 && Width == width && Height == height) return false;
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(target.Texture, filter);
         return true;
     }
 

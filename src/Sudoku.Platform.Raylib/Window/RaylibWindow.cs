@@ -52,8 +52,11 @@ public sealed class RaylibWindow : IDisposable
     private readonly FramePacer pacer = new();
     private readonly X11Events? x11 = X11Events.ForCurrentContext();
     private readonly List<QueuedInput> queued = new();
-    private readonly Layer backdropLayer = new();
-    private readonly Layer canvasLayer = new();
+    // the backdrop is stretched over the window, smoothly; the canvas is as large as the window, so
+    // each of its pixels is shown as it is, which spares the renderer reading its neighbours
+    private readonly Layer backdropLayer = new(TextureFilter.Bilinear);
+    private readonly Layer canvasLayer = new(TextureFilter.Point);
+    private readonly ComposeShader? compose = ComposeShader.Load();
     private readonly Action drawFrame;
     private double lastFrameStart = double.NaN;
     private double lastDrawn = double.NegativeInfinity;
@@ -88,6 +91,15 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>Whether the backdrop is drawn through its shader (else through the gradient that stands in for it).</summary>
     internal bool ShaderReady => backdrop.ShaderReady;
+
+    /// <summary>Whether the shader that shows both layers in one pass was built.</summary>
+    internal bool ComposeReady => compose is not null;
+
+    /// <summary>
+    /// Whether the canvas and the backdrop are shown in one pass (when the shader for it was built);
+    /// else one after the other, as tests do to compare the two.
+    /// </summary>
+    internal bool OnePass { get; set; } = true;
 
     /// <summary>How many frames were drawn (not left on show) so far.</summary>
     internal int DrawnFrames { get; private set; }
@@ -447,10 +459,8 @@ public sealed class RaylibWindow : IDisposable
         Raylib.BeginDrawing();
         try
         {
-            backdropLayer.Show(width, height);
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            canvasLayer.Show(width, height);
-            Raylib.EndBlendMode();
+            if (OnePass && compose is not null) compose.Show(canvasLayer, backdropLayer, width, height);
+            else ShowLayered(width, height);
             if (capturePath is not null) captured = Capture(capturePath);
         }
         finally
@@ -460,6 +470,15 @@ public sealed class RaylibWindow : IDisposable
             Raylib.SwapScreenBuffer();
             fonts.EndFrame();
         }
+    }
+
+    /// <summary>The backdrop, then the canvas over it: the window filled twice.</summary>
+    private void ShowLayered(int width, int height)
+    {
+        backdropLayer.Show(width, height);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        canvasLayer.Show(width, height);
+        Raylib.EndBlendMode();
     }
 
     private void DrawBackdrop(double now)
@@ -522,6 +541,7 @@ public sealed class RaylibWindow : IDisposable
             canvas.Dispose();
             backdropLayer.Dispose();
             canvasLayer.Dispose();
+            compose?.Dispose();
             Raylib.CloseWindow();
             opened = false;
         }

@@ -78,6 +78,9 @@ public sealed partial class SqlitePreferenceStore
         });
     }
 
+    /// <summary>Waits for the write the writer has under way, if any, and takes its outcome, as the next frame would.</summary>
+    public void FinishWriting() => TakeWritten();
+
     /// <summary>True while the writer is writing; otherwise the outcome of its last write, if not yet taken, is taken.</summary>
     private bool StillWriting()
     {

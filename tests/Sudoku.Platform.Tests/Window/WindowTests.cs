@@ -394,6 +394,7 @@ public sealed class WindowTests : IDisposable
         Picture partial, whole;
         using (var window = OpenDemo(540, 960, out var demo))
         {
+            demo.DisabledButton.SetActive(false);
             Run(window, 12);
             var label = demo.PanelText.GetComponent<TextLabel>()!;
             // each change in a frame of its own, so each is drawn over the last picture
@@ -405,6 +406,11 @@ public sealed class WindowTests : IDisposable
             Run(window, 2);
             label.Text = "Short";
             Run(window, 2);
+            // an item gone, and one come back among the others
+            demo.Badge.SetActive(false);
+            Run(window, 2);
+            demo.DisabledButton.SetActive(true);
+            Run(window, 2);
             Assert.True(window.StepAndCapture(Shot("partial")));
             partial = Picture.Load(Shot("partial"));
         }
@@ -413,6 +419,7 @@ public sealed class WindowTests : IDisposable
             demo.PanelText.GetComponent<TextLabel>()!.Text = "Short";
             demo.Slider.Value = 0.1f;
             demo.Toggle.IsOn = false;
+            demo.Badge.SetActive(false);
             Run(window, 12);
             Assert.True(window.StepAndCapture(Shot("whole")));
             whole = Picture.Load(Shot("whole"));
@@ -426,6 +433,34 @@ public sealed class WindowTests : IDisposable
                 if (Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))) > 2) differing++;
             }
         Assert.True(differing == 0, $"{differing} pixels differ between the picture drawn in parts and the one drawn whole");
+    }
+
+    [WindowFact]
+    public void Showing_the_canvas_over_the_backdrop_in_one_pass_gives_the_picture_of_one_layer_shown_over_the_other()
+    {
+        Picture onePass, layered;
+        using (var window = OpenDemo(540, 960, out _))
+        {
+            Assert.True(window.ComposeReady, "the shader that shows both layers at once was not built");
+            Run(window, 12);
+            Assert.True(window.StepAndCapture(Shot("one-pass")));
+            window.OnePass = false;
+            Assert.True(window.StepAndCapture(Shot("layered")));
+            onePass = Picture.Load(Shot("one-pass"));
+            layered = Picture.Load(Shot("layered"));
+        }
+
+        // the wall, its lights, the see-through button, the rounded edges and the overlay all alike
+        int differing = 0, largest = 0;
+        for (int y = 0; y < layered.Height; y++)
+            for (int x = 0; x < layered.Width; x++)
+            {
+                var (a, b) = (onePass.At(x, y), layered.At(x, y));
+                int difference = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                largest = Math.Max(largest, difference);
+                if (difference > 1) differing++;
+            }
+        Assert.True(differing == 0, $"{differing} pixels differ by more than a rounding step (up to {largest}) between the two ways of showing the layers");
     }
 
     [WindowFact]

@@ -158,13 +158,14 @@ public sealed class GameWindowTests(GameWindowRuns runs, ITestOutputHelper outpu
             }
         }
 
-        // the backdrop takes the scheme's accent, dimmed: blue in the light scheme, red-orange in the dark one
+        // the backdrop takes the scheme's accent, dimmed: blue in the light scheme, red-orange in the dark one;
+        // its lights lie at random, so a spot may be lit or barely: its hue tells the scheme, not its brightness
         foreach (var (what, point) in BackdropSpots())
         {
             var (lr, _, lb) = light.At(point);
             var (dr, _, db) = dark.At(point);
-            Assert.True(lb > lr + 20, $"scheme {LightScheme}: {what} is not blue: {light.At(point)}");
-            Assert.True(dr > db + 20, $"scheme {DarkScheme}: {what} is not red: {dark.At(point)}");
+            Assert.True(Leans(lb, lr), $"scheme {LightScheme}: {what} is not blue: {light.At(point)}");
+            Assert.True(Leans(dr, db), $"scheme {DarkScheme}: {what} is not red: {dark.At(point)}");
         }
     }
 
@@ -231,6 +232,9 @@ public sealed class GameWindowTests(GameWindowRuns runs, ITestOutputHelper outpu
                 best = Math.Min(best, Distance(shot.Picture.At(x, y), color));
         return best;
     }
+
+    // One channel well above another, however dim the pixel.
+    private static bool Leans(int strong, int weak) => strong >= weak * 1.4 && strong >= weak + 8;
 
     // The backdrop's lights may glow near the cell colour, but never draw it exactly.
     private static void ExpectBackdrop((int R, int G, int B) seen, (int R, int G, int B) cell, string what) =>

@@ -34,11 +34,16 @@ internal sealed class CanvasRenderer(FontCache fonts) : IDisposable
     private GlyphAtlas? shapesFrom;
     private readonly CanvasShader? shader = CanvasShader.Load();
 
+    private readonly ChangedRegions changed = new();
+    // where each item of the frame being prepared, and of the last one drawn, may draw
+    private List<PixelRect> currentBounds = new();
+    private List<PixelRect> drawnBounds = new();
+
     /// <summary>
     /// Where this frame's items differ from the last drawn ones (every pixel an item covers,
-    /// before or now, where one changed); none when nothing did.
+    /// before or now, where one changed), in a few rectangles; none when nothing did.
     /// </summary>
-    public PixelRect? Changed { get; private set; }
+    public IReadOnlyList<PixelRect> Changed => changed.Parts;
 
     /// <summary>Resolves this frame's items; true when they differ from the last drawn ones.</summary>
     public bool Prepare(CanvasMapping mapping)
@@ -54,14 +59,29 @@ internal sealed class CanvasRenderer(FontCache fonts) : IDisposable
         return FindChanges();
     }
 
+    /// <summary>
+    /// Finds where the items differ from the last drawn ones, and where each item may draw: an
+    /// item alike to a drawn one reaches where it did, so only the changed ones are measured.
+    /// </summary>
     private bool FindChanges()
     {
-        Changed = null;
+        changed.Clear();
+        currentBounds.Clear();
         if (current.Count == drawn.Count)
         {
             for (int i = 0; i < current.Count; i++)
-                if (current[i] != drawn[i]) Include(Bounds(current[i]).Union(Bounds(drawn[i])));
-            return Changed is not null;
+            {
+                if (current[i] == drawn[i])
+                {
+                    currentBounds.Add(drawnBounds[i]);
+                    continue;
+                }
+                currentBounds.Add(Bounds(current[i]));
+                // kept apart: an item that moved far is drawn again at its two places, not over all between
+                changed.Add(currentBounds[i]);
+                changed.Add(drawnBounds[i]);
+            }
+            return !changed.IsEmpty;
         }
         // An item came or went: the items alike at the start and at the end keep their order around
         // those between, so only the pixels of the items between, before and now, can differ.
@@ -70,12 +90,16 @@ internal sealed class CanvasRenderer(FontCache fonts) : IDisposable
         int tail = 0;
         while (tail < current.Count - head && tail < drawn.Count - head
                && current[^(tail + 1)] == drawn[^(tail + 1)]) tail++;
-        for (int i = head; i < current.Count - tail; i++) Include(Bounds(current[i]));
-        for (int i = head; i < drawn.Count - tail; i++) Include(Bounds(drawn[i]));
+        for (int i = 0; i < head; i++) currentBounds.Add(drawnBounds[i]);
+        for (int i = head; i < current.Count - tail; i++)
+        {
+            currentBounds.Add(Bounds(current[i]));
+            changed.Add(currentBounds[i]);
+        }
+        for (int i = drawn.Count - tail; i < drawn.Count; i++) currentBounds.Add(drawnBounds[i]);
+        for (int i = head; i < drawn.Count - tail; i++) changed.Add(drawnBounds[i]);
         return true;
     }
-
-    private void Include(PixelRect part) => Changed = Changed is { } so ? so.Union(part) : part;
 
     /// <summary>Every pixel an item may touch: its rectangle with the smoothed edge, and its text's lines.</summary>
     private PixelRect Bounds(in DrawItem item)
@@ -104,21 +128,36 @@ internal sealed class CanvasRenderer(FontCache fonts) : IDisposable
 
     /// <summary>
     /// Draws the items of the last preparation, over a clear canvas: all of it, or only the
-    /// part given (everything outside it is left as it was).
+    /// parts given (everything outside them is left as it was). Each part is cleared and drawn
+    /// with the items that reach into it; where two parts overlap, it is drawn twice alike.
     /// </summary>
-    public void Draw(PixelRect? part)
+    public void Draw(IReadOnlyList<PixelRect>? parts)
     {
         shader?.Begin();
-        PixelRect? scissor = null;
-        if (part is { } whole)
+        if (parts is null) DrawItems(null);
+        else
         {
-            scissor = WholePixels(whole);
-            BeginScissor(scissor.Value);
+            foreach (var part in parts) DrawItems(ChangedRegions.WholePixels(part));
         }
+        // An atlas may be let go after this frame: shapes go back to Raylib's own texture.
+        if (shapesFrom is not null) Raylib.SetShapesTexture(defaultShapes, defaultShapesSource);
+        shapesFrom = lastText = null;
+        shader?.End();
+        (drawn, current) = (current, drawn);
+        (drawnBounds, currentBounds) = (currentBounds, drawnBounds);
+    }
+
+    /// <summary>Clears the part (or the whole canvas) and draws the items that reach into it, clipped to it.</summary>
+    private void DrawItems(PixelRect? part)
+    {
+        PixelRect? scissor = part;
+        if (scissor is { } first) BeginScissor(first);
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
-        foreach (var item in current)
+        for (int i = 0; i < current.Count; i++)
         {
-            var clip = part is { } only ? (item.Clip is { } c0 ? c0.Intersect(WholePixels(only)) : WholePixels(only)) : item.Clip;
+            var item = current[i];
+            if (part is { } only && currentBounds[i].Intersect(only).IsEmpty) continue;
+            var clip = part is { } within ? (item.Clip is { } c0 ? c0.Intersect(within) : within) : item.Clip;
             if (clip != scissor)
             {
                 if (scissor is not null) Raylib.EndScissorMode();
@@ -130,11 +169,6 @@ internal sealed class CanvasRenderer(FontCache fonts) : IDisposable
             DrawLabel(item);
         }
         if (scissor is not null) Raylib.EndScissorMode();
-        // An atlas may be let go after this frame: shapes go back to Raylib's own texture.
-        if (shapesFrom is not null) Raylib.SetShapesTexture(defaultShapes, defaultShapesSource);
-        shapesFrom = lastText = null;
-        shader?.End();
-        (drawn, current) = (current, drawn);
     }
 
     private void Collect(SceneObject o, float alpha, PixelRect? clip, CanvasMapping mapping)
@@ -286,12 +320,6 @@ internal sealed class CanvasRenderer(FontCache fonts) : IDisposable
     }
 
     public void Dispose() => shader?.Dispose();
-
-    private static PixelRect WholePixels(PixelRect r)
-    {
-        float x0 = MathF.Floor(r.X), y0 = MathF.Floor(r.Y);
-        return new PixelRect(x0, y0, MathF.Ceiling(r.Right) - x0, MathF.Ceiling(r.Bottom) - y0);
-    }
 
     private static void BeginScissor(PixelRect clip)
     {

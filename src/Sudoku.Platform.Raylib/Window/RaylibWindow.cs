@@ -490,15 +490,15 @@ public sealed class RaylibWindow : IDisposable
         BackdropFrames++;
     }
 
-    /// <summary>Draws the canvas into its texture: the part that changed, or all of it.</summary>
-    private void DrawCanvas(PixelRect? part)
+    /// <summary>Draws the canvas into its texture: the parts that changed, or all of it.</summary>
+    private void DrawCanvas(IReadOnlyList<PixelRect>? parts)
     {
         canvasLayer.Begin();
         try
         {
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            canvas.Draw(part);
+            canvas.Draw(parts);
             Raylib.EndBlendMode();
         }
         finally { canvasLayer.End(); }

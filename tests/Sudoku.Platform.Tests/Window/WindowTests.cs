@@ -411,6 +411,13 @@ public sealed class WindowTests : IDisposable
             Run(window, 2);
             demo.DisabledButton.SetActive(true);
             Run(window, 2);
+            // two changes far apart in one frame: each part drawn on its own, what lies between left alone
+            label.Text = Longer;
+            demo.Toggle.IsOn = true;
+            Run(window, 2);
+            label.Text = "Short";
+            demo.Toggle.IsOn = false;
+            Run(window, 2);
             Assert.True(window.StepAndCapture(Shot("partial")));
             partial = Picture.Load(Shot("partial"));
         }

@@ -128,7 +128,7 @@ internal sealed class CanvasRenderer(FontCache fonts) : IDisposable
 
     /// <summary>
     /// Draws the items of the last preparation, over a clear canvas: all of it, or only the
-    /// parts given (everything outside them is left as it was). Each part is cleared and drawn
+    /// parts given, in whole pixels as <see cref="Changed"/> holds them (everything outside them is left as it was). Each part is cleared and drawn
     /// with the items that reach into it; where two parts overlap, it is drawn twice alike.
     /// </summary>
     public void Draw(IReadOnlyList<PixelRect>? parts)
@@ -137,7 +137,7 @@ internal sealed class CanvasRenderer(FontCache fonts) : IDisposable
         if (parts is null) DrawItems(null);
         else
         {
-            foreach (var part in parts) DrawItems(ChangedRegions.WholePixels(part));
+            foreach (var part in parts) DrawItems(part);
         }
         // An atlas may be let go after this frame: shapes go back to Raylib's own texture.
         if (shapesFrom is not null) Raylib.SetShapesTexture(defaultShapes, defaultShapesSource);

@@ -55,7 +55,7 @@ internal sealed class ChangedRegions
     private static float Area(PixelRect r) => r.IsEmpty ? 0f : r.Width * r.Height;
 
     /// <summary>The smallest rectangle of whole pixels holding the one given.</summary>
-    public static PixelRect WholePixels(PixelRect r)
+    private static PixelRect WholePixels(PixelRect r)
     {
         float x0 = MathF.Floor(r.X), y0 = MathF.Floor(r.Y);
         return new PixelRect(x0, y0, MathF.Ceiling(r.Right) - x0, MathF.Ceiling(r.Bottom) - y0);

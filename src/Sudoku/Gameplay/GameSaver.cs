@@ -62,8 +62,7 @@ public sealed class GameSaver
         var (nowDate, nowSorting, nowUtc) = SaveWriter.DatesOf(LocalClock.Instant);
         if (nowDate != date) SaveWriter.SaveDate(slot, date = nowDate);
         if (nowSorting != sortingDate || nowUtc != utcSortingDate) SaveWriter.SaveSortingDate(slot, sortingDate = nowSorting, utcSortingDate = nowUtc);
-        string nowCounters = state.gamePlayData.ToString();
-        if (nowCounters != counters) SaveWriter.SaveGamePlayData(slot, counters = nowCounters);
+        Counters(state);
         // a hint mark comes and goes only with a cell's change
         if (cells.Count > 0 && HintedCells.HintedText(game.Board) is var nowHinted && nowHinted != hinted)
             HintedCells.SaveHinted(slot, hinted = nowHinted);
@@ -78,7 +77,12 @@ public sealed class GameSaver
     public void TimeAndCounters(GameState state)
     {
         Time(state.saveNum, state.time.value);
-        if (state.saveNum != slot) return;
+        if (state.saveNum == slot) Counters(state);
+    }
+
+    // the counters, where they differ from what the slot holds
+    private void Counters(GameState state)
+    {
         string nowCounters = state.gamePlayData.ToString();
         if (nowCounters != counters) SaveWriter.SaveGamePlayData(slot, counters = nowCounters);
     }

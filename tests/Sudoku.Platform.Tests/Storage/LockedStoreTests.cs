@@ -76,18 +76,7 @@ public sealed class LockedStoreTests : IDisposable
     {
         var store = SqlitePreferenceStore.Open(StorePath);
         var host = new HeadlessHost(store);
-        using var locked = new ManualResetEventSlim();
-        using var release = new ManualResetEventSlim();
-        var holder = new Thread(() =>
-        {
-            using var other = RawDb.Connect(StorePath);
-            RawDb.Execute(other, "BEGIN IMMEDIATE");
-            locked.Set();
-            release.Wait();
-            RawDb.Execute(other, "ROLLBACK");
-        });
-        holder.Start();
-        locked.Wait();
+        using var held = new HeldLock(StorePath);
 
         // each frame writes; frames that waited on the lock would take far longer than a second
         const int frames = 20;
@@ -100,8 +89,7 @@ public sealed class LockedStoreTests : IDisposable
         }
         var took = clock.Elapsed;
         Assert.Equal(StoreState.Busy, store.State);
-        release.Set();
-        holder.Join();
+        held.LetGo();
         Assert.True(took < TimeSpan.FromSeconds(1), $"{frames} frames took {took.TotalMilliseconds:F0} ms while the lock was held");
 
         for (var tries = 0; store.HasUnsavedChanges && tries < 200; tries++)

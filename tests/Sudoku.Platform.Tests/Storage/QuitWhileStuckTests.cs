@@ -83,18 +83,7 @@ public sealed class QuitWhileStuckTests : IDisposable
     {
         var clock = new HandClock();
         var store = SqlitePreferenceStore.Open(StorePath, clock: clock);
-        using var locked = new ManualResetEventSlim();
-        using var release = new ManualResetEventSlim();
-        var holder = new Thread(() =>
-        {
-            using var other = RawDb.Connect(StorePath);
-            RawDb.Execute(other, "BEGIN IMMEDIATE");
-            locked.Set();
-            release.Wait();
-            RawDb.Execute(other, "ROLLBACK");
-        });
-        holder.Start();
-        locked.Wait();
+        using var held = new HeldLock(StorePath);
         store.SetString("last move", "made while another program held the file");
         store.Commit();
         Assert.Equal(StoreState.Busy, store.State);
@@ -105,11 +94,7 @@ public sealed class QuitWhileStuckTests : IDisposable
         store.SettleBeforeQuit(() =>
         {
             // the other program lets go while the game is quitting
-            if (++frames == HeldFrames)
-            {
-                release.Set();
-                holder.Join();
-            }
+            if (++frames == HeldFrames) held.LetGo();
             store.Commit();
         });
         Assert.False(store.HasUnsavedChanges);

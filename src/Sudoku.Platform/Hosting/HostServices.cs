@@ -12,10 +12,12 @@ namespace Sudoku.Platform;
 internal sealed class HostServices
 {
     private static readonly AsyncLocal<HostServices?> current = new();
-    // what code outside any run's flow sees (a signal handler's thread): the run made last
+    // what code outside any run's flow sees (a signal handler's thread): the run made last when it
+    // first looks, kept for the rest of that flow, so a run started meanwhile elsewhere cannot swap
+    // the world, clock or store under it halfway through
     private static HostServices latest = new();
 
-    public static HostServices Current => current.Value ?? latest;
+    public static HostServices Current => current.Value ??= latest;
 
     /// <summary>A fresh run, current from now on in this flow; the previous run's store is closed without committing.</summary>
     public static void StartFresh()
